@@ -1,0 +1,58 @@
+using System.Reflection;
+
+namespace Purrl.Engine;
+
+/// <summary>Copies an object tree with its behaviours, pointing inner references at the copies.</summary>
+internal static class ObjectCopier
+{
+    public static SceneObject Copy(Runtime runtime, SceneObject template, SceneObject? parent)
+    {
+        var objects = new Dictionary<SceneObject, SceneObject>();
+        var behaviours = new Dictionary<Behaviour, Behaviour>();
+        var root = CopyTree(runtime, template, parent, objects, behaviours);
+        foreach (var copy in behaviours.Values) Remap(copy, objects, behaviours);
+        foreach (var (original, copy) in behaviours) original.CloneInto(objects[original.Object], copy);
+        return root;
+    }
+
+    private static SceneObject CopyTree(Runtime runtime, SceneObject source, SceneObject? parent,
+        Dictionary<SceneObject, SceneObject> objects, Dictionary<Behaviour, Behaviour> behaviours)
+    {
+        var copy = runtime.CreateObject(source.Name, parent);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.SetActive(source.ActiveSelf);
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        objects[source] = copy;
+        foreach (var b in source.Behaviours)
+            if (!b.IsDestroyed) behaviours[b] = b.ShallowCopy();
+        foreach (var child in source.Transform.Children)
+            CopyTree(runtime, child.Object, copy, objects, behaviours);
+        return copy;
+    }
+
+    private static void Remap(Behaviour copy, Dictionary<SceneObject, SceneObject> objects, Dictionary<Behaviour, Behaviour> behaviours)
+    {
+        for (var type = copy.GetType(); type != null && type != typeof(Behaviour); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var value = field.GetValue(copy);
+                switch (value)
+                {
+                    case SceneObject o when objects.TryGetValue(o, out var mappedObject):
+                        field.SetValue(copy, mappedObject);
+                        break;
+                    case Transform t when objects.TryGetValue(t.Object, out var mappedOwner):
+                        field.SetValue(copy, mappedOwner.Transform);
+                        break;
+                    case Behaviour b when behaviours.TryGetValue(b, out var mappedBehaviour):
+                        field.SetValue(copy, mappedBehaviour);
+                        break;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Purrl.Engine;
+
+/// <summary>The size of the picture in pixels, as the window or the headless host has it.</summary>
+public sealed class Screen
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public bool FullScreen { get; set; }
+}

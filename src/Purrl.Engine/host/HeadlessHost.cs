@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Purrl.Engine;
+
+/// <summary>
+/// Runs the engine without a window, for tests and benchmarks: scripted input, a memory log, a
+/// recording audio backend and an in-memory preference store unless others are given.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null)
+    {
+        Input = new ScriptedInput();
+        LogLines = new MemoryLogSink();
+        Audio = new RecordingAudioBackend();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            InputSource = Input,
+            Preferences = preferences ?? new MemoryPreferenceStore(),
+            Audio = Audio,
+            RandomSeed = seed,
+            LogSinks = new ILogSink[] { LogLines },
+        });
+        Runtime.Screen.Width = width;
+        Runtime.Screen.Height = height;
+    }
+
+    public Runtime Runtime { get; }
+    public ScriptedInput Input { get; }
+    public MemoryLogSink LogLines { get; }
+    public RecordingAudioBackend Audio { get; }
+    public IPreferenceStore Preferences => Runtime.Preferences;
+
+    /// <summary>Steps frames of the given length in real seconds.</summary>
+    public void Step(int frames = 1, float seconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Frame(seconds);
+    }
+
+    /// <summary>Steps frames until the condition holds; false if it never did within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000, float seconds = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Frame(seconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Taps a pixel and steps the two frames of the press and the release.</summary>
+    public void Tap(Vector2 pixel, float seconds = 1f / 60f)
+    {
+        Input.Tap(pixel);
+        Step(2, seconds);
+    }
+
+    public void PressKey(Key key, float seconds = 1f / 60f)
+    {
+        Input.PressKey(key);
+        Step(2, seconds);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Purrl.Engine;
+
+/// <summary>
+/// Input for the headless host: a test says what happens in the next frame (a tap, a key press, typing)
+/// and holds keys across frames.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private readonly Queue<Action<Input>> _nextFrame = new();
+    private readonly HashSet<Key> _held = new();
+    private Vector2 _pointer;
+    private bool _pointerHeld;
+    private bool _focused = true;
+
+    public void Poll(Input input, Screen screen)
+    {
+        input.BeginFrame();
+        // Each queued step is one frame's worth, so a press and its release land in different frames.
+        if (_nextFrame.Count > 0) _nextFrame.Dequeue()(input);
+        foreach (var key in AllKeys) input.SetKey(key, _held.Contains(key));
+        input.SetPointer(_pointer, _pointerHeld);
+        input.SetFocused(_focused);
+    }
+
+    /// <summary>Presses the key in the next frame and releases it in the frame after.</summary>
+    public void PressKey(Key key)
+    {
+        _nextFrame.Enqueue(_ => _held.Add(key));
+        _nextFrame.Enqueue(_ => _held.Remove(key));
+    }
+
+    public void HoldKey(Key key, bool held)
+    {
+        if (held) _held.Add(key); else _held.Remove(key);
+    }
+
+    /// <summary>Puts the pointer down at a pixel in the next frame and lifts it in the frame after.</summary>
+    public void Tap(Vector2 pixel)
+    {
+        _nextFrame.Enqueue(_ => { _pointer = pixel; _pointerHeld = true; });
+        _nextFrame.Enqueue(_ => _pointerHeld = false);
+    }
+
+    public void PointerDown(Vector2 pixel) => _nextFrame.Enqueue(_ => { _pointer = pixel; _pointerHeld = true; });
+    public void PointerUp() => _nextFrame.Enqueue(_ => _pointerHeld = false);
+    public void MovePointer(Vector2 pixel) => _nextFrame.Enqueue(_ => _pointer = pixel);
+
+    public void Type(string text) => _nextFrame.Enqueue(input => { foreach (var c in text) input.Type(c); });
+    public void Paste(string text) => _nextFrame.Enqueue(input => input.Paste(text));
+    public void Wheel(float amount) => _nextFrame.Enqueue(input => input.AddWheel(amount));
+    public void SetFocused(bool focused) => _nextFrame.Enqueue(_ => _focused = focused);
+
+    /// <summary>Frames of script still to play.</summary>
+    public int Pending => _nextFrame.Count;
+}
