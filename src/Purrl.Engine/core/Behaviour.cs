@@ -64,6 +64,12 @@ public abstract class Behaviour
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>The pointer went down on this object's canvas element.</summary>
+    protected internal virtual void OnPointerPressed() { }
+
+    /// <summary>The pointer that went down on this object's canvas element was lifted, wherever it is now.</summary>
+    protected internal virtual void OnPointerReleased() { }
+
     /// <summary>Called on a fresh copy made by <see cref="Runtime.Spawn"/>, before it wakes, so it can drop state tied to the original.</summary>
     protected internal virtual void OnCopied() { }
 
