@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Purrl.Engine;
+
+/// <summary>
+/// A perspective camera looking down its object's forward (+z) axis. The scene's main camera is the
+/// first enabled one on an object tagged "MainCamera".
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 200f;
+
+    /// <summary>Cameras draw in increasing depth; a later one draws over an earlier one.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>When set, the camera clears the picture to this colour (or the sky) before drawing.</summary>
+    public bool ClearsBackground { get; set; } = true;
+
+    /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
+    public static Camera? Main(Runtime runtime)
+    {
+        foreach (var o in runtime.Objects)
+        {
+            if (o.Tag != MainTag || !o.ActiveInScene) continue;
+            var camera = o.Get<Camera>();
+            if (camera != null && camera.IsActiveAndEnabled) return camera;
+        }
+        return null;
+    }
+
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var position = Transform.Position;
+            return Matrix4x4.CreateLookAt(position, position + Transform.Forward, Transform.Up);
+        }
+    }
+
+    /// <summary>
+    /// The world direction that points right on the picture. World space is right-handed, so a camera
+    /// looking down +z sees world −x on its right.
+    /// </summary>
+    public Vector3 ScreenRight => Vector3.Normalize(Vector3.Cross(Transform.Forward, Transform.Up));
+
+    public Matrix4x4 ProjectionMatrix(float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Rotations.Deg2Rad, aspect, Near, Far);
+
+    /// <summary>The ray from the camera through a pixel of the screen (pixels from the top-left corner).</summary>
+    public Ray ScreenPointToRay(Vector2 pixel)
+    {
+        var screen = Runtime.Screen;
+        float aspect = screen.Width / (float)Math.Max(screen.Height, 1);
+        float ndcX = pixel.X / Math.Max(screen.Width, 1) * 2f - 1f;
+        float ndcY = 1f - pixel.Y / Math.Max(screen.Height, 1) * 2f;
+        float tanHalf = MathF.Tan(FieldOfView * Rotations.Deg2Rad / 2f);
+        var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
+        var direction = Vector3.Normalize(local.X * ScreenRight + local.Y * Transform.Up + local.Z * Transform.Forward);
+        return new Ray(Transform.Position, direction);
+    }
+
+    /// <summary>Where a world point lands on the screen, in pixels from the top-left corner; z is the distance in front.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var screen = Runtime.Screen;
+        float aspect = screen.Width / (float)Math.Max(screen.Height, 1);
+        var relative = world - Transform.Position;
+        float z = Vector3.Dot(relative, Transform.Forward);
+        float tanHalf = MathF.Tan(FieldOfView * Rotations.Deg2Rad / 2f);
+        float ndcX = Vector3.Dot(relative, ScreenRight) / (z * tanHalf * aspect);
+        float ndcY = Vector3.Dot(relative, Transform.Up) / (z * tanHalf);
+        return new Vector3((ndcX + 1f) / 2f * screen.Width, (1f - ndcY) / 2f * screen.Height, z);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Purrl.Engine;
+
+/// <summary>A directional light shining along its object's forward (+z) axis.</summary>
+public sealed class Light : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1f;
+}
