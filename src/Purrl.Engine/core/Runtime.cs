@@ -66,6 +66,9 @@ public sealed class Runtime
     public Gui Gui { get; }
     public CanvasSystem Canvas { get; }
 
+    /// <summary>Measures text for layout; the window host puts in one that knows the real font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
     /// <summary>The name of the scene loaded last.</summary>
     public string CurrentScene { get; private set; } = "";
 

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Purrl.Engine;
+
+/// <summary>How big a text is drawn at a font size, in pixels.</summary>
+public interface ITextMeasurer
+{
+    Vector2 Measure(string text, int fontSize);
+}
+
+/// <summary>An estimate good enough where no font is loaded (headless runs).</summary>
+public sealed class EstimatedTextMeasurer : ITextMeasurer
+{
+    public Vector2 Measure(string text, int fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
+}
