@@ -1,0 +1,14 @@
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>Click sounds of the menu buttons, played on this object's audio source.</summary>
+public sealed class SonidosBotones : Behaviour
+{
+    public AudioClip? SBotonMenu;
+    public AudioClip? SubBotonMenu;
+
+    public void SuenaBotonMenu() => Object.Get<AudioSource>()?.PlayOneShot(SBotonMenu);
+
+    public void SuenaSubBotonMenu() => Object.Get<AudioSource>()?.PlayOneShot(SubBotonMenu);
+}
