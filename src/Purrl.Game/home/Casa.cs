@@ -1,0 +1,26 @@
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>The kitten's home: shows the kitten's name and leads to the memory game and the start menu.</summary>
+public sealed class Casa : Behaviour
+{
+    public UiText? NombreTexto;
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        var store = Runtime.Preferences;
+        // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
+        if (NombreTexto != null) NombreTexto.Text = store.HasKey(PrefKeys.TipoGato) ? store.GetString(PrefKeys.Nombre) : "";
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyUp(Key.Escape)) VuelveMenu();
+    }
+
+    public void AbreMemoria() => Runtime.LoadScene(GameScene.Name);
+
+    public void VuelveMenu() => Runtime.LoadScene(MenuIniScene.Name);
+}

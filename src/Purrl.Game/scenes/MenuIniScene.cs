@@ -1,0 +1,157 @@
+using System.Numerics;
+using Purrl.Engine;
+using static Purrl.Game.SceneKit;
+
+namespace Purrl.Game;
+
+/// <summary>The start menu: a cosy corner with the six kittens, the music toggle, the name field and Play.</summary>
+public static class MenuIniScene
+{
+    public const string Name = "menuini";
+    public const int NameLimit = 16;
+
+    public static void Build(Runtime runtime)
+    {
+        MainCamera(runtime, V(0f, 1.25f, 3.3f), V(0f, 0.62f, 0f), 50f);
+        Sun(runtime, V(50f, 200f, 0f), Color.FromBytes(255, 244, 228), 1.1f);
+        Sky(runtime, Color.FromBytes(255, 214, 190), Color.FromBytes(255, 240, 225), Color.FromBytes(150, 130, 150));
+        Room.Build(runtime);
+
+        var kittens = new List<SceneObject>();
+        var animators = new List<Animator>();
+        for (int k = 1; k <= PrefDefaults.KittenCount; k++)
+        {
+            var kitten = Kitten(runtime, k);
+            kittens.Add(kitten);
+            animators.Add(kitten.Get<Animator>()!);
+        }
+
+        var menu = runtime.CreateObject("Menu");
+        menu.AddBehaviour<AudioSource>();
+        var chooser = menu.AddBehaviour<MenuInicial>();
+        chooser.tecla = GameSounds.Beep();
+        chooser.Perros = kittens;
+        chooser.anim = animators;
+
+        var sounds = runtime.CreateObject("Sonidos");
+        sounds.AddBehaviour<AudioSource>();
+        var clicks = sounds.AddBehaviour<SonidosBotones>();
+        clicks.SBotonMenu = GameSounds.Click();
+        clicks.SubBotonMenu = GameSounds.SoftClick();
+
+        BuildCanvas(runtime, chooser, clicks, kittens);
+    }
+
+    /// <summary>Kitten k, seated at the centre of the corner, tappable through the collider named "gato_k".</summary>
+    private static SceneObject Kitten(Runtime runtime, int number)
+    {
+        var kitten = KittenFactory.Build(runtime, KittenCoats.All[number - 1], "gato_" + number);
+        kitten.Transform.LocalPosition = V(0f, 0f, 0.2f);
+        var collider = kitten.AddBehaviour<BoxCollider>();
+        collider.Size = V(0.9f, 1.2f, 1.1f);
+        collider.Center = V(0f, 0.55f, 0f);
+        return kitten;
+    }
+
+    private static void BuildCanvas(Runtime runtime, MenuInicial chooser, SonidosBotones clicks, List<SceneObject> kittens)
+    {
+        var canvas = Canvas(runtime);
+        Title(runtime, canvas);
+        var music = MusicToggle(runtime, canvas, chooser);
+        SceneKit.Music(Find(runtime, "Main Camera"), GameSounds.MenuMusic(), 0.35f).Object.AddBehaviour<MusicaMenu>().Toggle = music;
+
+        var rate = Button(runtime, "Rate", canvas, V(1f, 0f), V(-80f, 52f), V(130f, 56f), "Rate", Palette.Sky, 24);
+        rate.Clicked += chooser.BtnRate;
+        var more = Button(runtime, "MoreGames", canvas, V(1f, 0f), V(-80f, 118f), V(130f, 56f), "More", Palette.Mint, 24);
+        more.Clicked += chooser.BtnMasJuegos;
+
+        Label(runtime, "Hint", canvas, V(0.5f, 0.62f), Vector2.Zero, V(480f, 40f), "Tap the kitten to choose another", 24, Palette.Ink);
+        var field = NameField(runtime, canvas);
+
+        var playHolder = Button(runtime, "Jugar", canvas, V(0.5f, 1f), V(0f, -150f), V(260f, 84f), "Play", Palette.Play, 40);
+        var play = playHolder.Object.AddBehaviour<botonplay>();
+        playHolder.Object.AddBehaviour<botonvibra>();
+        playHolder.Clicked += clicks.SuenaBotonMenu;
+        playHolder.Clicked += play.Juega;
+
+        var home = Button(runtime, "Casa", canvas, V(0.5f, 1f), V(0f, -58f), V(200f, 60f), "Home", Palette.Berry, 28);
+        home.Clicked += clicks.SuenaSubBotonMenu;
+        home.Clicked += () => runtime.LoadScene(PrincipalScene.Name);
+
+        var panel = MessagePanel(runtime, canvas, clicks);
+        var fade = Panel(runtime, "Fundido", canvas, V(0.5f, 0.5f), Vector2.Zero, V(4000f, 4000f), Color.Clear);
+
+        play.Nombre = field;
+        play.PanelInfo = panel;
+        play.FundidoImg = fade;
+        play.Fundido = fade.Object;
+        play.Music = music;
+        play.Biseles = kittens;
+        play.finalColour = new Color(0f, 0f, 0f, 1f);
+    }
+
+    private static void Title(Runtime runtime, SceneObject canvas)
+    {
+        var title = Label(runtime, "Titulo", canvas, V(0.5f, 0f), V(0f, 190f), V(420f, 120f), "Purrl", 96, Palette.Play);
+        var sway = title.Object.AddBehaviour<LinearAnimatior>();
+        sway.rotZ = true;
+        sway.rotZampl = 4f;
+        sway.rotZfreq = 1.6f;
+        sway.sizeX = true;
+        sway.sizeXampl = 0.04f;
+        sway.sizeXfreq = 2.2f;
+        sway.sizeY = true;
+        sway.sizeYampl = 0.04f;
+        sway.sizeYfreq = 2.2f;
+        sway.sizeYphase = 0.6f;
+        Label(runtime, "Subtitulo", canvas, V(0.5f, 0f), V(0f, 262f), V(420f, 40f), "a kitten of your own", 26, Palette.Ink);
+    }
+
+    private static UiToggle MusicToggle(Runtime runtime, SceneObject canvas, MenuInicial chooser)
+    {
+        var box = Panel(runtime, "Music", canvas, V(0f, 0f), V(84f, 60f), V(140f, 64f), Palette.Cream, 22f);
+        var toggle = box.Object.AddBehaviour<UiToggle>();
+        Panel(runtime, "CheckBox", box.Object, V(0f, 0.5f), V(32f, 0f), V(40f, 40f), Palette.Ink.WithAlpha(0.25f), 11f).RaycastTarget = false;
+        var mark = Panel(runtime, "Checkmark", box.Object, V(0f, 0.5f), V(32f, 0f), V(30f, 30f), Palette.Mint, 8f);
+        mark.RaycastTarget = false;
+        toggle.Checkmark = mark.Object;
+        Label(runtime, "Music Text", box.Object, V(0f, 0.5f), V(92f, 0f), V(90f, 40f), "Music", 24, Palette.Ink).RaycastTarget = false;
+        toggle.SetIsOnWithoutNotify(true);
+        toggle.ValueChanged += _ => chooser.SetMusicaOn();
+        box.Object.AddBehaviour<PointerListener>();
+        return toggle;
+    }
+
+    private static UiInputField NameField(Runtime runtime, SceneObject canvas)
+    {
+        var box = Panel(runtime, "InputField", canvas, V(0.5f, 1f), V(0f, -262f), V(360f, 66f), Palette.Cream, 20f);
+        var field = box.Object.AddBehaviour<UiInputField>();
+        field.CharacterLimit = NameLimit;
+        field.TextView = Label(runtime, "Text", box.Object, V(0.5f, 0.5f), Vector2.Zero, V(320f, 50f), "", 30, Palette.Ink);
+        field.Placeholder = Label(runtime, "Placeholder", box.Object, V(0.5f, 0.5f), Vector2.Zero, V(320f, 50f), "Your kitten's name", 28, Palette.Ink.WithAlpha(0.45f));
+        field.TextView.RaycastTarget = false;
+        field.Placeholder.RaycastTarget = false;
+        return field;
+    }
+
+    /// <summary>The message panel shown when Play is refused, popping in and out, with a button to close it.</summary>
+    private static SceneObject MessagePanel(Runtime runtime, SceneObject canvas, SonidosBotones clicks)
+    {
+        var backdrop = Panel(runtime, "PanelInfo", canvas, V(0.5f, 0.5f), V(0f, -40f), V(400f, 230f), Palette.Cream, 28f);
+        var clips = backdrop.Object.AddBehaviour<ClipAnimation>();
+        clips.AddClip(AnimationClips.PopIn("PanelShow", 0.3f));
+        clips.AddClip(AnimationClips.PopOut("PanelHide", 0.2f));
+        var panel = backdrop.Object.AddBehaviour<CPanel>();
+        panel.show = "PanelShow";
+        panel.hide = "PanelHide";
+        Label(runtime, "InfoMsg", backdrop.Object, V(0.5f, 0f), V(0f, 80f), V(360f, 80f), "", 40, Palette.Ink);
+        var ok = Button(runtime, "CerrarInfo", backdrop.Object, V(0.5f, 1f), V(0f, -50f), V(160f, 60f), "OK", Palette.Play, 30);
+        ok.Clicked += clicks.SuenaSubBotonMenu;
+        ok.Clicked += () => panel.Muestra(false);
+        backdrop.Object.SetActive(false);
+        return backdrop.Object;
+    }
+
+    private static SceneObject Find(Runtime runtime, string name) =>
+        runtime.Objects.First(o => o.Name == name);
+}
