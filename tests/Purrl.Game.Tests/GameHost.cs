@@ -1,0 +1,60 @@
+using System.Numerics;
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Game.Tests;
+
+/// <summary>A headless run of the real game, started in one of its scenes.</summary>
+public sealed class GameHost
+{
+    public GameHost(string scene, int width = 540, int height = 960, IPreferenceStore? preferences = null, int seed = 1)
+    {
+        Host = new HeadlessHost(width, height, seed, preferences);
+        GameScenes.Register(Runtime);
+        Runtime.LoadSceneNow(scene);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public IPreferenceStore Store => Runtime.Preferences;
+    public IReadOnlyList<string> Log => Host.LogLines.Lines;
+
+    public T Get<T>() where T : class =>
+        Runtime.Objects.Select(o => o.Get<T>()).FirstOrDefault(b => b != null)
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} in scene '{Runtime.CurrentScene}'.");
+
+    public SceneObject Object(string name) =>
+        Runtime.Objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed)
+        ?? throw new InvalidOperationException($"No object '{name}' in scene '{Runtime.CurrentScene}'.");
+
+    /// <summary>The pixel where a world point shows through the main camera.</summary>
+    public Vector2 PixelOf(Vector3 world)
+    {
+        var point = Camera.Main(Runtime)!.WorldToScreenPoint(world);
+        return new Vector2(point.X, point.Y);
+    }
+
+    public void TapWorld(Vector3 world) => Host.Tap(PixelOf(world));
+
+    /// <summary>Clicks a canvas element in its middle.</summary>
+    public void Click(string element) => Host.Tap(Object(element).Get<UiRect>()!.ScreenRect().Center);
+
+    public void Step(int frames = 1, float seconds = 1f / 60f) => Host.Step(frames, seconds);
+
+    /// <summary>Steps until the named scene is loaded; false if it never was within the limit.</summary>
+    public bool StepUntilScene(string scene, int maxFrames = 600) =>
+        Host.StepUntil(() => Runtime.CurrentScene == scene, maxFrames);
+
+    /// <summary>A store with some keys already in it, for a run that starts from earlier progress.</summary>
+    public static MemoryPreferenceStore StoreWith(params (string Key, object Value)[] values)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in values)
+        {
+            if (value is int number) store.SetInt(key, number);
+            else store.SetString(key, (string)value);
+        }
+        return store;
+    }
+}

@@ -1,0 +1,55 @@
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Game.Tests.Home;
+
+public class CasaTests
+{
+    [Theory]
+    [InlineData(true, "Tofu")]
+    [InlineData(false, "")]
+    public void The_home_shows_the_name_of_the_stored_kitten(bool kittenStored, string shown)
+    {
+        var store = GameHost.StoreWith((PrefKeys.Nombre, "Tofu"));
+        if (kittenStored) store.SetInt(PrefKeys.TipoGato, 3);
+
+        var game = new GameHost(PrincipalScene.Name, preferences: store);
+
+        Assert.Equal(shown, game.Object("NombreTexto").Get<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("Memoria", GameScene.Name)]
+    [InlineData("Menu", MenuIniScene.Name)]
+    public void The_home_buttons_lead_to_the_memory_game_and_the_menu(string button, string scene)
+    {
+        var game = new GameHost(PrincipalScene.Name);
+
+        game.Click(button);
+        game.Step();
+
+        Assert.Equal(scene, game.Runtime.CurrentScene);
+    }
+
+    [Fact]
+    public void The_start_menu_leads_home()
+    {
+        var game = new GameHost(MenuIniScene.Name);
+
+        game.Click("Casa");
+        game.Step();
+
+        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
+    }
+
+    [Fact]
+    public void Every_scene_of_the_game_builds_and_runs_without_an_error()
+    {
+        foreach (var scene in new[] { MenuIniScene.Name, Nivel2Scene.Name, GameScene.Name, PrincipalScene.Name })
+        {
+            var game = new GameHost(scene);
+            game.Step(30);
+            Assert.DoesNotContain(game.Log, l => l.StartsWith("ERROR"));
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Game.Tests.Memory;
+
+/// <summary>Reads the dealt board of a running memory game and taps its tiles like a player.</summary>
+public sealed class Board
+{
+    private readonly GameHost _game;
+
+    public Board(GameHost game) => _game = game;
+
+    public gamemanager Manager => _game.Get<gamemanager>();
+
+    public SceneObject Tile(int number) => _game.Object("Ficha" + number);
+
+    public Texture Face(int number) => Tile(number).Transform.FindChild("Plane")!.Object.Get<MeshRenderer>()!.Material!.MainTexture!;
+
+    /// <summary>The ten pairs, each as (odd tile, even tile) with the same face.</summary>
+    public List<(int Odd, int Even)> Pairs()
+    {
+        var pairs = new List<(int, int)>();
+        for (int odd = 1; odd <= 19; odd += 2)
+            for (int even = 2; even <= 20; even += 2)
+                if (ReferenceEquals(Face(odd), Face(even))) pairs.Add((odd, even));
+        return pairs;
+    }
+
+    /// <summary>Two tiles that do not match.</summary>
+    public (int, int) Mismatch(params int[] avoid)
+    {
+        var pairs = Pairs().Where(p => !avoid.Contains(p.Odd) && !avoid.Contains(p.Even)).ToList();
+        return (pairs[0].Odd, pairs[1].Even);
+    }
+
+    public void Tap(int number) => _game.TapWorld(GameScene.TilePosition(number) + new Vector3(0f, 0.05f, 0f));
+
+    public void Find((int Odd, int Even) pair)
+    {
+        Tap(pair.Odd);
+        Tap(pair.Even);
+    }
+}

@@ -1,0 +1,107 @@
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Game.Tests.Memory;
+
+public class ScoreScreenTests
+{
+    private static IReadOnlyList<DrawCommand> Drawn(GameHost game) => game.Runtime.Gui.DrawList.Commands;
+
+    private static List<DrawCommand> Texts(GameHost game, string text) =>
+        Drawn(game).Where(c => c.Kind == DrawKind.Text && c.Text == text).ToList();
+
+    [Fact]
+    public void The_heads_up_line_shows_level_turns_points_and_clock_in_shadowed_yellow()
+    {
+        var game = new GameHost(GameScene.Name, preferences: GameHost.StoreWith((PrefKeys.Nivel, 3)));
+        var board = new Board(game);
+        var s = 540 * 0.75f / 320f;
+
+        var level = Texts(game, "Level 3");
+        Assert.Equal(2, level.Count);
+        Assert.Equal(Color.Black, level[0].Color);
+        Assert.Equal(Color.Yellow, level[1].Color);
+        Assert.Equal(new Rect(10 * s, 2 * s, 150 * s, 60 * s), level[0].Rect);
+        Assert.Equal(new Rect(8 * s, 0, 150 * s, 60 * s), level[1].Rect);
+        Assert.Equal((int)(35 * s), level[0].FontSize);
+        Assert.Equal(2, Texts(game, "0 - 0").Count);
+        Assert.Contains(Drawn(game), c => c.Kind == DrawKind.Texture && c.Rect == new Rect(150 * s, 2 * s, 150 * s, 60 * s));
+
+        var pairs = board.Pairs();
+        board.Find(pairs[0]);
+        var (a, b) = board.Mismatch(pairs[0].Odd, pairs[0].Even);
+        board.Tap(a);
+        board.Tap(b);
+        game.Step(60);
+
+        Assert.Equal(2, Texts(game, "2 - 10").Count);
+        Assert.Equal(2, Texts(game, ((int)game.Runtime.Time.SecondsSinceSceneLoad).ToString()).Count);
+        Assert.Empty(Texts(game, "Play"));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 2.53125f, 88, 202)]
+    [InlineData(720, 1280, 1.6875f, 59, 135)]
+    public void The_end_screen_scales_with_the_screen(int width, int height, float s, int hudSize, int scoreSize)
+    {
+        var game = new GameHost(GameScene.Name, width, height);
+        Assert.Equal(s, game.Get<gamemanager>().scrfactor);
+        Assert.Equal(hudSize, Texts(game, "Level 1")[0].FontSize);
+
+        game.Host.PressKey(Key.Escape);
+
+        var score = Texts(game, "Score 0");
+        Assert.Equal(2, score.Count);
+        Assert.Equal(scoreSize, score[0].FontSize);
+        float third = height / 3;
+        Assert.Equal(new Rect(2 * s, 2 * s + third, width, 80 * s), score[0].Rect);
+        Assert.Equal(new Rect(2 * s, third, width, 60 * s), score[1].Rect);
+        Assert.Equal(Color.Yellow, score[1].Color);
+        Assert.Equal(new Rect(width / 4, 90 * s + third, width / 2, 50 * s), ButtonRect(game, "Play"));
+        Assert.Equal(new Rect(width / 4, 150 * s + third, width / 2, 50 * s), ButtonRect(game, "Exit"));
+        Assert.Equal(new Rect(width / 4, height - 140 * s, width / 2, 50 * s), ButtonRect(game, "More Games"));
+        Assert.Equal((int)(35 * s), Texts(game, "Play")[0].FontSize);
+        Assert.Empty(Texts(game, "Level 1"));
+    }
+
+    /// <summary>The rectangle of the button whose caption is this text: the last fill or picture drawn before the caption.</summary>
+    private static Rect ButtonRect(GameHost game, string caption)
+    {
+        var commands = Drawn(game);
+        int index = commands.ToList().FindIndex(c => c.Kind == DrawKind.Text && c.Text == caption);
+        for (int i = index - 1; i >= 0; i--)
+            if (commands[i].Kind is DrawKind.Fill or DrawKind.Texture) return commands[i].Rect;
+        throw new InvalidOperationException($"No button behind '{caption}'.");
+    }
+
+    [Fact]
+    public void Play_waits_half_a_second_then_deals_a_new_board()
+    {
+        var game = new GameHost(GameScene.Name);
+        game.Host.PressKey(Key.Escape);
+        var firstBoard = game.Get<gamemanager>();
+
+        game.Host.Tap(ButtonRect(game, "Play").Center);
+        game.Step(25);
+        Assert.Same(firstBoard, game.Get<gamemanager>());
+        game.Step(10);
+
+        Assert.Equal(GameScene.Name, game.Runtime.CurrentScene);
+        Assert.NotSame(firstBoard, game.Get<gamemanager>());
+        Assert.False(game.Get<gamemanager>().Saliendo);
+    }
+
+    [Fact]
+    public void Exit_goes_home_and_more_games_opens_the_store_search()
+    {
+        var game = new GameHost(GameScene.Name);
+        game.Host.PressKey(Key.Escape);
+
+        game.Host.Tap(ButtonRect(game, "More Games").Center);
+        Assert.Equal(new[] { "market://search?q=" + Settings.StoreSearchQuery + "&c=apps" }, ((RecordingUrlOpener)game.Runtime.UrlOpener).Opened);
+        Assert.Equal(GameScene.Name, game.Runtime.CurrentScene);
+
+        game.Host.Tap(ButtonRect(game, "Exit").Center);
+        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
+    }
+}
