@@ -1,9 +1,17 @@
 namespace Purrl.Engine;
 
-/// <summary>The audio of a runtime. PLACEHOLDER: the audio module fills this in.</summary>
+/// <summary>The audio of a runtime: it starts the backend, steps it once a frame and shuts it down.</summary>
 public sealed class AudioSystem
 {
-    internal AudioSystem(Runtime runtime, IAudioBackend backend) => Backend = backend;
+    internal AudioSystem(Runtime runtime, IAudioBackend backend)
+    {
+        Backend = backend;
+        backend.Start(runtime.Log);
+    }
+
     public IAudioBackend Backend { get; }
-    internal void Shutdown() { }
+
+    internal void Update(float realSeconds) => Backend.Update(realSeconds);
+
+    internal void Shutdown() => Backend.Shutdown();
 }

@@ -1,6 +1,64 @@
 namespace Purrl.Engine;
 
-/// <summary>Plays nothing and remembers what it was asked to play. PLACEHOLDER: the audio module fills this in.</summary>
+/// <summary>
+/// Plays nothing and remembers what it was asked to play, for tests and the headless host. A voice that
+/// plays once ends when its clip's length has passed at its pitch, in real time, as on the sound card.
+/// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
+    private readonly List<PlayedSound> _played = new();
+    private readonly List<(int Voice, PlayedSound Sound, float SecondsLeft)> _sounding = new();
+    private int _lastVoice;
+
+    /// <summary>Every voice ever started, as it was when it started.</summary>
+    public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>The voices sounding now, with their current volume, pitch and mute.</summary>
+    public IReadOnlyList<PlayedSound> Playing => _sounding.Select(v => v.Sound).ToList();
+
+    /// <summary>The looping voices sounding now, with their current volume, pitch and mute.</summary>
+    public IReadOnlyList<PlayedSound> Looping => _sounding.Where(v => v.Sound.Loop).Select(v => v.Sound).ToList();
+
+    public void Start(Log log) { }
+
+    public int Play(AudioClip clip, string source, VoiceSettings settings, bool loop)
+    {
+        var sound = new PlayedSound(clip.Name, source, settings.Pitch, settings.Volume, settings.Muted, loop);
+        _played.Add(sound);
+        _sounding.Add((++_lastVoice, sound, clip.Length));
+        return _lastVoice;
+    }
+
+    public void Change(int voice, VoiceSettings settings)
+    {
+        int index = IndexOf(voice);
+        if (index < 0) return;
+        var entry = _sounding[index];
+        var sound = entry.Sound with { Pitch = settings.Pitch, Volume = settings.Volume, Muted = settings.Muted };
+        _sounding[index] = (voice, sound, entry.SecondsLeft);
+    }
+
+    public void Stop(int voice)
+    {
+        int index = IndexOf(voice);
+        if (index >= 0) _sounding.RemoveAt(index);
+    }
+
+    public bool IsPlaying(int voice) => IndexOf(voice) >= 0;
+
+    public void Update(float realSeconds)
+    {
+        for (int i = _sounding.Count - 1; i >= 0; i--)
+        {
+            var (voice, sound, secondsLeft) = _sounding[i];
+            if (sound.Loop) continue;
+            secondsLeft -= realSeconds * sound.Pitch;
+            if (secondsLeft <= 0f) _sounding.RemoveAt(i);
+            else _sounding[i] = (voice, sound, secondsLeft);
+        }
+    }
+
+    public void Shutdown() => _sounding.Clear();
+
+    private int IndexOf(int voice) => _sounding.FindIndex(v => v.Voice == voice);
 }

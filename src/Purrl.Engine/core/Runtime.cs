@@ -223,6 +223,7 @@ public sealed class Runtime
         Routines.RunDue();
         Calls.RunDue();
         RunHook(Hook.LateFrame);
+        Audio.Update(Time.UnscaledDeltaTime);
         if (drawer != null) drawer.Draw(this);
         else RunGuiPasses();
         EndFrame(drawer);

@@ -1,0 +1,141 @@
+namespace Purrl.Engine;
+
+/// <summary>
+/// Plays clips from a scene object: one clip of its own started by <see cref="Play"/> (music, an engine
+/// loop), and any number of clips played once over it. Volume, pitch and mute reach what is already
+/// playing at once, so a player who switches the music off hears it go quiet straight away.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _mute;
+    private int _voice;
+    private List<OneShotVoice> _oneShots = new();
+
+    /// <summary>The source's own clip, the one <see cref="Play"/> starts.</summary>
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>Whether <see cref="Play"/> repeats the clip until stopped; read when it starts.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>Plays <see cref="Clip"/> when the source starts, and again whenever it is switched back on.</summary>
+    public bool PlayOnStart { get; set; }
+
+    /// <summary>From 0 to 1; values outside are held at the nearer end.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            ApplySettings();
+        }
+    }
+
+    /// <summary>Playback speed and so pitch: 2 plays an octave higher and twice as fast.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = value;
+            ApplySettings();
+        }
+    }
+
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            ApplySettings();
+        }
+    }
+
+    /// <summary>Whether the clip started by <see cref="Play"/> still sounds (clips played once are not counted).</summary>
+    public bool IsPlaying => _voice != 0 && Backend.IsPlaying(_voice);
+
+    private IAudioBackend Backend => Runtime.Audio.Backend;
+
+    /// <summary>Starts <see cref="Clip"/> from its beginning, replacing the source's own clip if it was playing.</summary>
+    public void Play()
+    {
+        if (!IsActiveAndEnabled) return;
+        if (Clip == null)
+        {
+            Log.Error($"The audio source on '{Name}' was asked to play but has no clip.");
+            return;
+        }
+        StopOwnClip();
+        _voice = Backend.Play(Clip, Name, SettingsAt(1f), Loop);
+    }
+
+    /// <summary>Silences the source: its own clip and everything it played once.</summary>
+    public void Stop()
+    {
+        StopOwnClip();
+        foreach (var shot in _oneShots) Backend.Stop(shot.Voice);
+        _oneShots.Clear();
+    }
+
+    /// <summary>
+    /// Plays a clip once over whatever the source is playing, at the source's pitch and volume times
+    /// <paramref name="volumeScale"/>. A source that is switched off, or on an inactive object, plays nothing.
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (!IsActiveAndEnabled) return;
+        if (clip == null)
+        {
+            Log.Error($"The audio source on '{Name}' was asked to play a sound once without a clip.");
+            return;
+        }
+        ForgetEndedOneShots();
+        int voice = Backend.Play(clip, Name, SettingsAt(volumeScale), loop: false);
+        _oneShots.Add(new OneShotVoice(voice, volumeScale));
+    }
+
+    protected internal override void OnStart()
+    {
+        if (PlayOnStart) Play();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        // The first switch-on comes before the start, which plays; later ones follow a switch-off that stopped the clip.
+        if (Started && PlayOnStart) Play();
+    }
+
+    protected internal override void OnDisabled() => StopOwnClip();
+
+    protected internal override void OnDestroyed() => Stop();
+
+    protected internal override void OnCopied()
+    {
+        _voice = 0;
+        _oneShots = new List<OneShotVoice>();
+    }
+
+    private VoiceSettings SettingsAt(float volumeScale) => new(_volume * volumeScale, _pitch, _mute);
+
+    private void StopOwnClip()
+    {
+        if (_voice == 0) return;
+        Backend.Stop(_voice);
+        _voice = 0;
+    }
+
+    private void ApplySettings()
+    {
+        if (_voice != 0) Backend.Change(_voice, SettingsAt(1f));
+        foreach (var shot in _oneShots) Backend.Change(shot.Voice, SettingsAt(shot.VolumeScale));
+    }
+
+    private void ForgetEndedOneShots()
+    {
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+            if (!Backend.IsPlaying(_oneShots[i].Voice)) _oneShots.RemoveAt(i);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Runtime.Versioning;
+using Purrl.Engine;
+
+namespace Purrl.Engine.Tests.Platform;
+
+/// <summary>The stand-in opener is a POSIX shell script.</summary>
+[UnsupportedOSPlatform("windows")]
+public sealed class DesktopUrlOpenerTests : IDisposable
+{
+    private static readonly TimeSpan HangGuard = TimeSpan.FromSeconds(30);
+
+    private readonly TempDirectory _directory = new();
+    private readonly MemoryLogSink _lines = new();
+    private readonly string _opener;
+    private readonly string _received;
+
+    public DesktopUrlOpenerTests()
+    {
+        _opener = _directory.File("opener");
+        _received = _directory.File("received");
+        // Writes how many arguments it got and each one on its own line, then moves the file into place at once.
+        File.WriteAllText(_opener,
+            "#!/bin/sh\nprintf '%s\\n' \"$#\" \"$@\" > \"$0.part\"\nmv \"$0.part\" \"" + _received + "\"\n");
+        File.SetUnixFileMode(_opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    public void Dispose() => _directory.Dispose();
+
+    [Fact]
+    public void The_address_reaches_the_opener_as_one_argument_and_nothing_in_it_runs()
+    {
+        string marker = _directory.File("ran");
+        string url = $"https://example.com/promo?id=com.example.app&q=a b;touch {marker}|touch {marker}`touch {marker}`$(touch {marker})'\"";
+
+        new DesktopUrlOpener(new Log(_lines), _opener).Open(url);
+
+        Assert.Equal(new[] { "1", url }, ReceivedArguments());
+        Assert.False(File.Exists(marker));
+        Assert.Equal(new[] { $"Opened {url}" }, _lines.Lines);
+    }
+
+    [Fact]
+    public void A_missing_opener_is_one_log_line_and_the_game_goes_on()
+    {
+        new DesktopUrlOpener(new Log(_lines), _directory.File("no-such-opener")).Open("market://details?id=com.tellwick.lunbrook");
+
+        var line = Assert.Single(_lines.Lines);
+        Assert.StartsWith("ERROR Nothing could open market://details?id=com.tellwick.lunbrook", line);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("/etc/passwd")]
+    [InlineData("details?id=com.example")]
+    [InlineData("")]
+    public void Text_that_is_not_a_full_address_is_never_handed_to_the_opener(string text)
+    {
+        new DesktopUrlOpener(new Log(_lines), _opener).Open(text);
+
+        Assert.StartsWith("ERROR Not opening", Assert.Single(_lines.Lines));
+    }
+
+    private string[] ReceivedArguments()
+    {
+        var deadline = DateTime.UtcNow + HangGuard;
+        while (!File.Exists(_received) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        return File.ReadAllLines(_received);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+
+namespace Purrl.Engine.Tests.Platform;
+
+/// <summary>Runs the probe program, which writes to a preference store in a process of its own.</summary>
+internal static class PrefsProbe
+{
+    private static readonly Lazy<string> Program = new(Locate);
+
+    /// <summary>Starts the probe on the store with its ending ("exit" or "wait") and its steps.</summary>
+    public static Process Start(string storePath, string ending, IEnumerable<string> steps)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+        };
+        foreach (var argument in new[] { Program.Value, storePath, ending }.Concat(steps)) start.ArgumentList.Add(argument);
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Its own build output, beside this one: tests/Purrl.PrefsProbe/bin/&lt;configuration&gt;/&lt;framework&gt;.</summary>
+    private static string Locate()
+    {
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var tests = output.Parent!.Parent!.Parent!.Parent!;
+        string path = Path.Combine(tests.FullName, "Purrl.PrefsProbe", "bin", output.Parent.Name, output.Name, "Purrl.PrefsProbe.dll");
+        if (!File.Exists(path)) throw new FileNotFoundException("The preference probe has not been built.", path);
+        return path;
+    }
+}
