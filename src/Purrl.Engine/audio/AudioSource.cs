@@ -84,7 +84,7 @@ public sealed class AudioSource : Behaviour
     /// Plays a clip once over whatever the source is playing, at the source's pitch and volume times
     /// <paramref name="volumeScale"/>. A source that is switched off, or on an inactive object, plays nothing.
     /// </summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOnce(AudioClip? clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled) return;
         if (clip == null)

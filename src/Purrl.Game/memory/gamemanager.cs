@@ -49,7 +49,6 @@ public sealed class gamemanager : Behaviour
 
     private readonly CachedLabel _levelLabel = new((level, _) => "Level " + level);
     private readonly CachedLabel _counterLabel = new((turns, points) => turns + " - " + points);
-    private readonly CachedLabel _clockLabel = new((seconds, _) => seconds.ToString());
     private readonly CachedLabel _scoreLabel = new((points, _) => "Score " + points);
     private int _layoutWidth;
 
@@ -299,7 +298,7 @@ public sealed class gamemanager : Behaviour
 
     private void SetPose(string pose) => anim?.SetBool(pose, true);
 
-    private void Play(AudioClip? clip) => Object.Get<AudioSource>()?.PlayOneShot(clip);
+    private void Play(AudioClip? clip) => Object.Get<AudioSource>()?.PlayOnce(clip);
 
     // ---- on screen ------------------------------------------------------------------------------
 
@@ -335,7 +334,7 @@ public sealed class gamemanager : Behaviour
         if (MarcadorTxt != null) gui.DrawTexture(new Rect(150 * s, 2 * s, 150 * s, 60 * s), MarcadorTxt);
         string counter = _counterLabel.For(Tiradas, PuntosPartida);
         ShadowedLabel(new Rect(150 * s, 2 * s, 150 * s, 60 * s), new Rect(148 * s, 0, 150 * s, 60 * s), counter);
-        string clock = _clockLabel.For((int)Time.SecondsSinceSceneLoad);
+        string clock = NumberText.Of((int)Time.SecondsSinceSceneLoad);
         ShadowedLabel(new Rect(300 * s, 2 * s, 100 * s, 60 * s), new Rect(298 * s, 0, 100 * s, 60 * s), clock);
     }
 

@@ -58,7 +58,7 @@ public sealed class MenuInicial : Behaviour
     public void SoloBeep()
     {
         var source = Object.Get<AudioSource>();
-        if (source != null && source.Enabled) source.PlayOneShot(tecla);
+        if (source != null && source.Enabled) source.PlayOnce(tecla);
     }
 
     public void BtnRate()
@@ -106,7 +106,7 @@ public sealed class MenuInicial : Behaviour
         var source = Object.Get<AudioSource>();
         if (source == null) return;
         source.Pitch = Random.Range(1.1f, 1.4f);
-        source.PlayOneShot(tecla);
+        source.PlayOnce(tecla);
     }
 
     private UiToggle? MusicToggle()

@@ -8,7 +8,7 @@ public sealed class SonidosBotones : Behaviour
     public AudioClip? SBotonMenu;
     public AudioClip? SubBotonMenu;
 
-    public void SuenaBotonMenu() => Object.Get<AudioSource>()?.PlayOneShot(SBotonMenu);
+    public void SuenaBotonMenu() => Object.Get<AudioSource>()?.PlayOnce(SBotonMenu);
 
-    public void SuenaSubBotonMenu() => Object.Get<AudioSource>()?.PlayOneShot(SubBotonMenu);
+    public void SuenaSubBotonMenu() => Object.Get<AudioSource>()?.PlayOnce(SubBotonMenu);
 }

@@ -40,7 +40,7 @@ public class AudioSourceTests
         source.Pitch = pitch;
         source.Volume = volume;
 
-        source.PlayOneShot(Tick, scale);
+        source.PlayOnce(Tick, scale);
 
         var played = Assert.Single(_host.Audio.Played);
         Assert.Equal(new PlayedSound("tick", "Menu", pitch, heard, false, false), played);
@@ -50,8 +50,8 @@ public class AudioSourceTests
     public void Sounds_played_once_overlap_each_other_and_the_sources_own_clip()
     {
         var music = Music();
-        music.PlayOneShot(Tick);
-        music.PlayOneShot(Tick);
+        music.PlayOnce(Tick);
+        music.PlayOnce(Tick);
 
         Assert.Equal(new[] { "tune", "tick", "tick" }, _host.Audio.Playing.Select(p => p.Clip));
         Assert.True(music.IsPlaying);
@@ -73,7 +73,7 @@ public class AudioSourceTests
         source.Clip = Tune;
         switchOff(source);
 
-        source.PlayOneShot(Tick);
+        source.PlayOnce(Tick);
         source.Play();
 
         Assert.True(_host.Audio.Played.Count == 0, why);
@@ -84,7 +84,7 @@ public class AudioSourceTests
     {
         var source = Source("Menu");
 
-        source.PlayOneShot(null);
+        source.PlayOnce(null);
         source.Play();
         _host.Step();
 
@@ -109,7 +109,7 @@ public class AudioSourceTests
     public void Volume_and_pitch_reach_every_voice_of_the_source_keeping_each_ones_share()
     {
         var music = Music();
-        music.PlayOneShot(Tick, 0.5f);
+        music.PlayOnce(Tick, 0.5f);
 
         music.Volume = 0.8f;
         music.Pitch = 1.2f;
@@ -158,7 +158,7 @@ public class AudioSourceTests
     {
         var source = Source();
         source.Pitch = 2f;
-        source.PlayOneShot(Tick);
+        source.PlayOnce(Tick);
 
         _host.Step(6, 0.01f);
 
@@ -179,7 +179,7 @@ public class AudioSourceTests
     public void Switching_the_source_off_stops_its_loop_and_lets_single_sounds_ring_out()
     {
         var music = Music();
-        music.PlayOneShot(Tick);
+        music.PlayOnce(Tick);
 
         music.Enabled = false;
 
@@ -202,7 +202,7 @@ public class AudioSourceTests
     public void Destroying_the_source_stops_everything_it_plays()
     {
         var music = Music();
-        music.PlayOneShot(Tick);
+        music.PlayOnce(Tick);
 
         _host.Runtime.Destroy(music.Object);
         _host.Step();
@@ -214,7 +214,7 @@ public class AudioSourceTests
     public void A_spawned_copy_neither_shares_nor_stops_the_originals_voices()
     {
         var music = Music();
-        music.PlayOneShot(Tick);
+        music.PlayOnce(Tick);
 
         var copy = _host.Runtime.Spawn(music.Object).Get<AudioSource>()!;
         _host.Step();

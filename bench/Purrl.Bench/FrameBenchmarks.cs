@@ -1,0 +1,28 @@
+using BenchmarkDotNet.Attributes;
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Bench;
+
+/// <summary>One headless frame of a scene in steady state: the time it takes and what it allocates.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [Params(MenuIniScene.Name, GameScene.Name)]
+    public string Scene { get; set; } = MenuIniScene.Name;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _host = new HeadlessHost();
+        GameScenes.Register(_host.Runtime);
+        _host.Runtime.LoadSceneNow(Scene);
+        // Past the kitten's opening pose, the music start and the first clock ticks.
+        _host.Step(600);
+    }
+
+    [Benchmark]
+    public void Frame() => _host.Runtime.Frame(1f / 60f);
+}

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Purrl.Bench.FrameBenchmarks).Assembly).Run(args);
