@@ -17,7 +17,7 @@ public static class AnimationClips
         new(name, length, (target, time) => SetScale(target, Pop(1f - Progress(time, length))));
 
     /// <summary>An ease that starts fast, passes 1 and comes back to exactly 1 at the end.</summary>
-    internal static float Pop(float progress)
+    private static float Pop(float progress)
     {
         float late = progress - 1f;
         return 1f + (Overshoot + 1f) * late * late * late + Overshoot * late * late;

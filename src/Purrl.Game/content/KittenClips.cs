@@ -180,7 +180,7 @@ internal static class KittenClips
     /// <summary>Weight back, one front paw on guard, the other jabbing out and back, ears flattened.</summary>
     private static void Punch(PoseSample p, float t)
     {
-        float jab = Envelope(t, 0.05f, 0.15f, 0.3f, 0.5f);
+        float jab = Envelope(t, 0.05f, 0.25f, 0.35f, 0.6f);
         p.Set(Body, V(-12f, -10f * jab, 0f));
         p.Set(LegFrontLeft, V(-3f, 0f, 0f));
         p.Set(LegFrontRight, V(-8f - 80f * jab, 0f, 0f), V(0f, 0f, 0.06f * jab));

@@ -5,10 +5,10 @@ namespace Purrl.Game;
 
 /// <summary>
 /// Builds a kitten out of primitives. The kitten faces +z with its left side toward +x and stands with
-/// its paws on y = 0 around the root's origin; standing it is about 0.9 units tall and 0.75 long, sitting
-/// about 1 unit tall. The root is left at rest for the scene to place and scale; every moving part is
-/// a named pivot under it (see <see cref="KittenParts"/>), and an animator on the root plays
-/// <see cref="KittenPoses"/> on them.
+/// its paws on y = 0 around the root's origin. Standing it is about 0.9 units tall, 0.5 wide and 0.9
+/// from nose to tail (x ±0.25, z −0.38 to 0.5); sitting it is about 0.95 tall. The root is left at rest
+/// for the scene to place, scale and give a collider; every moving part is a named pivot under it (see
+/// <see cref="KittenParts"/>), and an animator on the root plays <see cref="KittenPoses"/> on them.
 /// </summary>
 public static class KittenFactory
 {
