@@ -63,6 +63,9 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnLoaded() => Wake();
 
+    /// <summary>A controller given while the object was switched off is taken up when it comes back on.</summary>
+    protected internal override void OnEnabled() => Wake();
+
     protected internal override void OnLateFrame()
     {
         if (_playback == null || _controller == null) return;

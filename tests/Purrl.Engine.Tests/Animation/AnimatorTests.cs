@@ -170,13 +170,21 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void WakesWhenAControllerArrivesOnAnActiveObject()
+    public void WakesWhenAControllerArrivesOnAnActiveObjectOrWhenTheObjectComesBack()
     {
         var thing = _host.Runtime.CreateObject("Thing");
         var animator = thing.AddBehaviour<Animator>();
         Assert.False(animator.IsInitialized);
         animator.Controller = Controller();
         Assert.True(animator.IsInitialized);
+
+        var other = _host.Runtime.CreateObject("Other");
+        var late = other.AddBehaviour<Animator>();
+        other.SetActive(false);
+        late.Controller = Controller();
+        Assert.False(late.IsInitialized);
+        other.SetActive(true);
+        Assert.True(late.IsInitialized);
     }
 
     [Fact]
