@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Purrl.Engine;
+
+/// <summary>
+/// Plays a controller's states on the parts under its object. It wakes the first time its object is
+/// active with a controller set: then it notes every part's rest pose. In the late per-frame hook, so
+/// that it sees every parameter the frame's behaviours set, it chooses the state from the parameters,
+/// cross-fades into a new state over <see cref="BlendSeconds"/>, advances the state's time by the
+/// scaled frame time, puts the parts in the blended pose and works out this frame's root motion.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private AnimatorController? _controller;
+    private float[] _values = Array.Empty<float>();
+    private HashSet<string> _reported = new();
+    private Playback? _playback;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (_controller == value) return;
+            _controller = value;
+            _values = value?.NewValues() ?? Array.Empty<float>();
+            if (_playback != null) _playback.Restart();
+            else if (Loaded) Wake();
+        }
+    }
+
+    /// <summary>True once the animator has woken on an active object with a controller, and from then on.</summary>
+    public bool IsInitialized => _playback != null;
+
+    /// <summary>How long a change of state takes to blend, in seconds of game time.</summary>
+    public float BlendSeconds { get; set; } = 0.2f;
+
+    /// <summary>The state being played, or "" before the first frame the animator has played.</summary>
+    public string CurrentState => _playback?.State?.Name ?? "";
+
+    /// <summary>Seconds of the current state's clip played so far, wrapped for a looping clip.</summary>
+    public float StateTime => _playback?.Time ?? 0f;
+
+    /// <summary>This frame's travel of the whole object by its states' root velocity, in world axes and scaled with the object.</summary>
+    public Vector3 RootMotion { get; private set; }
+
+    /// <summary>When set, the animator moves its object by <see cref="RootMotion"/> itself every frame.</summary>
+    public bool ApplyRootMotion { get; set; }
+
+    public void SetBool(string name, bool value)
+    {
+        if (TrySlot(name, ParameterKind.Bool, out int slot)) _values[slot] = value ? 1f : 0f;
+    }
+
+    public bool GetBool(string name) => TrySlot(name, ParameterKind.Bool, out int slot) && _values[slot] != 0f;
+
+    public void SetFloat(string name, float value)
+    {
+        if (TrySlot(name, ParameterKind.Float, out int slot)) _values[slot] = value;
+    }
+
+    public float GetFloat(string name) => TrySlot(name, ParameterKind.Float, out int slot) ? _values[slot] : 0f;
+
+    protected internal override void OnLoaded() => Wake();
+
+    /// <summary>A controller given while the object was switched off is taken up when it comes back on.</summary>
+    protected internal override void OnEnabled() => Wake();
+
+    protected internal override void OnLateFrame()
+    {
+        if (_playback == null || _controller == null) return;
+        KeepUpWithController();
+        float dt = Time.DeltaTime;
+        var velocity = _playback.Step(_controller.Choose(_values), _values, dt, BlendSeconds);
+        RootMotion = Vector3.TransformNormal(velocity * dt, Transform.LocalToWorld);
+        if (ApplyRootMotion) Transform.Position += RootMotion;
+    }
+
+    /// <summary>A copy keeps its parameter values but wakes on its own parts.</summary>
+    protected internal override void OnCopied()
+    {
+        _values = (float[])_values.Clone();
+        _reported = new HashSet<string>();
+        _playback = null;
+        RootMotion = Vector3.Zero;
+    }
+
+    private void Wake()
+    {
+        if (_playback != null || _controller == null || !Object.ActiveInScene) return;
+        _playback = new Playback(new PartRig(Transform, Log));
+    }
+
+    /// <summary>Parameters added to the controller after it was handed over start at their defaults.</summary>
+    private void KeepUpWithController()
+    {
+        int count = _controller!.Parameters.Count;
+        if (_values.Length == count) return;
+        var grown = _controller.NewValues();
+        Array.Copy(_values, grown, _values.Length);
+        _values = grown;
+    }
+
+    private bool TrySlot(string name, ParameterKind kind, out int slot)
+    {
+        if (_controller != null && _controller.TryGetSlot(name, kind, out slot))
+        {
+            KeepUpWithController();
+            return true;
+        }
+        slot = -1;
+        if (_reported.Add(name))
+            Log.Error($"Animator on '{Object.Name}': no {kind.ToString().ToLowerInvariant()} parameter named '{name}'");
+        return false;
+    }
+}

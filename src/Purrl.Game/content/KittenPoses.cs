@@ -1,0 +1,35 @@
+using System.Numerics;
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>
+/// The kitten's controller: one bool parameter per pose, a float "Velocidad" that paces the walk and
+/// the trot (1 is their own speed), and an idle state when no pose is set. When several poses are set
+/// at once the first in <see cref="Priority"/> wins: a fall or a leap beats any held posture, a held
+/// posture beats walking, and trotting beats walking.
+/// </summary>
+public static class KittenPoses
+{
+    public const string Idle = "Idle";
+    public const string Pace = "Velocidad";
+
+    /// <summary>The pose parameters, each named as its state, in the order they are tried.</summary>
+    public static readonly IReadOnlyList<string> Priority = new[]
+    {
+        "Cae", "Salta", "Punch", "Trepa", "Juega", "Suplica", "LLora", "Come", "DePie", "Panza", "Duerme", "Sentado", "Trota", "Anda",
+    };
+
+    private static readonly HashSet<string> Paced = new() { "Anda", "Trota" };
+
+    public static AnimatorController Controller()
+    {
+        var controller = new AnimatorController("kitten");
+        foreach (var pose in Priority) controller.AddBool(pose);
+        controller.AddFloat(Pace, 1f);
+        foreach (var pose in Priority)
+            controller.AddState(pose, KittenClips.For(pose), Paced.Contains(pose) ? Pace : null, StateCondition.IsTrue(pose));
+        controller.SetDefaultState(Idle, KittenClips.For(Idle));
+        return controller;
+    }
+}
