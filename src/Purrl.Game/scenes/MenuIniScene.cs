@@ -48,8 +48,8 @@ public static class MenuIniScene
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[number - 1], "gato_" + number);
         kitten.Transform.LocalPosition = V(0f, 0f, 0.2f);
         var collider = kitten.AddBehaviour<BoxCollider>();
-        collider.Size = V(0.9f, 1.2f, 1.1f);
-        collider.Center = V(0f, 0.55f, 0f);
+        collider.Size = V(0.8f, 1f, 0.95f);
+        collider.Center = V(0f, 0.5f, 0.05f);
         return kitten;
     }
 
