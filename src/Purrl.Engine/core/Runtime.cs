@@ -77,6 +77,11 @@ public sealed class Runtime
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>Counts transform changes, so physics can tell cheaply whether anything moved since it last looked.</summary>
+    internal long TransformClock { get; private set; }
+
+    internal long NextTransformStamp() => ++TransformClock;
+
     public void Quit()
     {
         Log.Info("Quit requested");
