@@ -246,6 +246,7 @@ public sealed class Runtime
     {
         Preferences.Flush();
         Audio.Shutdown();
+        Physics.Shutdown();
         Log.Info("Shut down");
     }
 
