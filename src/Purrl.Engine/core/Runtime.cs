@@ -406,9 +406,12 @@ public sealed class Runtime
         else RefreshEnabled(b);
     }
 
+    /// <summary>
+    /// Brings the behaviours of an object and its children in line with its activity. Inside a build the
+    /// behaviours made by the build wait for its end (RefreshEnabled skips them), but older ones answer now.
+    /// </summary>
     internal void OnActivityChanged(SceneObject root)
     {
-        if (_deferDepth > 0) return;
         bool active = root.ActiveInScene;
         if (!active) Routines.StopAllOf(root);
         var list = root.Behaviours;

@@ -143,6 +143,24 @@ public class HookOrderTests
         Assert.Equal(new[] { "found B" }, order);
     }
 
+    [Fact]
+    public void An_object_already_awake_that_a_build_switches_off_is_disabled_at_once()
+    {
+        var old = Recorder("Old");
+        _host.Step(1, Step);
+        _journal.Clear();
+
+        Runtime.Build(runtime =>
+        {
+            runtime.Find("Old")!.SetActive(false);
+            runtime.CreateObject("New");
+        });
+        _host.Step(1, Step);
+
+        Assert.Equal(new[] { "Old.Disabled" }, _journal);
+        Assert.False(old.IsActiveAndEnabled);
+    }
+
     private HookRecorder Recorder(string label, SceneObject? parent = null)
     {
         var recorder = new HookRecorder { Journal = _journal, Label = label };
