@@ -19,6 +19,7 @@ public abstract class Collider : Behaviour
     private JitterBody? _fixedBody;
     private ShapePose _pose;
     private long _syncedAt; // the transform clock when the shape last matched its object
+    private Placement _placement;
 
     private protected Collider()
     {
@@ -111,7 +112,11 @@ public abstract class Collider : Behaviour
         if (!Transform.ChangedSince(_syncedAt)) return;
         _syncedAt = Runtime.TransformClock;
         var owner = FindOwner();
-        if (owner != AttachedRigidBody || ShapePose.Of(Transform, owner?.Transform) != _pose)
+        var pose = ShapePose.Of(Transform, owner?.Transform);
+        // A shape of a rigid body sits by its local values; the body minds its own world placement.
+        bool finite = pose.IsFinite && (owner != null || (Placement.IsFinite(Transform.Position) && Placement.IsFinite(Transform.Rotation)));
+        if (!_placement.Accepts(Transform, finite)) return;
+        if (owner != AttachedRigidBody || pose != _pose)
         {
             Unplace(world);
             Place(world);

@@ -29,6 +29,7 @@ public sealed class RigidBody : Behaviour
     private Vector3 _writtenPosition;
     private Quaternion _writtenRotation;
     private long _syncedAt; // the transform clock when body and object last agreed
+    private Placement _placement;
 
     public bool IsKinematic
     {
@@ -174,10 +175,13 @@ public sealed class RigidBody : Behaviour
     {
         if (_body == null || !Transform.ChangedSince(_syncedAt)) return;
         _syncedAt = Runtime.TransformClock;
-        _writtenPosition = Transform.Position;
-        _writtenRotation = Quaternion.Normalize(Transform.Rotation);
-        if (_body.Position != (JVector)_writtenPosition) _body.Position = _writtenPosition;
-        if (_body.Orientation != (JQuaternion)_writtenRotation) _body.Orientation = _writtenRotation;
+        var position = Transform.Position;
+        var rotation = Quaternion.Normalize(Transform.Rotation);
+        if (!_placement.Accepts(Transform, Placement.IsFinite(position) && Placement.IsFinite(rotation))) return;
+        _writtenPosition = position;
+        _writtenRotation = rotation;
+        if (_body.Position != (JVector)position) _body.Position = position;
+        if (_body.Orientation != (JQuaternion)rotation) _body.Orientation = rotation;
     }
 
     /// <summary>Turns the forces added since the last step into velocity for this step.</summary>

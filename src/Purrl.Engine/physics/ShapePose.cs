@@ -34,6 +34,8 @@ internal readonly record struct ShapePose(Vector3 Scale, Vector3 Position, Quate
         return new ShapePose(transform.LossyScale, position, rotation);
     }
 
+    public bool IsFinite => Placement.IsFinite(Scale) && Placement.IsFinite(Position) && Placement.IsFinite(Rotation);
+
     /// <summary>A point given in the collider object's own axes, moved into the body's axes.</summary>
     public Vector3 PlaceInBody(Vector3 local) => Position + Vector3.Transform(local * Scale, Rotation);
 }

@@ -193,6 +193,26 @@ public class RaycastTests
         Assert.Same(copy, hit.Object);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_moved_to_a_position_that_is_not_a_number_stays_where_physics_had_it(bool rigidBody)
+    {
+        var box = Shapes.Box(Runtime, "Kitten", Vector3.Zero);
+        if (rigidBody) box.Object.AddBehaviour<RigidBody>().UseGravity = false;
+        var nowhere = new Vector3(float.NaN, 0, 0);
+
+        box.Transform.Position = nowhere;
+        _host.Step(3, GameTime.FixedStep);
+        box.Transform.Position = nowhere;
+        _host.Step(3, GameTime.FixedStep);
+
+        Assert.True(Runtime.Physics.Raycast(Shapes.Down(0, 0), 100f, out _));
+        Assert.Single(_host.LogLines.Lines, line => line.Contains("'Kitten' has a position, turn or scale that is not a number"));
+        box.Transform.Position = new Vector3(5, 0, 0);
+        Assert.True(Runtime.Physics.Raycast(Shapes.Down(5, 0), 100f, out _));
+    }
+
     [Fact]
     public void Nothing_is_met_by_a_ray_without_direction_or_length()
     {
