@@ -116,16 +116,20 @@ public class RaycastTests
         Assert.Equal(0.1f, hit.Distance, 0.001f);
     }
 
-    [Fact]
-    public void A_collider_on_a_rigid_body_reports_the_body_object()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_on_a_rigid_body_reports_the_body_object(bool bodyFirst)
     {
         var body = Runtime.CreateObject("Body");
-        body.AddBehaviour<RigidBody>().UseGravity = false;
+        if (bodyFirst) body.AddBehaviour<RigidBody>().UseGravity = false;
         var part = Shapes.Box(Runtime, "Part", new Vector3(0, 2, 0), parent: body);
+        if (!bodyFirst) body.AddBehaviour<RigidBody>().UseGravity = false;
 
         Assert.True(Runtime.Physics.Raycast(Shapes.Down(0, 0), 100f, out var hit));
         Assert.Same(body, hit.Object);
         Assert.Same(part, hit.Collider);
+        Assert.Same(body.Get<RigidBody>(), part.AttachedRigidBody);
         Assert.Equal(7.5f, hit.Distance, 0.01f);
     }
 
