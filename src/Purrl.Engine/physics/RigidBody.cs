@@ -112,9 +112,13 @@ public sealed class RigidBody : Behaviour
 
     /// <summary>
     /// Pushes a dynamic body with a force in newtons, world axes, through the next physics step: the
-    /// velocity gains force ÷ mass × step length. Forces added before the same step add up.
+    /// velocity gains force ÷ mass × step length. Forces added before the same step add up; a body
+    /// that is switched off takes none.
     /// </summary>
-    public void AddForce(Vector3 force) => _force += force;
+    public void AddForce(Vector3 force)
+    {
+        if (_body != null) _force += force;
+    }
 
     internal bool InWorld => _body != null;
 
