@@ -33,7 +33,7 @@ public class PhysicsBenchmarks
         var kitten = runtime.CreateObject("Kitten");
         kitten.Transform.Position = new Vector3(5f, 1f, 5f);
         kitten.AddBehaviour<CapsuleCollider>();
-        kitten.AddBehaviour<RigidBody>().FreezeRotation = true;
+        kitten.AddBehaviour<RigidBody>().LockRotation = true;
         _tile = runtime.Find("Ficha13")!.Transform;
         _host.Step(300);
     }

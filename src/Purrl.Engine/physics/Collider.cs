@@ -40,7 +40,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body whose shape this is, or null for a collider that stays where its object puts it.</summary>
-    public RigidBody? AttachedRigidBody { get; private set; }
+    public RigidBody? Body { get; private set; }
 
     internal bool InWorld => _shape != null;
 
@@ -70,7 +70,7 @@ public abstract class Collider : Behaviour
     {
         _shape = null;
         _fixedBody = null;
-        AttachedRigidBody = null;
+        Body = null;
         Serial = 0;
     }
 
@@ -82,7 +82,7 @@ public abstract class Collider : Behaviour
         JVector offset = _pose.PlaceInBody(_center);
         var turn = JMatrix.CreateFromQuaternion(_pose.Rotation * ShapeTurn);
         _shape = new ColliderShape(this, CreateShape(_pose.Scale), offset, turn);
-        AttachedRigidBody = owner;
+        Body = owner;
         if (owner != null) owner.AddShape(_shape);
         else _fixedBody = CreateFixedBody(world, _shape);
         _syncedAt = Runtime.TransformClock;
@@ -92,16 +92,16 @@ public abstract class Collider : Behaviour
     internal void Unplace(World world)
     {
         if (_fixedBody != null) world.Remove(_fixedBody);
-        else if (_shape != null && AttachedRigidBody is { InWorld: true } owner) owner.RemoveShape(_shape);
+        else if (_shape != null && Body is { InWorld: true } owner) owner.RemoveShape(_shape);
         _shape = null;
         _fixedBody = null;
-        AttachedRigidBody = null;
+        Body = null;
     }
 
     /// <summary>Moves the shape to a new body when a rigid body above it came or went.</summary>
     internal void Rehome(World world)
     {
-        if (FindOwner() == AttachedRigidBody) return;
+        if (FindOwner() == Body) return;
         Unplace(world);
         Place(world);
     }
@@ -116,7 +116,7 @@ public abstract class Collider : Behaviour
         // A shape of a rigid body sits by its local values; the body minds its own world placement.
         bool finite = pose.IsFinite && (owner != null || (Placement.IsFinite(Transform.Position) && Placement.IsFinite(Transform.Rotation)));
         if (!_placement.Accepts(Transform, finite)) return;
-        if (owner != AttachedRigidBody || pose != _pose)
+        if (owner != Body || pose != _pose)
         {
             Unplace(world);
             Place(world);

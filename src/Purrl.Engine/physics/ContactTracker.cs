@@ -84,7 +84,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
     private static void Tell(Runtime runtime, Collider collider, Collider other, bool trigger)
     {
         var target = collider.Object;
-        var bodyObject = collider.AttachedRigidBody?.Object;
+        var bodyObject = collider.Body?.Object;
         Send(runtime, target, other, trigger);
         if (bodyObject != null && bodyObject != target) Send(runtime, bodyObject, other, trigger);
     }

@@ -64,7 +64,7 @@ public sealed class PhysicsWorld
                 out var proxy, out var normal, out float distance))
             return false;
         var collider = ((ColliderShape)proxy!).Owner;
-        var hitObject = collider.AttachedRigidBody?.Object ?? collider.Object;
+        var hitObject = collider.Body?.Object ?? collider.Object;
         hit = new RaycastHit(collider, hitObject, ray.Origin + direction * distance, Vector3.Normalize(normal), distance);
         return true;
     }

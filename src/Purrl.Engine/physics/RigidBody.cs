@@ -18,25 +18,26 @@ public sealed class RigidBody : Behaviour
     private const float AngularDamping = 0.005f; // per step: enough to let a spun body settle
 
     private JitterBody? _body;
-    private bool _isKinematic;
+    private BodyMotion _motion;
     private bool _useGravity = true;
-    private bool _freezeRotation;
+    private bool _lockRotation;
     private float _mass = 1f;
-    private float _drag;
+    private float _damping;
     private Vector3 _velocity;
-    private Vector3 _angularVelocity;
+    private Vector3 _spin;
     private Vector3 _force;
     private Vector3 _writtenPosition;
     private Quaternion _writtenRotation;
     private long _syncedAt; // the transform clock when body and object last agreed
     private Placement _placement;
 
-    public bool IsKinematic
+    /// <summary>Dynamic (the default) or kinematic; switching to dynamic hands the body to the simulation.</summary>
+    public BodyMotion Motion
     {
-        get => _isKinematic;
+        get => _motion;
         set
         {
-            _isKinematic = value;
+            _motion = value;
             if (_body != null) ApplyMotion(_body);
         }
     }
@@ -53,12 +54,12 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>Keeps the body from turning, whatever hits it; it still moves freely.</summary>
-    public bool FreezeRotation
+    public bool LockRotation
     {
-        get => _freezeRotation;
+        get => _lockRotation;
         set
         {
-            _freezeRotation = value;
+            _lockRotation = value;
             if (_body != null) _body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
         }
     }
@@ -76,14 +77,14 @@ public sealed class RigidBody : Behaviour
 
     /// <summary>
     /// How quickly the body's speed bleeds away in its own right, per second: each step keeps
-    /// 1 − drag × step of the velocity. Zero, the default, keeps the speed.
+    /// 1 − damping × step of the velocity. Zero, the default, keeps the speed.
     /// </summary>
-    public float Drag
+    public float Damping
     {
-        get => _drag;
+        get => _damping;
         set
         {
-            _drag = MathF.Max(value, 0f);
+            _damping = MathF.Max(value, 0f);
             if (_body != null) ApplyDamping(_body);
         }
     }
@@ -100,12 +101,12 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>World angular velocity in radians per second.</summary>
-    public Vector3 AngularVelocity
+    public Vector3 Spin
     {
-        get => _body != null ? _body.AngularVelocity : _angularVelocity;
+        get => _body != null ? _body.AngularVelocity : _spin;
         set
         {
-            _angularVelocity = value;
+            _spin = value;
             if (_body != null) _body.AngularVelocity = value;
         }
     }
@@ -115,7 +116,7 @@ public sealed class RigidBody : Behaviour
     /// velocity gains force ÷ mass × step length. Forces added before the same step add up; a body
     /// that is switched off takes none.
     /// </summary>
-    public void AddForce(Vector3 force)
+    public void Push(Vector3 force)
     {
         if (_body != null) _force += force;
     }
@@ -136,7 +137,7 @@ public sealed class RigidBody : Behaviour
     {
         var body = world.CreateRigidBody();
         body.AffectedByGravity = _useGravity;
-        body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.AllowedMotion = _lockRotation ? MotionAxes.Linear : MotionAxes.All;
         ApplyMotion(body);
         ApplyDamping(body);
         _writtenPosition = Transform.Position;
@@ -144,7 +145,7 @@ public sealed class RigidBody : Behaviour
         body.Position = _writtenPosition;
         body.Orientation = _writtenRotation;
         body.Velocity = _velocity;
-        body.AngularVelocity = _angularVelocity;
+        body.AngularVelocity = _spin;
         _syncedAt = Runtime.TransformClock;
         _body = body;
     }
@@ -154,7 +155,7 @@ public sealed class RigidBody : Behaviour
     {
         if (_body == null) return;
         _velocity = _body.Velocity;
-        _angularVelocity = _body.AngularVelocity;
+        _spin = _body.AngularVelocity;
         world.Remove(_body);
         _body = null;
         _force = Vector3.Zero;
@@ -211,11 +212,11 @@ public sealed class RigidBody : Behaviour
     }
 
     private void ApplyDamping(JitterBody body) =>
-        body.Damping = (MathF.Min(_drag * GameTime.FixedStep, 1f), AngularDamping);
+        body.Damping = (MathF.Min(_damping * GameTime.FixedStep, 1f), AngularDamping);
 
     private void ApplyMotion(JitterBody body)
     {
-        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.MotionType = _motion == BodyMotion.Kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.SetMassInertia(_mass);
     }
 }

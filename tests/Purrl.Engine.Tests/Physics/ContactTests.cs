@@ -28,7 +28,7 @@ public class ContactTests
         var door = Trigger("Door", Vector3.Zero);
         var kitten = FallingBall("Kitten", new Vector3(-3, 0, 0));
         var body = kitten.Object.Get<RigidBody>()!;
-        body.IsKinematic = true;
+        body.Motion = BodyMotion.Kinematic;
         body.Velocity = new Vector3(3, 0, 0);
 
         _host.Step(50, Step);

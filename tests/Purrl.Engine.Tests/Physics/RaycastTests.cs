@@ -129,7 +129,7 @@ public class RaycastTests
         Assert.True(Runtime.Physics.Raycast(Shapes.Down(0, 0), 100f, out var hit));
         Assert.Same(body, hit.Object);
         Assert.Same(part, hit.Collider);
-        Assert.Same(body.Get<RigidBody>(), part.AttachedRigidBody);
+        Assert.Same(body.Get<RigidBody>(), part.Body);
         Assert.Equal(7.5f, hit.Distance, 0.01f);
     }
 

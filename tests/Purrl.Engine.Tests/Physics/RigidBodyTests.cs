@@ -33,21 +33,21 @@ public class RigidBodyTests
         Assert.Equal(0f, body.Transform.Position.Y, 0.001f);
     }
 
-    public static TheoryData<bool, float, float> GlideCases => new()
+    public static TheoryData<BodyMotion, float, float> GlideCases => new()
     {
-        { true, 0f, 1f },      // kinematic: gravity does not pull it
-        { false, 0f, 1f },     // dynamic without gravity keeps its speed
-        { false, 1f, 0.63f },  // drag 1 keeps 0.98 of the speed each step: (1 − 0.98⁵⁰) units in 50 steps
+        { BodyMotion.Kinematic, 0f, 1f }, // gravity does not pull it
+        { BodyMotion.Dynamic, 0f, 1f },   // without gravity it keeps its speed
+        { BodyMotion.Dynamic, 1f, 0.63f }, // damping 1 keeps 0.98 of the speed each step: (1 − 0.98⁵⁰) units in 50 steps
     };
 
     [Theory]
     [MemberData(nameof(GlideCases))]
-    public void A_body_without_gravity_moves_only_by_its_velocity_less_its_drag(bool kinematic, float drag, float distance)
+    public void A_body_without_gravity_moves_only_by_its_velocity_less_its_damping(BodyMotion motion, float damping, float distance)
     {
         var body = Body("Platform", Vector3.Zero);
-        body.IsKinematic = kinematic;
+        body.Motion = motion;
         body.UseGravity = false;
-        body.Drag = drag;
+        body.Damping = damping;
         body.Velocity = new Vector3(1, 0, 0);
 
         _host.Step(50, Step);
@@ -109,7 +109,7 @@ public class RigidBodyTests
         body.UseGravity = false;
         body.Mass = 2f;
         var pusher = body.Object.AddBehaviour<StepHook>();
-        pusher.Each = () => body.AddForce(new Vector3(10, 0, 0));
+        pusher.Each = () => body.Push(new Vector3(10, 0, 0));
 
         _host.Step(50, Step);
 
@@ -120,11 +120,11 @@ public class RigidBodyTests
     public void A_kinematic_body_switched_to_dynamic_starts_to_fall()
     {
         var fence = Body("vallamaderacab", Vector3.Zero);
-        fence.IsKinematic = true;
+        fence.Motion = BodyMotion.Kinematic;
         _host.Step(25, Step);
         Assert.Equal(0f, fence.Transform.Position.Y);
 
-        fence.IsKinematic = false;
+        fence.Motion = BodyMotion.Dynamic;
         _host.Step(25, Step);
 
         Assert.True(fence.Transform.Position.Y < -0.5f, $"fell only to {fence.Transform.Position.Y}");
@@ -135,8 +135,8 @@ public class RigidBodyTests
     {
         var body = Body("Kitten", Vector3.Zero);
         body.UseGravity = false;
-        body.FreezeRotation = true;
-        body.AngularVelocity = new Vector3(0, 3, 0);
+        body.LockRotation = true;
+        body.Spin = new Vector3(0, 3, 0);
 
         _host.Step(25, Step);
 
