@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 
 namespace Purrl.Engine;
@@ -10,6 +11,8 @@ internal static class ObjectCopier
         var objects = new Dictionary<SceneObject, SceneObject>();
         var behaviours = new Dictionary<Behaviour, Behaviour>();
         var root = CopyTree(runtime, template, parent, objects, behaviours);
+        // Scenes find spawned copies by this name, as "WheelSlip(Clone)"; the parts inside keep theirs.
+        root.Name = template.Name + "(Clone)";
         foreach (var copy in behaviours.Values) Remap(copy, objects, behaviours);
         foreach (var (original, copy) in behaviours) original.CloneInto(objects[original.Object], copy);
         return root;
@@ -40,19 +43,42 @@ internal static class ObjectCopier
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var value = field.GetValue(copy);
-                switch (value)
+                var copied = value switch
                 {
-                    case SceneObject o when objects.TryGetValue(o, out var mappedObject):
-                        field.SetValue(copy, mappedObject);
-                        break;
-                    case Transform t when objects.TryGetValue(t.Object, out var mappedOwner):
-                        field.SetValue(copy, mappedOwner.Transform);
-                        break;
-                    case Behaviour b when behaviours.TryGetValue(b, out var mappedBehaviour):
-                        field.SetValue(copy, mappedBehaviour);
-                        break;
-                }
+                    // A copy owns its arrays and lists, as it owns its other values; only assets are shared.
+                    Array { Rank: 1 } array => CopyArray(array, objects, behaviours),
+                    IList list when IsList(list) => CopyList(list, objects, behaviours),
+                    _ => Mapped(value, objects, behaviours),
+                };
+                if (!ReferenceEquals(copied, value)) field.SetValue(copy, copied);
             }
         }
     }
+
+    /// <summary>The copy's counterpart of a reference into the copied tree; anything else as it is.</summary>
+    private static object? Mapped(object? value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Behaviour, Behaviour> behaviours) =>
+        value switch
+        {
+            SceneObject o when objects.TryGetValue(o, out var mappedObject) => mappedObject,
+            Transform t when objects.TryGetValue(t.Object, out var mappedOwner) => mappedOwner.Transform,
+            Behaviour b when behaviours.TryGetValue(b, out var mappedBehaviour) => mappedBehaviour,
+            _ => value,
+        };
+
+    private static Array CopyArray(Array array, Dictionary<SceneObject, SceneObject> objects, Dictionary<Behaviour, Behaviour> behaviours)
+    {
+        var copy = (Array)array.Clone();
+        if (array.GetType().GetElementType()!.IsValueType) return copy;
+        for (int i = 0; i < copy.Length; i++) copy.SetValue(Mapped(copy.GetValue(i), objects, behaviours), i);
+        return copy;
+    }
+
+    private static IList CopyList(IList list, Dictionary<SceneObject, SceneObject> objects, Dictionary<Behaviour, Behaviour> behaviours)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+        foreach (var item in list) copy.Add(Mapped(item, objects, behaviours));
+        return copy;
+    }
+
+    private static bool IsList(IList list) => list.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(List<>);
 }

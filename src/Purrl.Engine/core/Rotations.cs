@@ -19,7 +19,9 @@ public static class Rotations
         q = Quaternion.Normalize(q);
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
         float x, y, z;
-        if (MathF.Abs(sinX) > 0.9999f)
+        // Only within a hair of straight up or down do y and z run together; a wider bound would snap
+        // nearby turns onto the pole, so reading and writing back the angles would jerk the object.
+        if (MathF.Abs(sinX) > 0.999999f)
         {
             x = MathF.CopySign(MathF.PI / 2f, sinX);
             y = 2f * MathF.Atan2(q.Y, q.W);

@@ -77,6 +77,11 @@ public sealed class Runtime
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>Counts transform changes, so physics can tell cheaply whether anything moved since it last looked.</summary>
+    internal long TransformClock { get; private set; }
+
+    internal long NextTransformStamp() => ++TransformClock;
+
     public void Quit()
     {
         Log.Info("Quit requested");
@@ -242,6 +247,7 @@ public sealed class Runtime
     {
         Preferences.Flush();
         Audio.Shutdown();
+        Physics.Shutdown();
         Log.Info("Shut down");
     }
 
@@ -401,9 +407,12 @@ public sealed class Runtime
         else RefreshEnabled(b);
     }
 
+    /// <summary>
+    /// Brings the behaviours of an object and its children in line with its activity. Inside a build the
+    /// behaviours made by the build wait for its end (RefreshEnabled skips them), but older ones answer now.
+    /// </summary>
     internal void OnActivityChanged(SceneObject root)
     {
-        if (_deferDepth > 0) return;
         bool active = root.ActiveInScene;
         if (!active) Routines.StopAllOf(root);
         var list = root.Behaviours;

@@ -10,6 +10,9 @@ namespace Purrl.Engine;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -18,9 +21,39 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Touch(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; Touch(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Touch(); }
+    }
+
+    /// <summary>The runtime's transform clock at this transform's last local change or re-parenting.</summary>
+    internal long ChangeStamp { get; private set; }
+
+    /// <summary>
+    /// Whether this transform or any parent changed after the given clock reading, that is whether the
+    /// world placement may differ from what was seen then. Physics uses it to skip objects that stayed put.
+    /// </summary>
+    internal bool ChangedSince(long stamp)
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t.ChangeStamp > stamp) return true;
+        return false;
+    }
+
+    private void Touch() => ChangeStamp = Object.Runtime.NextTransformStamp();
 
     public Transform GetChild(int index) => _children[index];
 
@@ -54,6 +87,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Touch();
         Object.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
@@ -61,6 +95,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Touch();
     }
 
     public Matrix4x4 LocalMatrix =>

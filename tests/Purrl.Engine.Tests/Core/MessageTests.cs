@@ -1,0 +1,75 @@
+using Purrl.Engine;
+
+namespace Purrl.Engine.Tests.Core;
+
+public class MessageTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _journal = new();
+    private Runtime Runtime => _host.Runtime;
+
+    [Fact]
+    public void A_message_reaches_every_behaviour_of_the_object_that_answers_it()
+    {
+        var o = Runtime.CreateObject("Interface");
+        o.AddBehaviour(new HookRecorder { Journal = _journal, Label = "First" });
+        o.AddBehaviour<FrameAction>(); // has no Ping and is passed over
+        o.AddBehaviour(new HookRecorder { Journal = _journal, Label = "Second" });
+        _journal.Clear();
+
+        o.Send("Ping");
+
+        Assert.Equal(new[] { "First.Ping", "Second.Ping" }, _journal);
+        Assert.DoesNotContain(_host.LogLines.Lines, line => line.StartsWith("ERROR"));
+    }
+
+    [Fact]
+    public void A_message_carries_its_argument()
+    {
+        var o = Runtime.CreateObject("Interface");
+        o.AddBehaviour(new HookRecorder { Journal = _journal });
+        _journal.Clear();
+
+        o.Send("Greet", "Tom");
+
+        Assert.Equal(new[] { "Greet Tom" }, _journal);
+    }
+
+    [Fact]
+    public void A_required_message_nobody_answers_is_logged_and_play_goes_on()
+    {
+        var o = Runtime.CreateObject("Interface");
+        o.AddBehaviour(new HookRecorder { Journal = _journal });
+        _journal.Clear();
+
+        o.Send("FijaMoto");
+        _host.Step();
+
+        Assert.Contains("ERROR Message 'FijaMoto' sent to 'Interface' has no receiver.", _host.LogLines.Lines);
+        Assert.Contains("Frame", _journal);
+    }
+
+    [Fact]
+    public void A_message_without_the_requirement_is_dropped_silently()
+    {
+        var o = Runtime.CreateObject("Ficha1");
+
+        o.Send("Finaliza", requireReceiver: false);
+
+        Assert.Empty(_host.LogLines.Lines);
+    }
+
+    [Fact]
+    public void A_receiver_that_throws_is_logged_and_the_next_receiver_still_hears()
+    {
+        var o = Runtime.CreateObject("Interface");
+        o.AddBehaviour(new HookRecorder { Journal = _journal, Label = "First", ThrowIn = "Ping" });
+        o.AddBehaviour(new HookRecorder { Journal = _journal, Label = "Second" });
+        _journal.Clear();
+
+        o.Send("Ping");
+
+        Assert.Equal(new[] { "First.Ping", "Second.Ping" }, _journal);
+        Assert.Contains(_host.LogLines.Lines, line => line.StartsWith("ERROR Exception in 'Interface' (HookRecorder) Ping"));
+    }
+}

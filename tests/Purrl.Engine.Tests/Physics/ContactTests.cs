@@ -1,0 +1,158 @@
+using System.Numerics;
+using Purrl.Engine;
+
+namespace Purrl.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    private const float Step = GameTime.FixedStep;
+    private readonly HeadlessHost _host = new();
+    private Runtime Runtime => _host.Runtime;
+
+    [Fact]
+    public void A_body_falling_through_a_trigger_tells_both_sides_once_and_is_not_stopped()
+    {
+        var coin = Trigger("Coin", Vector3.Zero);
+        var kitten = FallingBall("Kitten", new Vector3(0, 2, 0));
+
+        _host.Step(50, Step);
+
+        Assert.Equal(new[] { "trigger Kitten" }, coin.Heard);
+        Assert.Equal(new[] { "trigger Coin" }, kitten.Heard);
+        Assert.True(kitten.Transform.Position.Y < -2f, "a trigger must not hold a body up");
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_into_a_trigger_sets_it_off()
+    {
+        var door = Trigger("Door", Vector3.Zero);
+        var kitten = FallingBall("Kitten", new Vector3(-3, 0, 0));
+        var body = kitten.Object.Get<RigidBody>()!;
+        body.Motion = BodyMotion.Kinematic;
+        body.Velocity = new Vector3(3, 0, 0);
+
+        _host.Step(50, Step);
+
+        Assert.Equal(new[] { "trigger Kitten" }, door.Heard);
+    }
+
+    [Fact]
+    public void A_body_that_leaves_and_comes_back_sets_the_trigger_off_again()
+    {
+        var coin = Trigger("Coin", Vector3.Zero);
+        var kitten = FallingBall("Kitten", Vector3.Zero);
+        kitten.Object.Get<RigidBody>()!.UseGravity = false;
+        _host.Step(5, Step);
+
+        kitten.Transform.Position = new Vector3(10, 0, 0);
+        _host.Step(5, Step);
+        kitten.Transform.Position = Vector3.Zero;
+        _host.Step(5, Step);
+
+        Assert.Equal(new[] { "trigger Kitten", "trigger Kitten" }, coin.Heard);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_trigger_switched_back_on_around_a_body_inside_it_reports_it_anew(int stepsSwitchedOff)
+    {
+        var coin = Trigger("Coin", Vector3.Zero);
+        var kitten = FallingBall("Kitten", Vector3.Zero);
+        kitten.Object.Get<RigidBody>()!.UseGravity = false;
+        _host.Step(5, Step);
+
+        coin.Object.SetActive(false);
+        _host.Step(stepsSwitchedOff, Step);
+        coin.Object.SetActive(true);
+        _host.Step(5, Step);
+
+        Assert.Equal(new[] { "trigger Kitten", "trigger Kitten" }, coin.Heard);
+    }
+
+    [Fact]
+    public void Colliders_without_a_rigid_body_do_not_report_to_each_other()
+    {
+        var coin = Trigger("Coin", Vector3.Zero);
+        var wall = Shapes.Box(Runtime, "Wall", Vector3.Zero).Object.AddBehaviour<ContactRecorder>();
+
+        _host.Step(10, Step);
+
+        Assert.Empty(coin.Heard);
+        Assert.Empty(wall.Heard);
+    }
+
+    [Fact]
+    public void A_body_landing_on_the_ground_tells_both_sides_of_the_collision_once()
+    {
+        var ground = Shapes.Ground(Runtime).Object.AddBehaviour<ContactRecorder>();
+        var crate = FallingBall("Crate", new Vector3(0, 2, 0));
+
+        _host.Step(100, Step);
+
+        Assert.Equal(new[] { "collision Crate" }, ground.Heard);
+        Assert.Equal(new[] { "collision Ground" }, crate.Heard);
+    }
+
+    [Fact]
+    public void A_body_object_hears_the_contacts_of_the_colliders_on_its_children()
+    {
+        Trigger("Coin", Vector3.Zero);
+        var body = Runtime.CreateObject("Kitten");
+        body.Transform.Position = new Vector3(0, 3, 0);
+        body.AddBehaviour<RigidBody>();
+        var bodyEars = body.AddBehaviour<ContactRecorder>();
+        var paw = Runtime.CreateObject("Paw", body);
+        paw.AddBehaviour<SphereCollider>();
+        var pawEars = paw.AddBehaviour<ContactRecorder>();
+
+        _host.Step(50, Step);
+
+        Assert.Equal(new[] { "trigger Coin" }, bodyEars.Heard);
+        Assert.Equal(new[] { "trigger Coin" }, pawEars.Heard);
+    }
+
+    [Fact]
+    public void A_trigger_hook_may_destroy_the_body_and_the_rest_of_the_step_goes_on()
+    {
+        var first = Trigger("First", Vector3.Zero);
+        var second = Trigger("Second", new Vector3(0.4f, 0, 0));
+        var kitten = FallingBall("Kitten", new Vector3(0.2f, 2, 0));
+        first.OnTrigger = other => Runtime.Destroy(other.Object);
+        second.OnTrigger = other => Runtime.Destroy(other.Object);
+
+        _host.Step(50, Step);
+
+        Assert.Single(first.Heard.Concat(second.Heard));
+        Assert.DoesNotContain(_host.LogLines.Lines, line => line.StartsWith("ERROR"));
+        Assert.True(kitten.Object.IsDestroyed);
+    }
+
+    [Fact]
+    public void Trigger_hooks_run_inside_the_physics_step_after_the_step_hooks()
+    {
+        var order = new List<string>();
+        var coin = Trigger("Coin", Vector3.Zero);
+        coin.OnTrigger = _ => order.Add("trigger at " + Runtime.Time.DeltaTime);
+        var kitten = FallingBall("Kitten", Vector3.Zero);
+        kitten.Object.AddBehaviour<StepHook>().Each = () => order.Add("step");
+
+        _host.Step(1, Step);
+
+        Assert.Equal(new[] { "step", "trigger at " + Step }, order);
+    }
+
+    private ContactRecorder Trigger(string name, Vector3 position)
+    {
+        var box = Shapes.Box(Runtime, name, position);
+        box.IsTrigger = true;
+        return box.Object.AddBehaviour<ContactRecorder>();
+    }
+
+    private ContactRecorder FallingBall(string name, Vector3 position)
+    {
+        var ball = Shapes.Ball(Runtime, name, position, 0.25f);
+        ball.Object.AddBehaviour<RigidBody>();
+        return ball.Object.AddBehaviour<ContactRecorder>();
+    }
+}
