@@ -14,8 +14,10 @@ public sealed class SkyLook : Behaviour
     /// <summary>The look of the scene: the first active one, or null for the defaults.</summary>
     public static SkyLook? Of(Runtime runtime)
     {
-        foreach (var o in runtime.Objects)
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.ActiveInScene) continue;
             var look = o.Get<SkyLook>();
             if (look != null && look.IsActiveAndEnabled) return look;
