@@ -11,6 +11,9 @@ public sealed class SkyLook : Behaviour
     public float FogStart { get; set; } = 20f;
     public float FogEnd { get; set; } = 80f;
 
+    /// <summary>The look of a scene that has no sky object of its own; never attached to an object.</summary>
+    internal static readonly SkyLook Defaults = new();
+
     /// <summary>The look of the scene: the first active one, or null for the defaults.</summary>
     public static SkyLook? Of(Runtime runtime)
     {
