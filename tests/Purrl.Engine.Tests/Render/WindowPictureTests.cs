@@ -109,6 +109,23 @@ public class WindowPictureTests
     }
 
     [WindowFact]
+    public void A_changed_texture_is_sent_again_and_video_copies_are_freed_afterwards()
+    {
+        var texture = Texture.Paint("Changing", 2, 2, (_, _) => new Color(1f, 0f, 0f));
+        var mesh = Meshes.Box(2f);
+        var picture = Picture("changing-texture", r =>
+        {
+            Facing(r);
+            var box = SmokeScenes.AddShape(r, "Box", mesh, new Material("Box", Color.White, texture) { Unlit = true }, new Vector3(0f, 0f, 3f));
+            box.AddBehaviour<RepaintOnSecondFrame>().Texture = texture;
+        });
+
+        Assert.True(ColorChecks.Near(picture.PixelAt(Width / 2, Height / 2), new Color(0f, 1f, 0f)), $"the middle shows {picture.PixelAt(Width / 2, Height / 2)}, not the repainted green");
+        Assert.Null(mesh.GpuHandle);
+        Assert.Null(texture.GpuHandle);
+    }
+
+    [WindowFact]
     public void A_texture_on_the_ground_reads_upright_from_above()
     {
         Camera? camera = null;
