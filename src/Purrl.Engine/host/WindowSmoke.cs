@@ -18,7 +18,6 @@ public static class WindowSmoke
     private const float FrameSeconds = 1f / 60f;
 
     private static readonly Lazy<WindowThread> Thread = new(StartThread);
-    private static readonly Dictionary<string, FontLibrary> Fonts = new();
     private static bool _open;
 
     /// <summary>Why no window can open here, or null when one can: a reason for a test to skip.</summary>
@@ -40,10 +39,19 @@ public static class WindowSmoke
         return Thread.Value.Run(() => CaptureOnWindowThread(runtime, scene, frames, options));
     }
 
+    /// <summary>Runs work that opens a window of its own (the game's host) on the window thread, with the checks' window closed first.</summary>
+    internal static void RunAlone(Action work) => Thread.Value.Run(() =>
+    {
+        CloseWindow();
+        work();
+        return true;
+    });
+
     private static FrameCapture CaptureOnWindowThread(Runtime runtime, string? scene, int frames, WindowOptions options)
     {
         ShowAtSize(runtime.Screen.Width, runtime.Screen.Height, options.Title, runtime.Log);
-        var fonts = FontsFor(options.FontPath, runtime.Log);
+        // A font of its own for each runtime, so its reports land in that runtime's log.
+        var fonts = new FontLibrary(options.FontPath, runtime.Log);
         fonts.AddCharacters(options.ExtraCharacters);
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
@@ -60,6 +68,7 @@ public static class WindowSmoke
         finally
         {
             drawer.Unload();
+            fonts.Unload();
         }
     }
 
@@ -80,14 +89,9 @@ public static class WindowSmoke
         }
     }
 
-    private static FontLibrary FontsFor(string path, Log log)
-    {
-        if (!Fonts.TryGetValue(path, out var fonts)) Fonts[path] = fonts = new FontLibrary(path, log);
-        return fonts;
-    }
-
     private static WindowThread StartThread()
     {
+        DisplayConnection.Hold();
         var thread = new WindowThread("Window");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => thread.RunBriefly(CloseWindow, TimeSpan.FromSeconds(2));
         return thread;
@@ -96,8 +100,6 @@ public static class WindowSmoke
     private static void CloseWindow()
     {
         if (!_open) return;
-        foreach (var fonts in Fonts.Values) fonts.Unload();
-        Fonts.Clear();
         RaylibWindow.Close();
         _open = false;
     }
