@@ -73,19 +73,13 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
 
     private void DrawView(Camera camera, int width, int height)
     {
-        if (camera.ClearsBackground) DrawSky(_scan.Sky, width, height);
+        if (camera.ClearsBackground) SkyGradient.Draw(camera, _scan.Sky, width, height);
         else ClearDepthOnly();
         float aspect = width / (float)Math.Max(height, 1);
         BeginView(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
         _shader.SetSurroundings(_scan.Light, _scan.Sky, camera.Transform.Position);
         DrawMeshes(camera.Transform.Position);
         Raylib.EndMode3D();
-    }
-
-    private static void DrawSky(SkyLook sky, int width, int height)
-    {
-        Raylib.ClearBackground(RaylibColors.ToBytes(sky.Bottom));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColors.ToBytes(sky.Top), RaylibColors.ToBytes(sky.Bottom));
     }
 
     /// <summary>A camera drawing over another keeps its picture but not its depths.</summary>

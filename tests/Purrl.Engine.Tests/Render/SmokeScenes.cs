@@ -20,7 +20,7 @@ internal static class SmokeScenes
         AddSunAndSky(runtime);
         var box = AddShape(runtime, "Box", Meshes.Box(1.4f), new Material("Red", Red), new Vector3(0f, 0.4f, 0f));
         box.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
-        AddShape(runtime, "Ball", Meshes.Sphere(0.6f, 14), new Material("Blue", Blue), new Vector3(0f, 0.4f, 0f) + camera.ScreenRight * 2f);
+        AddShape(runtime, "Ball", Meshes.Sphere(0.6f, 14), new Material("Blue", Blue), new Vector3(0f, 0.4f, 0f) + camera.ScreenRight * 1.6f);
         AddShape(runtime, "Grass", Meshes.Plane(30f, 30f), new Material("Grass", new Color(0.45f, 0.75f, 0.35f)), new Vector3(0f, -0.3f, 0f));
     }
 
