@@ -10,9 +10,6 @@ internal sealed class GpuResources
     private readonly List<(WeakReference<Mesh> Owner, GpuMesh Gpu)> _meshes = new();
     private readonly List<(WeakReference<Texture> Owner, GpuTexture Gpu)> _textures = new();
 
-    public int MeshCount => _meshes.Count;
-    public int TextureCount => _textures.Count;
-
     public GpuMesh For(Mesh mesh)
     {
         if (mesh.GpuHandle is GpuMesh uploaded) return uploaded;

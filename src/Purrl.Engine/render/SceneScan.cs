@@ -12,7 +12,7 @@ internal sealed class SceneScan
     /// <summary>Enabled cameras on active objects, lowest depth first; equal depths keep scene order.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
-    /// <summary>Renderers with a mesh and a material, enabled on active objects, in scene order.</summary>
+    /// <summary>Renderers with a material and a mesh that has triangles, enabled on active objects, in scene order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     /// <summary>The first enabled light on an active object, or null: then only the ambient lights the scene.</summary>
@@ -39,7 +39,7 @@ internal sealed class SceneScan
                 if (!behaviour.Enabled || behaviour.IsDestroyed) continue;
                 switch (behaviour)
                 {
-                    case MeshRenderer r when r.Mesh != null && r.Material != null: _renderers.Add(r); break;
+                    case MeshRenderer r when r.Mesh is { Indices.Length: > 0 } && r.Material != null: _renderers.Add(r); break;
                     case Camera c: AddInDepthOrder(c); break;
                     case Light l when Light == null: Light = l; break;
                     case SkyLook s when sky == null: sky = s; break;

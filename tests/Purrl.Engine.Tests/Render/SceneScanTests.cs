@@ -17,6 +17,8 @@ public class SceneScanTests
         parent.SetActive(false);
         var shown = AddRenderer(runtime, "shown", Meshes.Box(1f), new Material("m", Color.White));
         AddRenderer(runtime, "no mesh", null, new Material("m", Color.White));
+        var empty = new Mesh("empty", Array.Empty<System.Numerics.Vector3>(), Array.Empty<System.Numerics.Vector3>(), Array.Empty<System.Numerics.Vector2>(), Array.Empty<int>());
+        AddRenderer(runtime, "no triangles", empty, new Material("m", Color.White));
         AddRenderer(runtime, "no material", Meshes.Box(1f), null);
         AddRenderer(runtime, "off", Meshes.Box(1f), new Material("m", Color.White)).Enabled = false;
         var sun = runtime.CreateObject("sun").AddBehaviour<Light>();
