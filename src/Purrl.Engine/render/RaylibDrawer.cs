@@ -13,6 +13,10 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     // How often copies of meshes and textures nothing refers to any more are freed.
     private const int FramesBetweenSweeps = 300;
 
+    // The drawing library's names for the side of a triangle that culling removes.
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+
     private readonly IOverlaySource? _overlays;
     private readonly GpuResources _gpu = new();
     private readonly SceneScan _scan = new();
@@ -43,7 +47,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         Raylib.BeginDrawing();
         _scan.Collect(runtime);
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        if (_scan.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The last frame's picture must not show through where no camera paints a sky.
+        if (_scan.Cameras.Count == 0 || !_scan.Cameras[0].ClearsBackground) Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], width, height);
         var canvas = _overlays?.Canvas(runtime);
         if (canvas != null) _overlayPainter.Paint(canvas);
@@ -140,9 +145,9 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         var model = renderer.Transform.LocalToWorld;
         // A mirroring scale turns the triangles' winding around, so the other side must be culled.
         bool mirrored = model.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.SetCullFace(0);
+        if (mirrored) Rlgl.SetCullFace(CullFrontFaces);
         Raylib.DrawMesh(gpuMesh.Uploaded, _material, Matrix4x4.Transpose(model));
-        if (mirrored) Rlgl.SetCullFace(1);
+        if (mirrored) Rlgl.SetCullFace(CullBackFaces);
     }
 
     private static Texture2D WhiteTexture => new()
