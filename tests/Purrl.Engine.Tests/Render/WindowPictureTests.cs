@@ -34,6 +34,14 @@ public class WindowPictureTests
         Assert.True(sky.B > sky.R && sky.B > 0.8f, $"the top shows {sky}, not sky");
     }
 
+    [WindowFact]
+    public void The_picture_takes_the_runtimes_screen_size()
+    {
+        var picture = Picture("small-screen", SmokeScenes.BoxAndBall, host: new HeadlessHost(400, 600));
+        Assert.Equal((400, 600), (picture.Width, picture.Height));
+        Assert.True(ColorChecks.Reddish(picture.PixelAt(200, 300)), $"the middle shows {picture.PixelAt(200, 300)}, not the red box");
+    }
+
     public static TheoryData<string> Looks => new()
     {
         "unlit shows its colour as is",
