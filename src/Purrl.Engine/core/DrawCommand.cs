@@ -4,7 +4,7 @@ public enum DrawKind { Fill, Texture, Text, PushClip, PopClip }
 
 /// <summary>
 /// One thing to draw on top of the 3D view, in pixels from the top-left corner. Rotation turns the
-/// rectangle about its centre, in degrees.
+/// rectangle about its centre, in degrees, clockwise on screen when positive.
 /// </summary>
 public readonly record struct DrawCommand(
     DrawKind Kind,

@@ -24,8 +24,11 @@ public sealed class Camera : Behaviour
     /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
     public static Camera? Main(Runtime runtime)
     {
-        foreach (var o in runtime.Objects)
+        // Indexed, because enumerating the read-only list would allocate on every call.
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.Tag != MainTag || !o.ActiveInScene) continue;
             var camera = o.Get<Camera>();
             if (camera != null && camera.IsActiveAndEnabled) return camera;
@@ -48,8 +51,21 @@ public sealed class Camera : Behaviour
     /// </summary>
     public Vector3 ScreenRight => Vector3.Normalize(Vector3.Cross(Transform.Forward, Transform.Up));
 
-    public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * Rotations.Deg2Rad, aspect, Near, Far);
+    /// <summary>
+    /// The perspective the picture is drawn with, in OpenGL's clip space: depth runs from −1 at the
+    /// near plane to +1 at the far plane (the framework's own builder aims at 0 to 1, which would waste
+    /// half the depth buffer and misplace the near clip).
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        float focal = 1f / MathF.Tan(FieldOfView * Rotations.Deg2Rad / 2f);
+        float depth = Near - Far;
+        return new Matrix4x4(
+            focal / aspect, 0f, 0f, 0f,
+            0f, focal, 0f, 0f,
+            0f, 0f, (Far + Near) / depth, -1f,
+            0f, 0f, 2f * Far * Near / depth, 0f);
+    }
 
     /// <summary>The ray from the camera through a pixel of the screen (pixels from the top-left corner).</summary>
     public Ray ScreenPointToRay(Vector2 pixel)

@@ -11,11 +11,16 @@ public sealed class SkyLook : Behaviour
     public float FogStart { get; set; } = 20f;
     public float FogEnd { get; set; } = 80f;
 
+    /// <summary>The look of a scene that has no sky object of its own; never attached to an object.</summary>
+    internal static readonly SkyLook Defaults = new();
+
     /// <summary>The look of the scene: the first active one, or null for the defaults.</summary>
     public static SkyLook? Of(Runtime runtime)
     {
-        foreach (var o in runtime.Objects)
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.ActiveInScene) continue;
             var look = o.Get<SkyLook>();
             if (look != null && look.IsActiveAndEnabled) return look;

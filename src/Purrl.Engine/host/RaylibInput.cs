@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Purrl.Engine;
+
+/// <summary>
+/// Reads the window's keyboard, mouse (standing in for a finger), wheel, typing, pasting and focus into
+/// the runtime's input each frame, and the picture's size into its screen. Give it to the runtime as
+/// its input source when the game runs in a window.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly KeyboardKey[] DeviceKeys = Array.ConvertAll(AllKeys, DeviceKey);
+
+    public void Poll(Input input, Screen screen)
+    {
+        input.BeginFrame();
+        for (int i = 0; i < AllKeys.Length; i++) input.SetKey(AllKeys[i], Raylib.IsKeyDown(DeviceKeys[i]));
+        ReadScreen(screen);
+        input.SetPointer(PointerInPixels(screen), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib.GetMouseWheelMove());
+        ReadTyping(input);
+        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (control && input.GetKeyDown(Key.V)) input.Paste(Raylib.GetClipboardText_() ?? "");
+        input.SetFocused(Raylib.IsWindowFocused());
+    }
+
+    /// <summary>The device key behind each of the game's keys.</summary>
+    internal static KeyboardKey DeviceKey(Key key) => key switch
+    {
+        Key.Escape => KeyboardKey.Escape,
+        Key.Space => KeyboardKey.Space,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.Delete => KeyboardKey.Delete,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.Home => KeyboardKey.Home,
+        Key.End => KeyboardKey.End,
+        Key.A => KeyboardKey.A,
+        Key.B => KeyboardKey.B,
+        Key.C => KeyboardKey.C,
+        Key.D => KeyboardKey.D,
+        Key.E => KeyboardKey.E,
+        Key.S => KeyboardKey.S,
+        Key.V => KeyboardKey.V,
+        Key.W => KeyboardKey.W,
+        Key.Q => KeyboardKey.Q,
+        Key.X => KeyboardKey.X,
+        Key.Z => KeyboardKey.Z,
+        Key.F11 => KeyboardKey.F11,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "This key has no device key yet."),
+    };
+
+    private static void ReadScreen(Screen screen)
+    {
+        screen.Width = Raylib.GetRenderWidth();
+        screen.Height = Raylib.GetRenderHeight();
+        screen.FullScreen = Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>The mouse is reported in window units, which differ from pixels on high-density displays.</summary>
+    private static Vector2 PointerInPixels(Screen screen)
+    {
+        var mouse = Raylib.GetMousePosition();
+        float scaleX = screen.Width / (float)Math.Max(Raylib.GetScreenWidth(), 1);
+        float scaleY = screen.Height / (float)Math.Max(Raylib.GetScreenHeight(), 1);
+        return new Vector2(mouse.X * scaleX, mouse.Y * scaleY);
+    }
+
+    private static void ReadTyping(Input input)
+    {
+        Span<char> units = stackalloc char[2];
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (!Rune.TryCreate(codepoint, out var rune)) continue;
+            int count = rune.EncodeToUtf16(units);
+            for (int i = 0; i < count; i++) input.Type(units[i]);
+        }
+    }
+}

@@ -1,0 +1,98 @@
+namespace Purrl.Engine;
+
+/// <summary>
+/// The game's one font, rasterised on demand at a few pixel sizes with only the characters the game
+/// can show: printable Latin-1, Latin Extended-A, Cyrillic, kana with the ideographic comma, full stop
+/// and long-vowel mark, and whatever the game adds (the kanji it shows). Needs the window's drawing
+/// context from the first measurement or drawing on.
+/// </summary>
+/// <remarks>
+/// Sizes: text is drawn from the smallest atlas at least as large as asked for, so a glyph is only
+/// ever shrunk (by at most half, with bilinear filtering), never blown up, and edges stay crisp from
+/// about 10 px up to the largest atlas; past it, up to the 200 px the score screens reach, the
+/// enlargement stays under 1.4×. Plain coverage bitmaps are chosen over distance fields because they
+/// keep the thin strokes of kana and kanji sharp at small sizes and rasterise in milliseconds,
+/// where a distance-field atlas of this character set takes over half a second to build.
+/// </remarks>
+public sealed class FontLibrary
+{
+    /// <summary>The pixel sizes of the atlases, each built the first time text of its range is drawn.</summary>
+    private static readonly int[] AtlasSizes = { 18, 36, 72, 144 };
+
+    private static readonly (int First, int Last)[] BaseRanges =
+    {
+        (0x20, 0x7E), (0xA0, 0xFF), // printable Latin-1
+        (0x100, 0x17F),             // Latin Extended-A (Polish, Czech, Turkish…)
+        (0x400, 0x4FF),             // Cyrillic
+        (0x3001, 0x3002),           // ideographic comma and full stop
+        (0x3040, 0x30FF),           // hiragana and katakana, with the long-vowel mark ー
+    };
+
+    private readonly byte[]? _fontFile;
+    private readonly Log _log;
+    private readonly SortedSet<int> _codepoints = new();
+    private readonly FontAtlas?[] _atlases = new FontAtlas?[AtlasSizes.Length];
+    private readonly HashSet<int> _reportedMissing = new();
+    private readonly Action<int> _reportMissing;
+
+    public FontLibrary(string fontPath, Log log)
+    {
+        _log = log;
+        _reportMissing = ReportMissing;
+        foreach (var (first, last) in BaseRanges)
+            for (int c = first; c <= last; c++) _codepoints.Add(c);
+        if (File.Exists(fontPath)) _fontFile = File.ReadAllBytes(fontPath);
+        else log.Error($"Font file '{fontPath}' not found; text is drawn with the built-in font.");
+    }
+
+    /// <summary>Where the font ships: content/fonts/ipagp.ttf beside the game's program files.</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf");
+
+    /// <summary>Whether the character is among those put into the atlases.</summary>
+    public bool Includes(int codepoint) => _codepoints.Contains(codepoint);
+
+    /// <summary>Adds the characters of a text (the kanji the game shows); atlases built before are rebuilt when next used.</summary>
+    public void AddCharacters(string text)
+    {
+        bool added = false;
+        for (int i = 0; i < text.Length;)
+        {
+            int codepoint = TextLayout.NextCodepoint(text, ref i, text.Length);
+            if (codepoint >= 0x20) added |= _codepoints.Add(codepoint);
+        }
+        if (added) Unload();
+    }
+
+    /// <summary>The atlas to draw text of this size with.</summary>
+    internal FontAtlas AtlasFor(float fontSize)
+    {
+        int tier = 0;
+        while (tier < AtlasSizes.Length - 1 && AtlasSizes[tier] < fontSize) tier++;
+        return _atlases[tier] ??= Build(AtlasSizes[tier]);
+    }
+
+    /// <summary>Frees every atlas; needs the drawing context that built them.</summary>
+    public void Unload()
+    {
+        for (int i = 0; i < _atlases.Length; i++)
+        {
+            _atlases[i]?.Unload();
+            _atlases[i] = null;
+        }
+    }
+
+    private FontAtlas Build(int pixelSize)
+    {
+        if (_fontFile == null) return FontAtlas.BuiltIn(_reportMissing);
+        var codepoints = new int[_codepoints.Count];
+        _codepoints.CopyTo(codepoints);
+        return FontAtlas.Rasterise(_fontFile, pixelSize, codepoints, _reportMissing);
+    }
+
+    private void ReportMissing(int codepoint)
+    {
+        if (!_reportedMissing.Add(codepoint)) return;
+        string shown = codepoint >= 0x20 && System.Text.Rune.IsValid(codepoint) ? char.ConvertFromUtf32(codepoint) : "?";
+        _log.Error($"The font atlas has no glyph for U+{codepoint:X4} '{shown}', so it shows as '?'; if the font file has it, add it with {nameof(AddCharacters)}.");
+    }
+}

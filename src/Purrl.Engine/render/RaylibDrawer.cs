@@ -1,0 +1,178 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Purrl.Engine;
+
+/// <summary>
+/// Draws a frame into the window: every enabled camera in depth order (its sky, then the solid meshes,
+/// then the see-through ones from far to near), then the canvas, then the GUI passes. Meshes and
+/// textures go to video memory the first time they are drawn. Needs the window's drawing context.
+/// </summary>
+public sealed unsafe class RaylibDrawer : IFrameDrawer
+{
+    // How often copies of meshes and textures nothing refers to any more are freed.
+    private const int FramesBetweenSweeps = 300;
+
+    // The drawing library's names for the side of a triangle that culling removes.
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+
+    private readonly IOverlaySource? _overlays;
+    private readonly GpuResources _gpu = new();
+    private readonly SceneScan _scan = new();
+    private readonly OverlayPainter _overlayPainter;
+    private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = new();
+    private readonly LitShader _shader;
+    private Raylib_cs.Material _material;
+    private bool _captureRequested;
+    private int _framesSinceSweep;
+
+    public RaylibDrawer(FontLibrary fonts, IOverlaySource? overlays = null)
+    {
+        _overlays = overlays;
+        _overlayPainter = new OverlayPainter(fonts, _gpu);
+        _shader = LitShader.Load();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>The frame read back by the last <see cref="CaptureNextFrame"/>, or null.</summary>
+    public FrameCapture? LastCapture { get; private set; }
+
+    /// <summary>Reads the next finished frame back into <see cref="LastCapture"/> before it is shown.</summary>
+    public void CaptureNextFrame() => _captureRequested = true;
+
+    public void Draw(Runtime runtime)
+    {
+        Raylib.BeginDrawing();
+        _scan.Collect(runtime);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        // The last frame's picture must not show through where no camera paints a sky.
+        if (_scan.Cameras.Count == 0 || !_scan.Cameras[0].ClearsBackground) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], width, height);
+        var canvas = _overlays?.Canvas(runtime);
+        if (canvas != null) _overlayPainter.Paint(canvas);
+        runtime.RunGuiPasses();
+        var gui = _overlays?.Gui(runtime);
+        if (gui != null) _overlayPainter.Paint(gui);
+    }
+
+    public void EndOfFrame(Runtime runtime)
+    {
+        if (_captureRequested) LastCapture = ReadBack();
+        _captureRequested = false;
+        Raylib.EndDrawing();
+        if (++_framesSinceSweep < FramesBetweenSweeps) return;
+        _framesSinceSweep = 0;
+        _gpu.ReleaseForgotten();
+    }
+
+    /// <summary>Frees the shader and every mesh and texture copy; call before the window closes.</summary>
+    public void Unload()
+    {
+        _gpu.ReleaseAll();
+        _shader.Unload();
+        // The material's maps were allocated with it; its shader and textures are freed above.
+        Raylib.MemFree(_material.Maps);
+    }
+
+    private void DrawView(Camera camera, int width, int height)
+    {
+        if (camera.ClearsBackground) SkyGradient.Draw(camera, _scan.Sky, width, height);
+        else ClearDepthOnly();
+        float aspect = width / (float)Math.Max(height, 1);
+        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
+        _shader.SetSurroundings(_scan.Light, _scan.Sky, camera.Transform.Position);
+        DrawMeshes(camera.Transform.Position);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>A camera drawing over another keeps its picture but not its depths.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>
+    /// Sets the camera's matrices. They are built in the framework's row-vector form; the drawing
+    /// library reads matrices column-vector style, so each one goes over transposed.
+    /// </summary>
+    private static void BeginView(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void DrawMeshes(Vector3 eye)
+    {
+        _seeThrough.Clear();
+        var renderers = _scan.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (IsSeeThrough(r.Material!)) _seeThrough.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
+            else DrawMesh(r);
+        }
+        if (_seeThrough.Count == 0) return;
+        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // See-through surfaces must not hide each other, so they leave the depth buffer alone.
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _seeThrough.Count; i++) DrawMesh(_seeThrough[i].Renderer);
+        Rlgl.EnableDepthMask();
+    }
+
+    private bool IsSeeThrough(Material material) =>
+        material.Color.A < 1f || (material.MainTexture != null && _gpu.For(material.MainTexture).Translucent);
+
+    private void DrawMesh(MeshRenderer renderer)
+    {
+        var material = renderer.Material!;
+        var gpuMesh = _gpu.For(renderer.Mesh!);
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = RaylibColors.ToBytes(material.Color);
+        map->Texture = material.MainTexture != null ? _gpu.For(material.MainTexture).Uploaded : WhiteTexture;
+        _shader.SetUnlit(material.Unlit);
+        var model = renderer.Transform.LocalToWorld;
+        // A mirroring scale turns the triangles' winding around, so the other side must be culled.
+        bool mirrored = model.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullFrontFaces);
+        Raylib.DrawMesh(gpuMesh.Uploaded, _material, Matrix4x4.Transpose(model));
+        if (mirrored) Rlgl.SetCullFace(CullBackFaces);
+    }
+
+    private static Texture2D WhiteTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static FrameCapture ReadBack()
+    {
+        // Drawing is batched; what is still queued must reach the picture before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var rgba = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return new FrameCapture(image.Width, image.Height, rgba);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

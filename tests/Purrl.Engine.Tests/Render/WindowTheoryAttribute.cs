@@ -1,0 +1,12 @@
+using Purrl.Engine;
+
+namespace Purrl.Engine.Tests.Render;
+
+/// <summary>A table of window tests; skipped, saying why, where no display is available.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowSmoke.Unavailable is { } reason) Skip = reason;
+    }
+}
