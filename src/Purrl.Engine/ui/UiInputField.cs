@@ -111,7 +111,8 @@ public sealed class UiInputField : UiControl
             return true;
         }
         if (!input.GetKey(Key.Backspace) || now < _repeatAt) return false;
-        _repeatAt = now + RepeatInterval;
+        // Counting from when the repeat was due, not from this frame, keeps the pace steady at any frame rate.
+        _repeatAt = MathF.Max(_repeatAt + RepeatInterval, now);
         return true;
     }
 
