@@ -11,7 +11,9 @@ namespace Purrl.Engine;
 /// <remarks>
 /// A button is known by the order in which it is drawn within the pass, so a press and the release
 /// that completes the click must meet the same button in both passes. The first button drawn under a
-/// press takes it.
+/// press takes it. Each clip pushed into the draw list is already cut down to the clips around it,
+/// so a drawer only sets the latest one and goes back to the one before on a pop. Scroll views do
+/// not drag their content: screens that want a finger drag do it themselves and pass the scroll in.
 /// </remarks>
 public sealed class Gui
 {

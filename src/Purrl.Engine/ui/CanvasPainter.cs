@@ -4,7 +4,9 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// Turns the shown elements into draw commands, in drawing order. Every command is an unturned
-/// rectangle with a clockwise turn about its own centre, so the drawer needs no knowledge of pivots.
+/// rectangle with a turn in degrees, clockwise on screen, about the rectangle's own centre, so the
+/// drawer needs no knowledge of pivots. A text that fits on one line is one command over the whole
+/// element with its alignment; a wrapped text is one command per line. The caret is a thin fill.
 /// </summary>
 internal sealed class CanvasPainter : IUiVisitor
 {
