@@ -50,10 +50,11 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         // The last frame's picture must not show through where no camera paints a sky.
         if (_scan.Cameras.Count == 0 || !_scan.Cameras[0].ClearsBackground) Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], width, height);
-        var canvas = _overlays?.Canvas(runtime);
+        // Without overlays of its own the drawer paints the runtime's canvas and GUI.
+        var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
         if (canvas != null) _overlayPainter.Paint(canvas);
         runtime.RunGuiPasses();
-        var gui = _overlays?.Gui(runtime);
+        var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
         if (gui != null) _overlayPainter.Paint(gui);
     }
 

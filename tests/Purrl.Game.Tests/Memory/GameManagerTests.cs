@@ -74,7 +74,7 @@ public class GameManagerTests
         Assert.Equal(10, manager.Tiradas);
         Assert.Equal(10, game.Log.Count(l => l == "Pareja"));
         Assert.True(manager.anim!.GetBool("Juega"));
-        Assert.False(new[] { "Punch", "Trepa", "DePie", "Salta" }.Any(manager.anim.GetBool));
+        Assert.DoesNotContain(new[] { "Punch", "Trepa", "DePie", "Salta" }, manager.anim.GetBool);
         Assert.All(Enumerable.Range(1, 20), n => Assert.True(TileOf(board, n).IsFlying));
         Assert.Contains(game.Host.Audio.Played, p => p.Clip == manager.SGanada!.Name);
     }

@@ -1,0 +1,19 @@
+using Purrl.Engine;
+using Purrl.Game;
+
+// Opens the game's window on the start menu, with saved progress and the log in the data directory.
+var dataDirectory = DataDirectory.Resolve();
+using var logFile = new FileLogSink(Path.Combine(dataDirectory, DataDirectory.LogFileName));
+var log = new Log(new ConsoleLogSink(), logFile);
+using var preferences = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, DataDirectory.PreferencesFileName), log);
+
+var runtime = new Runtime(new RuntimeOptions
+{
+    Preferences = preferences,
+    Audio = new RaylibAudioBackend(),
+    UrlOpener = new DesktopUrlOpener(log),
+    InputSource = new RaylibInput(),
+    LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
+});
+GameScenes.Register(runtime);
+WindowHost.Run(runtime, GameScenes.First);
