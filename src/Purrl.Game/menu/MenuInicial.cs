@@ -51,7 +51,8 @@ public sealed class MenuInicial : Behaviour
     protected override void OnFrame()
     {
         if (Input.GetKeyUp(Key.Escape)) Runtime.Quit();
-        if (Input.PointerWentDown) TapAt();
+        // A press on one of the menu's controls is meant for that control, not for the kitten behind it.
+        if (Input.PointerWentDown && !Runtime.Canvas.IsPointerOverElement) TapAt();
     }
 
     /// <summary>Plays the click, if this object's audio source is on.</summary>

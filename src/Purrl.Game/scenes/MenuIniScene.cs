@@ -12,7 +12,7 @@ public static class MenuIniScene
 
     public static void Build(Runtime runtime)
     {
-        MainCamera(runtime, V(0f, 1.25f, 3.3f), V(0f, 0.62f, 0f), 50f);
+        MainCamera(runtime, V(0f, 0.95f, 3.1f), V(0f, 0.3f, 0f), 46f);
         Sun(runtime, V(50f, 200f, 0f), Color.FromBytes(255, 244, 228), 1.1f);
         Sky(runtime, Color.FromBytes(255, 214, 190), Color.FromBytes(255, 240, 225), Color.FromBytes(150, 130, 150));
         Room.Build(runtime);
@@ -65,7 +65,7 @@ public static class MenuIniScene
         var more = Button(runtime, "MoreGames", canvas, V(1f, 0f), V(-80f, 118f), V(130f, 56f), "More", Palette.Mint, 24);
         more.Clicked += chooser.BtnMasJuegos;
 
-        Label(runtime, "Hint", canvas, V(0.5f, 0.62f), Vector2.Zero, V(480f, 40f), "Tap the kitten to choose another", 24, Palette.Ink);
+        Label(runtime, "Hint", canvas, V(0.5f, 1f), V(0f, -318f), V(480f, 36f), "Tap the kitten to choose another", 22, Palette.Ink);
         var field = NameField(runtime, canvas);
 
         var playHolder = Button(runtime, "Jugar", canvas, V(0.5f, 1f), V(0f, -150f), V(260f, 84f), "Play", Palette.Play, 40);
@@ -92,7 +92,8 @@ public static class MenuIniScene
 
     private static void Title(Runtime runtime, SceneObject canvas)
     {
-        var title = Label(runtime, "Titulo", canvas, V(0.5f, 0f), V(0f, 190f), V(420f, 120f), "Purrl", 96, Palette.Play);
+        var title = Label(runtime, "Titulo", canvas, V(0.5f, 0f), V(0f, 170f), V(420f, 120f), "Purrl", 100, Palette.Ink.WithAlpha(0.35f));
+        Label(runtime, "TituloColor", title.Object, V(0.5f, 0.5f), V(-4f, -4f), V(420f, 120f), "Purrl", 100, Palette.Play);
         var sway = title.Object.AddBehaviour<LinearAnimatior>();
         sway.rotZ = true;
         sway.rotZampl = 4f;
@@ -104,7 +105,7 @@ public static class MenuIniScene
         sway.sizeYampl = 0.04f;
         sway.sizeYfreq = 2.2f;
         sway.sizeYphase = 0.6f;
-        Label(runtime, "Subtitulo", canvas, V(0.5f, 0f), V(0f, 262f), V(420f, 40f), "a kitten of your own", 26, Palette.Ink);
+        Label(runtime, "Subtitulo", canvas, V(0.5f, 0f), V(0f, 245f), V(420f, 40f), "a kitten of your own", 26, Palette.Ink);
     }
 
     private static UiToggle MusicToggle(Runtime runtime, SceneObject canvas, MenuInicial chooser)
@@ -124,7 +125,8 @@ public static class MenuIniScene
 
     private static UiInputField NameField(Runtime runtime, SceneObject canvas)
     {
-        var box = Panel(runtime, "InputField", canvas, V(0.5f, 1f), V(0f, -262f), V(360f, 66f), Palette.Cream, 20f);
+        Panel(runtime, "InputFieldBorde", canvas, V(0.5f, 1f), V(0f, -252f), V(368f, 74f), Palette.Ink.WithAlpha(0.3f), 24f).RaycastTarget = false;
+        var box = Panel(runtime, "InputField", canvas, V(0.5f, 1f), V(0f, -252f), V(360f, 66f), Color.White, 20f);
         var field = box.Object.AddBehaviour<UiInputField>();
         field.CharacterLimit = NameLimit;
         field.TextView = Label(runtime, "Text", box.Object, V(0.5f, 0.5f), Vector2.Zero, V(320f, 50f), "", 30, Palette.Ink);
