@@ -7,12 +7,17 @@ public sealed class Casa : Behaviour
 {
     public UiText? NombreTexto;
 
+    /// <summary>The line under the name: the kitten "is at home", or a welcome when it has no name yet.</summary>
+    public UiText? Rotulo;
+
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
-        if (NombreTexto != null) NombreTexto.Text = store.HasKey(PrefKeys.TipoGato) ? store.GetString(PrefKeys.Nombre) : "";
+        string name = store.HasKey(PrefKeys.TipoGato) ? store.GetString(PrefKeys.Nombre) : "";
+        if (NombreTexto != null) NombreTexto.Text = name;
+        if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
     }
 
     protected override void OnFrame()

@@ -33,8 +33,8 @@ public static class GameScene
         for (int n = 1; n <= gamemanager.TileCount; n++) Tile(runtime, n);
 
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[PrefDefaults.Kitten(runtime.Preferences, runtime.Log) - 1], "Gato");
-        kitten.Transform.LocalPosition = V(0f, -0.2f, -2.75f);
-        kitten.Transform.LocalScale = new Vector3(0.8f);
+        kitten.Transform.LocalPosition = V(0f, -0.2f, -2.9f);
+        kitten.Transform.LocalScale = new Vector3(1.4f);
 
         var controller = runtime.CreateObject("GameManager");
         controller.AddBehaviour<AudioSource>();

@@ -10,7 +10,7 @@ public static class PrincipalScene
 
     public static void Build(Runtime runtime)
     {
-        MainCamera(runtime, V(0f, 1.5f, 3.6f), V(0f, 0.7f, 0f), 50f);
+        MainCamera(runtime, V(0f, 1.2f, 2.9f), V(0f, 0.45f, 0f), 48f);
         Sun(runtime, V(45f, 150f, 0f), Color.FromBytes(255, 240, 220), 1.1f);
         Sky(runtime, Color.FromBytes(255, 214, 190), Color.FromBytes(255, 240, 225), Color.FromBytes(150, 130, 150));
         Room.Build(runtime);
@@ -30,7 +30,7 @@ public static class PrincipalScene
         var canvas = Canvas(runtime);
         var home = canvas.AddBehaviour<Casa>();
         home.NombreTexto = Label(runtime, "NombreTexto", canvas, V(0.5f, 0f), V(0f, 120f), V(480f, 80f), "", 60, Palette.Play);
-        Label(runtime, "Rotulo", canvas, V(0.5f, 0f), V(0f, 180f), V(480f, 40f), "is at home", 26, Palette.Ink);
+        home.Rotulo = Label(runtime, "Rotulo", canvas, V(0.5f, 0f), V(0f, 180f), V(480f, 40f), "", 30, Palette.Ink);
 
         var memory = Button(runtime, "Memoria", canvas, V(0.5f, 1f), V(0f, -200f), V(320f, 84f), "Memory game", Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;

@@ -3,7 +3,7 @@ using Purrl.Engine;
 namespace Purrl.Engine.Tests.Render;
 
 /// <summary>Keeps the window tests' pictures as PNG files in $PURRL_PICTURES_DIR, when it is set, for a person to look at.</summary>
-internal static class SavedPictures
+public static class SavedPictures
 {
     public static void Keep(FrameCapture picture, string name)
     {
