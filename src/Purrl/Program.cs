@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Purrl.Engine;
 using Purrl.Game;
 
@@ -16,4 +17,13 @@ var runtime = new Runtime(new RuntimeOptions
     LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
 });
 GameScenes.Register(runtime);
+// Ctrl+C or a polite kill from the desktop ends the game the orderly way, so nothing stored is lost.
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
 WindowHost.Run(runtime, GameScenes.First);
+
+void QuitInOrder(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    runtime.RunOnMainThread(runtime.Quit);
+}

@@ -58,6 +58,7 @@ public static class MenuIniScene
         var canvas = Canvas(runtime);
         Title(runtime, canvas);
         var music = MusicToggle(runtime, canvas, chooser);
+        music.ValueChanged += _ => clicks.SuenaSubBotonMenu();
         SceneKit.Music(Find(runtime, "Main Camera"), GameSounds.MenuMusic(), 0.35f).Object.AddBehaviour<MusicaMenu>().Toggle = music;
 
         var rate = Button(runtime, "Rate", canvas, V(1f, 0f), V(-80f, 52f), V(130f, 56f), "Rate", Palette.Sky, 24);
