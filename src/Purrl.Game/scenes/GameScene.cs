@@ -77,6 +77,8 @@ public static class GameScene
     {
         var skin = GuiSkin.Default();
         skin.Label.Alignment = TextAlign.Center;
+        // Every text of the board fits on one line; not wrapping spares measuring the ticking clock.
+        skin.Label.WordWrap = false;
         skin.Button.Alignment = TextAlign.Center;
         skin.Button.TextColor = Color.White;
         skin.Button.Background = Palette.Play;
