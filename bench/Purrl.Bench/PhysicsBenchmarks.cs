@@ -11,7 +11,7 @@ namespace Purrl.Bench;
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
-    private readonly Ray _tap = new(new Vector3(0.2f, 10f, 0.2f), -Vector3.UnitY);
+    private readonly Ray _tap = new(new Vector3(0.2f, 10f, 0.2f), -Axis.Y);
     private HeadlessHost _host = null!;
     private Transform _tile = null!;
     private bool _dipped;

@@ -47,7 +47,7 @@ public static class Rotations
     {
         forward = Vector3.Normalize(forward);
         var right = Vector3.Cross(up, forward);
-        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitX, forward);
+        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Axis.X, forward);
         right = Vector3.Normalize(right);
         var newUp = Vector3.Cross(forward, right);
         var basis = new Matrix4x4(

@@ -142,9 +142,9 @@ public sealed class Transform
         set => Rotation = Rotations.Euler(value);
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Axis.Z, Rotation);
+    public Vector3 Right => Vector3.Transform(Axis.X, Rotation);
+    public Vector3 Up => Vector3.Transform(Axis.Y, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
@@ -174,7 +174,7 @@ public sealed class Transform
     {
         var forward = target - Position;
         if (forward.LengthSquared() < 1e-12f) return;
-        Rotation = Rotations.LookRotation(forward, up ?? Vector3.UnitY);
+        Rotation = Rotations.LookRotation(forward, up ?? Axis.Y);
     }
 }
 

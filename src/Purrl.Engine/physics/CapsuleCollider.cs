@@ -47,8 +47,8 @@ public sealed class CapsuleCollider : Collider
     // The library's capsule runs along its y axis.
     private protected override Quaternion ShapeTurn => _direction switch
     {
-        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
-        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        0 => Quaternion.CreateFromAxisAngle(Axis.Z, -MathF.PI / 2f),
+        2 => Quaternion.CreateFromAxisAngle(Axis.X, MathF.PI / 2f),
         _ => Quaternion.Identity,
     };
 

@@ -118,7 +118,7 @@ internal sealed class LitShader
     /// <summary>What stays the same for every mesh one camera draws: the light, the sky's ambient and fog, the eye.</summary>
     public void SetSurroundings(Light? light, SkyLook sky, Vector3 eye)
     {
-        var travel = light != null ? Vector3.Normalize(light.Transform.Forward) : Vector3.UnitY;
+        var travel = light != null ? Vector3.Normalize(light.Transform.Forward) : Axis.Y;
         var lightColor = light != null ? RaylibColors.ToRgb(light.Color) * light.Intensity : Vector3.Zero;
         Set(_lightTravel, travel, ShaderUniformDataType.Vec3);
         Set(_lightColor, lightColor, ShaderUniformDataType.Vec3);

@@ -22,12 +22,12 @@ public static class Meshes
         var half = size / 2f;
         var builder = new MeshBuilder();
         // Each face as (outward axis, picture-right axis, picture-up axis); right × up = outward.
-        Face(builder, Vector3.UnitX * half.X, -Vector3.UnitZ * half.Z, Vector3.UnitY * half.Y);
-        Face(builder, -Vector3.UnitX * half.X, Vector3.UnitZ * half.Z, Vector3.UnitY * half.Y);
-        Face(builder, Vector3.UnitZ * half.Z, Vector3.UnitX * half.X, Vector3.UnitY * half.Y);
-        Face(builder, -Vector3.UnitZ * half.Z, -Vector3.UnitX * half.X, Vector3.UnitY * half.Y);
-        Face(builder, Vector3.UnitY * half.Y, -Vector3.UnitX * half.X, Vector3.UnitZ * half.Z);
-        Face(builder, -Vector3.UnitY * half.Y, -Vector3.UnitX * half.X, -Vector3.UnitZ * half.Z);
+        Face(builder, Axis.X * half.X, -Axis.Z * half.Z, Axis.Y * half.Y);
+        Face(builder, -Axis.X * half.X, Axis.Z * half.Z, Axis.Y * half.Y);
+        Face(builder, Axis.Z * half.Z, Axis.X * half.X, Axis.Y * half.Y);
+        Face(builder, -Axis.Z * half.Z, -Axis.X * half.X, Axis.Y * half.Y);
+        Face(builder, Axis.Y * half.Y, -Axis.X * half.X, Axis.Z * half.Z);
+        Face(builder, -Axis.Y * half.Y, -Axis.X * half.X, -Axis.Z * half.Z);
         return builder.Build("Box");
     }
 
@@ -38,7 +38,7 @@ public static class Meshes
     {
         if (width <= 0f || depth <= 0f) throw new ArgumentOutOfRangeException(nameof(width), "A plane needs a width and a depth.");
         var builder = new MeshBuilder();
-        Face(builder, Vector3.Zero, -Vector3.UnitX * (width / 2f), Vector3.UnitZ * (depth / 2f));
+        Face(builder, Vector3.Zero, -Axis.X * (width / 2f), Axis.Z * (depth / 2f));
         return builder.Build("Plane");
     }
 

@@ -69,7 +69,7 @@ public class TransformTests
     [Fact]
     public void Turning_a_child_about_the_world_axes_accounts_for_its_parent()
     {
-        _child.Rotate(Vector3.UnitY, 90f, Space.World);
+        _child.Rotate(Axis.Y, 90f, Space.World);
 
         // The parent's quarter turn and the world quarter turn add up to a half turn.
         AssertClose(new Vector3(0, 0, -1), _child.Forward);
@@ -116,10 +116,10 @@ public class TransformTests
         var q = Rotations.Euler(90, 90, 0);
 
         // x first: forward goes down; then y: down stays down. Up goes to +z, then to +x.
-        AssertClose(new Vector3(0, -1, 0), Vector3.Transform(Vector3.UnitZ, q));
-        AssertClose(new Vector3(1, 0, 0), Vector3.Transform(Vector3.UnitY, q));
+        AssertClose(new Vector3(0, -1, 0), Vector3.Transform(Axis.Z, q));
+        AssertClose(new Vector3(1, 0, 0), Vector3.Transform(Axis.Y, q));
         // z first: the side axis turns up; then y: up stays up. Turning y first would leave it level.
-        AssertClose(new Vector3(0, 1, 0), Vector3.Transform(Vector3.UnitX, Rotations.Euler(0, 90, 90)));
+        AssertClose(new Vector3(0, 1, 0), Vector3.Transform(Axis.X, Rotations.Euler(0, 90, 90)));
     }
 
     [Theory]
@@ -156,15 +156,15 @@ public class TransformTests
         flipped.LocalRotation = halfTurned.LocalRotation = Rotations.Euler(10, 20, 30);
 
         flipped.Rotate(new Vector3(0, 180, 180));
-        halfTurned.Rotate(Vector3.UnitX, 180f);
+        halfTurned.Rotate(Axis.X, 180f);
 
         AssertSameTurn(halfTurned.Rotation, flipped.Rotation);
     }
 
     private static void AssertSameTurn(Quaternion expected, Quaternion actual)
     {
-        AssertClose(Vector3.Transform(Vector3.UnitZ, expected), Vector3.Transform(Vector3.UnitZ, actual));
-        AssertClose(Vector3.Transform(Vector3.UnitY, expected), Vector3.Transform(Vector3.UnitY, actual));
+        AssertClose(Vector3.Transform(Axis.Z, expected), Vector3.Transform(Axis.Z, actual));
+        AssertClose(Vector3.Transform(Axis.Y, expected), Vector3.Transform(Axis.Y, actual));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>

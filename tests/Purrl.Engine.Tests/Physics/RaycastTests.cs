@@ -11,18 +11,18 @@ public class RaycastTests
     public static TheoryData<string, Ray, float> ShapeCases => new()
     {
         // A unit box scaled (2, 4, 2): its top is at y = 2.
-        { "box", new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), 8f },
-        { "box", new Ray(new Vector3(10, 0, 0), -Vector3.UnitX), 9f },
+        { "box", new Ray(new Vector3(0, 10, 0), -Axis.Y), 8f },
+        { "box", new Ray(new Vector3(10, 0, 0), -Axis.X), 9f },
         // A ball of radius 0.5 scaled (1, 3, 1) takes the largest factor: radius 1.5 every way.
-        { "ball", new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), 8.5f },
-        { "ball", new Ray(new Vector3(10, 0, 0), -Vector3.UnitX), 8.5f },
+        { "ball", new Ray(new Vector3(0, 10, 0), -Axis.Y), 8.5f },
+        { "ball", new Ray(new Vector3(10, 0, 0), -Axis.X), 8.5f },
         // Capsules 4 long, radius 0.5, along each axis: the tip is 2 out, the side 0.5.
-        { "capsule x", new Ray(new Vector3(10, 0, 0), -Vector3.UnitX), 8f },
-        { "capsule x", new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), 9.5f },
-        { "capsule y", new Ray(new Vector3(0, 10, 0), -Vector3.UnitY), 8f },
-        { "capsule y", new Ray(new Vector3(0, 0, 10), -Vector3.UnitZ), 9.5f },
-        { "capsule z", new Ray(new Vector3(0, 0, 10), -Vector3.UnitZ), 8f },
-        { "capsule z", new Ray(new Vector3(10, 0, 0), -Vector3.UnitX), 9.5f },
+        { "capsule x", new Ray(new Vector3(10, 0, 0), -Axis.X), 8f },
+        { "capsule x", new Ray(new Vector3(0, 10, 0), -Axis.Y), 9.5f },
+        { "capsule y", new Ray(new Vector3(0, 10, 0), -Axis.Y), 8f },
+        { "capsule y", new Ray(new Vector3(0, 0, 10), -Axis.Z), 9.5f },
+        { "capsule z", new Ray(new Vector3(0, 0, 10), -Axis.Z), 8f },
+        { "capsule z", new Ray(new Vector3(10, 0, 0), -Axis.X), 9.5f },
     };
 
     [Theory]
@@ -59,7 +59,7 @@ public class RaycastTests
     {
         var o = Runtime.CreateObject("Turned");
         o.Transform.LocalScale = new Vector3(2, 2, 2);
-        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Axis.Y, MathF.PI / 2f);
         o.AddBehaviour<BoxCollider>().Center = new Vector3(0, 0, 1);
 
         // Local +z turned a quarter about y is world +x; the offset 1 doubles to 2.
@@ -111,7 +111,7 @@ public class RaycastTests
         Shapes.Ground(Runtime);
         Shapes.Box(Runtime, "Character", new Vector3(0, 1, 0), new Vector3(1, 2, 1));
 
-        Assert.True(Runtime.Physics.Raycast(new Ray(new Vector3(0, 0.1f, 0), -Vector3.UnitY), 0.2f, out var hit));
+        Assert.True(Runtime.Physics.Raycast(new Ray(new Vector3(0, 0.1f, 0), -Axis.Y), 0.2f, out var hit));
         Assert.Equal("Ground", hit.Object.Name);
         Assert.Equal(0.1f, hit.Distance, 0.001f);
     }

@@ -28,5 +28,5 @@ internal static class Shapes
     public static BoxCollider Ground(Runtime runtime) =>
         Box(runtime, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
 
-    public static Ray Down(float x, float z, float from = 10f) => new(new Vector3(x, from, z), -Vector3.UnitY);
+    public static Ray Down(float x, float z, float from = 10f) => new(new Vector3(x, from, z), -Axis.Y);
 }

@@ -89,7 +89,7 @@ public class CameraProjectionTests
     [Fact]
     public void A_camera_looking_along_z_sees_minus_x_on_its_right()
     {
-        var camera = MakeCamera(Vector3.Zero, Vector3.UnitZ);
+        var camera = MakeCamera(Vector3.Zero, Axis.Z);
         Assert.True(DrawnAt(camera, new Vector3(-1f, 0f, 5f)).X > Width / 2f);
         Assert.True(camera.WorldToScreenPoint(new Vector3(-1f, 0f, 5f)).X > Width / 2f);
     }

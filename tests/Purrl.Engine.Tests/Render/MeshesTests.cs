@@ -112,7 +112,7 @@ public class MeshesTests
             case "plane from above":
                 mesh = Meshes.Plane(2f, 2f);
                 cameraObject.Transform.Position = new Vector3(0f, 5f, 0f);
-                cameraObject.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
+                cameraObject.Transform.LookAt(Vector3.Zero, Axis.Z);
                 break;
             case "plane stood up, from the front":
                 mesh = Meshes.Plane(2f, 2f);

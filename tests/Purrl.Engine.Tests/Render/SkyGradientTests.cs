@@ -12,14 +12,14 @@ public class SkyGradientTests
     private static Camera CameraLooking(Vector3 direction)
     {
         var o = new HeadlessHost().Runtime.CreateObject("Camera");
-        o.Transform.LookAt(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        o.Transform.LookAt(direction, MathF.Abs(direction.Y) > 0.99f ? Axis.Z : Axis.Y);
         return o.AddBehaviour<Camera>();
     }
 
     [Fact]
     public void A_level_camera_sees_the_bottom_colour_up_to_the_horizon_and_bluer_above()
     {
-        var camera = CameraLooking(Vector3.UnitZ);
+        var camera = CameraLooking(Axis.Z);
         Assert.Equal(Sky.Bottom, SkyGradient.At(camera, Sky, Height, Height));
         Assert.Equal(Sky.Bottom, SkyGradient.At(camera, Sky, Height / 2f, Height));
         var top = SkyGradient.At(camera, Sky, 0f, Height);
@@ -37,7 +37,7 @@ public class SkyGradientTests
     [MemberData(nameof(Looks))]
     public void Looking_straight_down_or_up_sees_one_end_of_the_sky(string look, float red)
     {
-        var camera = CameraLooking(look == "up" ? Vector3.UnitY : -Vector3.UnitY);
+        var camera = CameraLooking(look == "up" ? Axis.Y : -Axis.Y);
         foreach (var row in new[] { 0f, Height / 2f, Height })
             Assert.Equal(red, SkyGradient.At(camera, Sky, row, Height).R, 1e-4f);
     }

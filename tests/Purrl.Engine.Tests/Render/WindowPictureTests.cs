@@ -140,7 +140,7 @@ public class WindowPictureTests
         var picture = Picture("picture-on-the-ground", r =>
         {
             // Looking down as a camera facing +z does when it tilts to the ground.
-            camera = SmokeScenes.AddCamera(r, new Vector3(0f, 5f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+            camera = SmokeScenes.AddCamera(r, new Vector3(0f, 5f, 0f), Vector3.Zero, up: Axis.Z);
             var material = new Material("Quarters", Color.White, SmokeScenes.Quarters()) { Unlit = true };
             SmokeScenes.AddShape(r, "Ground", Meshes.Plane(2f, 2f), material, Vector3.Zero);
         });
@@ -168,7 +168,7 @@ public class WindowPictureTests
         canvas.Image(new Rect(20, 400, 200, 200), quarters, Color.White);
         var overlays = new FixedOverlays(canvas, gui);
 
-        var picture = Picture("overlays", r => SmokeScenes.AddCamera(r, Vector3.Zero, Vector3.UnitZ), overlays: overlays);
+        var picture = Picture("overlays", r => SmokeScenes.AddCamera(r, Vector3.Zero, Axis.Z), overlays: overlays);
 
         Assert.True(ColorChecks.Near(picture.PixelAt(60, 70), new Color(0f, 0.8f, 0f)), "canvas fill");
         Assert.True(ColorChecks.Near(picture.PixelAt(180, 70), new Color(0.9f, 0.9f, 0f)), "the GUI draws over the canvas");
@@ -196,7 +196,7 @@ public class WindowPictureTests
         Vector2 size = default;
         var picture = Picture("text", r =>
         {
-            SmokeScenes.AddCamera(r, Vector3.Zero, Vector3.UnitZ);
+            SmokeScenes.AddCamera(r, Vector3.Zero, Axis.Z);
             size = r.TextMeasurer.Measure(text, 40);
             list.Fill(area, Color.White);
             list.Text(area, text, 40, Color.Black, TextAlign.TopLeft);
@@ -220,7 +220,7 @@ public class WindowPictureTests
         var list = new DrawList();
         list.Text(new Rect(0, 0, 300, 60), "猫の猫", 30, Color.Black, TextAlign.Center);
         var options = new WindowOptions { FontPath = SmokeScenes.FontPath, Overlays = new FixedOverlays(list, null), ExtraCharacters = "" };
-        host.Runtime.Scenes.Register("empty", r => SmokeScenes.AddCamera(r, Vector3.Zero, Vector3.UnitZ));
+        host.Runtime.Scenes.Register("empty", r => SmokeScenes.AddCamera(r, Vector3.Zero, Axis.Z));
 
         WindowSmoke.Capture(host.Runtime, "empty", 2, options);
         Assert.Single(host.LogLines.Lines, line => line.Contains("U+732B"));

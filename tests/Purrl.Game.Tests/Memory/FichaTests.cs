@@ -27,12 +27,12 @@ public class FichaTests
     {
         var (_, tile, f) = Tile();
 
-        Assert.True(Rotations.Same(Quaternion.Normalize(f.RestRotation), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
-                    || Rotations.Same(Quaternion.Normalize(f.RestRotation), -Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)));
+        Assert.True(Rotations.Same(Quaternion.Normalize(f.RestRotation), Quaternion.CreateFromAxisAngle(Axis.X, MathF.PI))
+                    || Rotations.Same(Quaternion.Normalize(f.RestRotation), -Quaternion.CreateFromAxisAngle(Axis.X, MathF.PI)));
         Assert.False(f.IsFaceUp);
         Assert.False(f.IsTurning);
         Assert.Equal(LaidAt, f.StartPosition);
-        Assert.Equal(-1f, Vector3.Transform(Vector3.UnitY, Quaternion.Normalize(tile.Transform.LocalRotation)).Y, 2);
+        Assert.Equal(-1f, Vector3.Transform(Axis.Y, Quaternion.Normalize(tile.Transform.LocalRotation)).Y, 2);
     }
 
     [Fact]
