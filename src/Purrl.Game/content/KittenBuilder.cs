@@ -11,11 +11,12 @@ namespace Purrl.Game;
 internal sealed class KittenBuilder(Runtime runtime, KittenPalette palette)
 {
     public KittenPalette Palette { get; } = palette;
-    public Mesh Sphere { get; } = KittenMeshes.Sphere();
-    public Mesh SmallSphere { get; } = KittenMeshes.Sphere(4, 6);
-    public Mesh Box { get; } = KittenMeshes.Box();
-    public Mesh Cylinder { get; } = KittenMeshes.Cylinder();
-    public Mesh Cone { get; } = KittenMeshes.Cone();
+    // Unit shapes, each one unit across and centred, so a part's scale is its size.
+    public Mesh Sphere { get; } = Meshes.Sphere(0.5f, 12);
+    public Mesh SmallSphere { get; } = Meshes.Sphere(0.5f, 8);
+    public Mesh Box { get; } = Meshes.Box(1f);
+    public Mesh Cylinder { get; } = Meshes.Cylinder(0.5f, 1f, 8);
+    public Mesh Cone { get; } = Meshes.Cone(0.5f, 1f, 4);
 
     /// <summary>An empty object at a joint; poses turn it about this point.</summary>
     public SceneObject Pivot(SceneObject parent, string name, Vector3 position, Vector3 eulerDegrees = default)
