@@ -34,6 +34,17 @@ public sealed class Board
         return (pairs[0].Odd, pairs[1].Even);
     }
 
+    /// <summary>Finds the first pair, then misses with two other tiles; returns the missed two.</summary>
+    public (int First, int Second) MissAfterOnePair()
+    {
+        var first = Pairs()[0];
+        Find(first);
+        var miss = Mismatch(first.Odd, first.Even);
+        Tap(miss.Item1);
+        Tap(miss.Item2);
+        return miss;
+    }
+
     public void Tap(int number) => _game.TapWorld(GameScene.TilePosition(number) + new Vector3(0f, 0.05f, 0f));
 
     public void Find((int Odd, int Even) pair)

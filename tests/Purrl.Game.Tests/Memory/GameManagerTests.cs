@@ -110,12 +110,8 @@ public class GameManagerTests
     public void A_miss_left_alone_turns_back_after_a_second_and_a_half_for_free()
     {
         var (game, board) = Start();
-        var pairs = board.Pairs();
-        board.Find(pairs[0]);
-        var (a, b) = board.Mismatch(pairs[0].Odd, pairs[0].Even);
 
-        board.Tap(a);
-        board.Tap(b);
+        var (a, b) = board.MissAfterOnePair();
         var manager = board.Manager;
         Assert.True(manager.Fallo);
         Assert.Contains("No Pareja", game.Log);
@@ -136,11 +132,7 @@ public class GameManagerTests
     public void Tapping_a_face_of_the_miss_turns_it_back_at_once_for_a_point()
     {
         var (game, board) = Start();
-        var pairs = board.Pairs();
-        board.Find(pairs[0]);
-        var (a, b) = board.Mismatch(pairs[0].Odd, pairs[0].Even);
-        board.Tap(a);
-        board.Tap(b);
+        var (a, b) = board.MissAfterOnePair();
         game.Step(20);
 
         board.Tap(a);

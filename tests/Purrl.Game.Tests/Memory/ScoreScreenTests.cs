@@ -27,11 +27,7 @@ public class ScoreScreenTests
         Assert.Equal(2, Texts(game, "0 - 0").Count);
         Assert.Contains(Drawn(game), c => c.Kind == DrawKind.Texture && c.Rect == new Rect(150 * s, 2 * s, 150 * s, 60 * s));
 
-        var pairs = board.Pairs();
-        board.Find(pairs[0]);
-        var (a, b) = board.Mismatch(pairs[0].Odd, pairs[0].Even);
-        board.Tap(a);
-        board.Tap(b);
+        board.MissAfterOnePair();
         game.Step(60);
 
         Assert.Equal(2, Texts(game, "2 - 10").Count);
