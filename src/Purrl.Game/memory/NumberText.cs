@@ -1,17 +1,13 @@
 namespace Purrl.Game;
 
 /// <summary>
-/// Whole numbers as text, each small one made once: a clock drawn every frame then makes no new
-/// strings as it ticks.
+/// Whole numbers as text, the first hour's worth made once up front: the board's clock, drawn every
+/// frame and ticking every second, then makes no new strings for as long as a board is played.
 /// </summary>
 public static class NumberText
 {
-    private const int Cached = 10000;
-    private static readonly string?[] Texts = new string?[Cached];
+    private const int Made = 3600;
+    private static readonly string[] Texts = Enumerable.Range(0, Made).Select(n => n.ToString()).ToArray();
 
-    public static string Of(int value)
-    {
-        if (value < 0 || value >= Cached) return value.ToString();
-        return Texts[value] ??= value.ToString();
-    }
+    public static string Of(int value) => value is >= 0 and < Made ? Texts[value] : value.ToString();
 }
