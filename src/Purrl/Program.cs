@@ -3,7 +3,7 @@ using Purrl.Engine;
 using Purrl.Game;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
-var dataDirectory = DataDirectory.Resolve();
+var dataDirectory = DataDirectoryOrTemporary();
 using var logFile = new FileLogSink(Path.Combine(dataDirectory, DataDirectory.LogFileName));
 var log = new Log(new ConsoleLogSink(), logFile);
 using var preferences = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, DataDirectory.PreferencesFileName), log);
@@ -21,6 +21,21 @@ GameScenes.Register(runtime);
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
 WindowHost.Run(runtime, GameScenes.First);
+
+// A home directory that cannot be written must not stop the game: play on with a temporary one.
+static string DataDirectoryOrTemporary()
+{
+    try
+    {
+        return DataDirectory.Resolve();
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        var fallback = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "purrl")).FullName;
+        Console.Error.WriteLine($"The data directory cannot be used ({e.Message}); saving to {fallback} for this run.");
+        return fallback;
+    }
+}
 
 void QuitInOrder(PosixSignalContext signal)
 {
