@@ -25,9 +25,9 @@ public static class GameScene
         Sun(runtime, V(60f, 160f, 0f), Color.FromBytes(255, 246, 230), 1.05f);
         Sky(runtime, Color.FromBytes(120, 190, 235), Color.FromBytes(200, 235, 250), Color.FromBytes(140, 140, 160));
         Solid(runtime, "Mesa", Meshes.Box(V(14f, 0.2f, 14f)), Color.FromBytes(170, 210, 160), V(0f, -0.42f, 0f));
-        var board = Solid(runtime, "Fondo", Meshes.Box(V(Columns * Spacing + 0.4f, 0.2f, Rows * Spacing + 0.4f)), Color.FromBytes(250, 236, 210), V(0f, -0.3f, 0f));
-        board.AddBehaviour<BoxCollider>();
-        board.Get<BoxCollider>()!.Size = V(Columns * Spacing + 0.4f, 0.2f, Rows * Spacing + 0.4f);
+        var boardSize = V(Columns * Spacing + 0.4f, 0.2f, Rows * Spacing + 0.4f);
+        var board = Solid(runtime, "Fondo", Meshes.Box(boardSize), Color.FromBytes(250, 236, 210), V(0f, -0.3f, 0f));
+        board.AddBehaviour<BoxCollider>().Size = boardSize;
 
         var faces = TileFaces.All.Select(face => new Material(face.Name, Color.White, face)).ToList();
         for (int n = 1; n <= gamemanager.TileCount; n++) Tile(runtime, n);

@@ -12,7 +12,7 @@ public static class MenuIniScene
 
     public static void Build(Runtime runtime)
     {
-        MainCamera(runtime, V(0f, 0.95f, 3.1f), V(0f, 0.3f, 0f), 46f);
+        var camera = MainCamera(runtime, V(0f, 0.95f, 3.1f), V(0f, 0.3f, 0f), 46f);
         Sun(runtime, V(50f, 200f, 0f), Color.FromBytes(255, 244, 228), 1.1f);
         Sky(runtime, Color.FromBytes(255, 214, 190), Color.FromBytes(255, 240, 225), Color.FromBytes(150, 130, 150));
         Room.Build(runtime);
@@ -39,7 +39,7 @@ public static class MenuIniScene
         clicks.SBotonMenu = GameSounds.Click();
         clicks.SubBotonMenu = GameSounds.SoftClick();
 
-        BuildCanvas(runtime, chooser, clicks, kittens);
+        BuildCanvas(runtime, camera.Object, chooser, clicks, kittens);
     }
 
     /// <summary>Kitten k, seated at the centre of the corner, tappable through the collider named "gato_k".</summary>
@@ -53,13 +53,14 @@ public static class MenuIniScene
         return kitten;
     }
 
-    private static void BuildCanvas(Runtime runtime, MenuInicial chooser, SonidosBotones clicks, List<SceneObject> kittens)
+    private static void BuildCanvas(Runtime runtime, SceneObject camera, MenuInicial chooser, SonidosBotones clicks, List<SceneObject> kittens)
     {
         var canvas = Canvas(runtime);
         Title(runtime, canvas);
         var music = MusicToggle(runtime, canvas, chooser);
         music.ValueChanged += _ => clicks.SuenaSubBotonMenu();
-        SceneKit.Music(Find(runtime, "Main Camera"), GameSounds.MenuMusic(), 0.35f).Object.AddBehaviour<MusicaMenu>().Toggle = music;
+        Music(camera, GameSounds.MenuMusic(), 0.35f);
+        camera.AddBehaviour<MusicaMenu>().Toggle = music;
 
         var rate = Button(runtime, "Rate", canvas, V(1f, 0f), V(-80f, 52f), V(130f, 56f), "Rate", Palette.Sky, 24);
         rate.Clicked += chooser.BtnRate;
@@ -154,7 +155,4 @@ public static class MenuIniScene
         backdrop.Object.SetActive(false);
         return backdrop.Object;
     }
-
-    private static SceneObject Find(Runtime runtime, string name) =>
-        runtime.Objects.First(o => o.Name == name);
 }

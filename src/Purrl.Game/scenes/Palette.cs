@@ -11,7 +11,6 @@ public static class Palette
     public static readonly Color Mint = Color.FromBytes(88, 196, 160);
     public static readonly Color Sky = Color.FromBytes(110, 160, 230);
     public static readonly Color Berry = Color.FromBytes(220, 90, 140);
-    public static readonly Color Shade = new(0.1f, 0.08f, 0.15f, 0.55f);
     public static readonly Color Wall = Color.FromBytes(250, 222, 200);
     public static readonly Color WallLow = Color.FromBytes(240, 196, 170);
     public static readonly Color Floor = Color.FromBytes(196, 150, 110);
