@@ -76,17 +76,20 @@ public static class GameScene
     private static GuiSkin Scoreboard()
     {
         var skin = GuiSkin.Default();
-        skin.Label.Alignment = TextAlign.Center;
+        // Texts hang from the top of their boxes, so each shadow sits exactly its offset below its text.
+        skin.Label.Alignment = TextAlign.Top;
         // Every text of the board fits on one line; not wrapping spares measuring the ticking clock.
         skin.Label.WordWrap = false;
         skin.Button.Alignment = TextAlign.Center;
         skin.Button.TextColor = Color.White;
         skin.Button.Background = Palette.Play;
         skin.Button.PressedBackground = Palette.Play.Scaled(0.8f);
+        skin.Button.CornerRadius = 18f;
         return skin;
     }
 
+    /// <summary>A soft pill behind the counter, as high as the text that hangs from the top of its box.</summary>
     private static Texture PaintCounterBackdrop() => new Picture(Color.Clear)
-        .Add(p => Shape.Box(p, new Vector2(0.5f, 0.5f), new Vector2(0.48f, 0.4f), 0.3f), new Color(0.15f, 0.1f, 0.25f, 0.55f))
+        .Add(p => Shape.Box(p, new Vector2(0.5f, 0.36f), new Vector2(0.48f, 0.33f), 0.25f), new Color(0.15f, 0.1f, 0.25f, 0.55f))
         .Paint("counter-backdrop", 128);
 }
