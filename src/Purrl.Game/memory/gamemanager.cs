@@ -51,6 +51,7 @@ public sealed class gamemanager : Behaviour
     private readonly CachedLabel _counterLabel = new((turns, points) => turns + " - " + points);
     private readonly CachedLabel _scoreLabel = new((points, _) => "Score " + points);
     private int _layoutWidth;
+    private bool _reportedMissingSkin;
 
     /// <summary>True once the board is finished or the player asked to leave: the end screen shows.</summary>
     public bool IsOver => Aciertos == FaceCount || Saliendo;
@@ -304,7 +305,13 @@ public sealed class gamemanager : Behaviour
 
     protected override void OnGui()
     {
-        if (Marcador == null) return;
+        if (Marcador == null)
+        {
+            // Said once: the GUI pass runs every frame.
+            if (!_reportedMissingSkin) Log.Error("The memory game has no skin to draw its texts with.");
+            _reportedMissingSkin = true;
+            return;
+        }
         UpdateLayoutUnit();
         float s = scrfactor;
         Marcador.Label.FontSize = (int)(35f * s);

@@ -269,6 +269,7 @@ public class GameManagerTests
         Assert.Contains(lines, l => l.Contains("needs 10 faces but has 2"));
         Assert.Contains(lines, l => l.Contains("no tile \"Ficha3\""));
         Assert.Contains(lines, l => l.Contains("\"Ficha2\" has no face"));
+        Assert.Single(lines, l => l.Contains("no skin"));
         Assert.NotNull(host.Runtime.Find("Ficha1")!.Transform.GetChild(0).Object.Get<MeshRenderer>()!.Material);
     }
 }

@@ -28,6 +28,7 @@ public class BotonplayTests
         Assert.False(game.Store.HasKey(PrefKeys.TipoGato));
         Assert.False(game.Store.HasKey(PrefKeys.Nombre));
         Assert.False(game.Get<botonplay>().Saliendo);
+        Assert.Contains(game.Host.Audio.Played, p => p.Source == "Sonidos" && p.Clip == game.Get<SonidosBotones>().SBotonMenu!.Name);
     }
 
     [Fact]

@@ -101,6 +101,19 @@ public class WidgetTests
     }
 
     [Fact]
+    public void An_immediate_change_shows_the_clip_end_pose_at_once()
+    {
+        var (host, element) = Fixture(o => { o.AddBehaviour<ClipAnimation>(); o.AddBehaviour<CPanel>(); });
+        var panel = Panel(host, element);
+
+        panel.SetVisible(false, true);
+
+        Assert.False(panel.isPlaying);
+        Assert.True(element.ActiveSelf);
+        Assert.Equal(0f, element.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void A_panel_without_clip_names_switches_at_once()
     {
         var (host, element) = Fixture(o => { o.AddBehaviour<ClipAnimation>(); o.AddBehaviour<CPanel>(); });
