@@ -11,6 +11,9 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public int? RandomSeed { get; init; }
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>Notices made before the runtime existed (opening the store) are passed in here.</summary>
+    public Notices? Notices { get; init; }
 }
 
 /// <summary>
@@ -40,6 +43,7 @@ public sealed class Runtime
         Random = new GameRandom(options.RandomSeed);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
+        Notices = options.Notices ?? new Notices();
         _inputSource = options.InputSource ?? new ScriptedInput();
         Messages = new Messages(this);
         Calls = new DelayedCalls(this);
@@ -57,6 +61,7 @@ public sealed class Runtime
     public GameRandom Random { get; }
     public IPreferenceStore Preferences { get; }
     public IUrlOpener UrlOpener { get; }
+    public Notices Notices { get; }
     public SceneRegistry Scenes { get; } = new();
     public Messages Messages { get; }
     public DelayedCalls Calls { get; }
@@ -220,6 +225,7 @@ public sealed class Runtime
     public void Frame(float realSeconds, IFrameDrawer? drawer = null)
     {
         Time.Advance(realSeconds);
+        Notices.Advance(Time.UnscaledDeltaTime);
         PollInput();
         RunMainThreadWork();
         RunPhysics();
