@@ -12,6 +12,9 @@ public sealed class RuntimeOptions
     public int? RandomSeed { get; init; }
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
 
+    /// <summary>A log made before the runtime (to report on opening the store); when set, <see cref="LogSinks"/> is not used.</summary>
+    public Log? Log { get; init; }
+
     /// <summary>Notices made before the runtime existed (opening the store) are passed in here.</summary>
     public Notices? Notices { get; init; }
 }
@@ -39,7 +42,7 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        Log = new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
+        Log = options.Log ?? new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
         Random = new GameRandom(options.RandomSeed);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
@@ -255,6 +258,7 @@ public sealed class Runtime
         Audio.Shutdown();
         Physics.Shutdown();
         Log.Info("Shut down");
+        Log.Flush();
     }
 
     private void PollInput()
@@ -347,6 +351,7 @@ public sealed class Runtime
         _toDestroy.Clear();
         Sweep();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
+        Log.ReportRepeats();
     }
 
     // ---- hooks and activity ---------------------------------------------------------------------
