@@ -20,6 +20,7 @@ public sealed class RaylibInput : IInputSource
         for (int i = 0; i < AllKeys.Length; i++) input.SetKey(AllKeys[i], Raylib.IsKeyDown(DeviceKeys[i]));
         ReadScreen(screen);
         input.SetPointer(PointerInPixels(screen), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         input.AddWheel(Raylib.GetMouseWheelMove());
         ReadTyping(input);
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);

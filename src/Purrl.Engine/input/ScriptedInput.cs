@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _held = new();
     private Vector2 _pointer;
     private bool _pointerHeld;
+    private bool _secondaryHeld;
     private bool _focused = true;
 
     public void Poll(Input input, Screen screen)
@@ -22,6 +23,7 @@ public sealed class ScriptedInput : IInputSource
         if (_nextFrame.Count > 0) _nextFrame.Dequeue()(input);
         foreach (var key in AllKeys) input.SetKey(key, _held.Contains(key));
         input.SetPointer(_pointer, _pointerHeld);
+        input.SetSecondary(_secondaryHeld);
         input.SetFocused(_focused);
     }
 
@@ -42,6 +44,13 @@ public sealed class ScriptedInput : IInputSource
     {
         _nextFrame.Enqueue(_ => { _pointer = pixel; _pointerHeld = true; });
         _nextFrame.Enqueue(_ => _pointerHeld = false);
+    }
+
+    /// <summary>Presses the secondary button at a pixel in the next frame and lets it go in the frame after.</summary>
+    public void TapSecondary(Vector2 pixel)
+    {
+        _nextFrame.Enqueue(_ => { _pointer = pixel; _secondaryHeld = true; });
+        _nextFrame.Enqueue(_ => _secondaryHeld = false);
     }
 
     public void PointerDown(Vector2 pixel) => _nextFrame.Enqueue(_ => { _pointer = pixel; _pointerHeld = true; });
