@@ -128,6 +128,21 @@ public class BotonplayTests
     }
 
     [Fact]
+    public void A_stored_name_cut_through_a_character_pair_keeps_the_whole_character_out_and_plays()
+    {
+        const string fifteen = "abcdefghijklmno";
+        var store = GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, fifteen + "\U0001F431" + "tail"));
+        var game = new GameHost(MenuIniScene.Name, preferences: store);
+
+        Assert.Equal(fifteen, game.Object("InputField").Get<UiInputField>()!.Text);
+        game.Click("Jugar");
+        game.Step();
+
+        Assert.Equal(fifteen, store.GetString(PrefKeys.Nombre));
+        Assert.Contains(fifteen, game.Log);
+    }
+
+    [Fact]
     public void The_name_field_takes_at_most_sixteen_characters()
     {
         var game = new GameHost(MenuIniScene.Name);
