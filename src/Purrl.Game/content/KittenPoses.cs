@@ -14,13 +14,29 @@ public static class KittenPoses
     public const string Idle = "Idle";
     public const string Pace = "Velocidad";
 
+    // The pose parameters, by the names the kitten's controller and the game's behaviours share.
+    public const string Anda = "Anda";
+    public const string Trota = "Trota";
+    public const string Sentado = "Sentado";
+    public const string Salta = "Salta";
+    public const string Cae = "Cae";
+    public const string Juega = "Juega";
+    public const string Come = "Come";
+    public const string DePie = "DePie";
+    public const string LLora = "LLora";
+    public const string Duerme = "Duerme";
+    public const string Punch = "Punch";
+    public const string Suplica = "Suplica";
+    public const string Trepa = "Trepa";
+    public const string Panza = "Panza";
+
     /// <summary>The pose parameters, each named as its state, in the order they are tried.</summary>
     public static readonly IReadOnlyList<string> Priority = new[]
     {
-        "Cae", "Salta", "Punch", "Trepa", "Juega", "Suplica", "LLora", "Come", "DePie", "Panza", "Duerme", "Sentado", "Trota", "Anda",
+        Cae, Salta, Punch, Trepa, Juega, Suplica, LLora, Come, DePie, Panza, Duerme, Sentado, Trota, Anda,
     };
 
-    private static readonly HashSet<string> Paced = new() { "Anda", "Trota" };
+    private static readonly HashSet<string> Paced = new() { Anda, Trota };
 
     public static AnimatorController Controller()
     {
