@@ -46,10 +46,10 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     {
         Raylib.BeginDrawing();
         _scan.Collect(runtime);
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        // The last frame's picture must not show through where no camera paints a sky.
-        if (_scan.Cameras.Count == 0 || !_scan.Cameras[0].ClearsBackground) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], width, height);
+        // The last frame's picture must not show through where no camera paints a sky, nor beside the layout area.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var view = runtime.Screen.LayoutArea;
+        for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], view);
         // Without overlays of its own the drawer paints the runtime's canvas and GUI.
         var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
         if (canvas != null) _overlayPainter.Paint(canvas);
@@ -77,15 +77,17 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         Raylib.MemFree(_material.Maps);
     }
 
-    private void DrawView(Camera camera, int width, int height)
+    /// <summary>A camera's picture fills the layout area; the rest of the window is left as it is.</summary>
+    private void DrawView(Camera camera, Rect view)
     {
-        if (camera.ClearsBackground) SkyGradient.Draw(camera, _scan.Sky, width, height);
+        if (camera.ClearsBackground) SkyGradient.Draw(camera, _scan.Sky, view);
         else ClearDepthOnly();
-        float aspect = width / (float)Math.Max(height, 1);
-        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
+        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(camera.Aspect), view);
         _shader.SetSurroundings(_scan.Light, _scan.Sky, camera.Transform.Position);
         DrawMeshes(camera.Transform.Position);
         Raylib.EndMode3D();
+        // The canvas and the GUI are drawn over the whole window.
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>A camera drawing over another keeps its picture but not its depths.</summary>
@@ -98,12 +100,15 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     }
 
     /// <summary>
-    /// Sets the camera's matrices. They are built in the framework's row-vector form; the drawing
+    /// Sets the camera's matrices and the part of the window it draws in. The matrices are built in the framework's row-vector form; the drawing
     /// library reads matrices column-vector style, so each one goes over transposed.
     /// </summary>
-    private static void BeginView(Matrix4x4 view, Matrix4x4 projection)
+    private static void BeginView(Matrix4x4 view, Matrix4x4 projection, Rect area)
     {
         Rlgl.DrawRenderBatchActive();
+        // The drawing library counts viewport rows from the bottom of the window.
+        int bottom = Raylib.GetRenderHeight() - (int)(area.Y + area.Height);
+        Rlgl.Viewport((int)area.X, bottom, (int)area.Width, (int)area.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();

@@ -319,12 +319,12 @@ public sealed class gamemanager : Behaviour
     }
 
     /// <summary>
-    /// The layout unit follows the window's width; it is worked out again only when the width changes,
-    /// so a resized window keeps its proportions.
+    /// The layout unit follows the width of the screen's portrait layout area; it is worked out again
+    /// only when that width changes, so a resized window keeps its proportions.
     /// </summary>
     private void UpdateLayoutUnit()
     {
-        int width = Runtime.Screen.Width;
+        int width = (int)Runtime.Screen.LayoutArea.Width;
         if (width == _layoutWidth) return;
         _layoutWidth = width;
         scrfactor = width * 0.75f / 320f;
@@ -345,8 +345,11 @@ public sealed class gamemanager : Behaviour
     private void DrawEndScreen(float s)
     {
         var gui = Runtime.Gui;
-        float w = Runtime.Screen.Width, h = Runtime.Screen.Height;
-        float quarter = Runtime.Screen.Width / 4, half = Runtime.Screen.Width / 2, third = Runtime.Screen.Height / 3;
+        // The screen here is the portrait area the end screen was laid out for, whatever the window's shape.
+        var area = Runtime.Screen.LayoutArea;
+        int width = (int)area.Width, height = (int)area.Height;
+        float w = width, h = height;
+        float quarter = width / 4, half = width / 2, third = height / 3;
         gui.Skin.Label.FontSize = (int)(80f * s);
         string score = _scoreLabel.For(PuntosPartida);
         ShadowedLabel(new Rect(2 * s, 2 * s + third, w, 80 * s), new Rect(2 * s, third, w, 60 * s), score);
