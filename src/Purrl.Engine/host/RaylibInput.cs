@@ -22,6 +22,7 @@ public sealed class RaylibInput : IInputSource
         ReadQueuedPresses(input);
         ReadScreen(screen);
         input.SetPointer(PointerInPixels(screen), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         input.AddWheel(Raylib.GetMouseWheelMove());
         ReadTyping(input);
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);

@@ -14,6 +14,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Key> _tapped = new();
     private Vector2 _pointer;
     private bool _pointerHeld;
+    private bool _secondaryHeld;
     private bool _focused = true;
 
     public void Poll(Input input, Screen screen)
@@ -25,6 +26,7 @@ public sealed class ScriptedInput : IInputSource
         foreach (var key in _tapped) input.PressedDuringFrame(key);
         _tapped.Clear();
         input.SetPointer(_pointer, _pointerHeld);
+        input.SetSecondary(_secondaryHeld);
         input.SetFocused(_focused);
     }
 
@@ -48,6 +50,13 @@ public sealed class ScriptedInput : IInputSource
     {
         _nextFrame.Enqueue(_ => { _pointer = pixel; _pointerHeld = true; });
         _nextFrame.Enqueue(_ => _pointerHeld = false);
+    }
+
+    /// <summary>Presses the secondary button at a pixel in the next frame and lets it go in the frame after.</summary>
+    public void TapSecondary(Vector2 pixel)
+    {
+        _nextFrame.Enqueue(_ => { _pointer = pixel; _secondaryHeld = true; });
+        _nextFrame.Enqueue(_ => _secondaryHeld = false);
     }
 
     public void PointerDown(Vector2 pixel) => _nextFrame.Enqueue(_ => { _pointer = pixel; _pointerHeld = true; });

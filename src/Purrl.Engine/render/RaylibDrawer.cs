@@ -5,7 +5,7 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// Draws a frame into the window: every enabled camera in depth order (its sky, then the solid meshes,
-/// then the see-through ones from far to near), then the canvas, then the GUI passes. Meshes and
+/// then the see-through ones from far to near), then the canvas, then the GUI passes, and any notice for the player on top. Meshes and
 /// textures go to video memory the first time they are drawn. Needs the window's drawing context.
 /// </summary>
 public sealed unsafe class RaylibDrawer : IFrameDrawer
@@ -20,6 +20,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private readonly IOverlaySource? _overlays;
     private readonly GpuResources _gpu = new();
     private readonly SceneScan _scan = new();
+    private readonly OffscreenViews _offscreen = new();
     private readonly OverlayPainter _overlayPainter;
     private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = new();
     private readonly LitShader _shader;
@@ -56,6 +57,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         runtime.RunGuiPasses();
         var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
         if (gui != null) _overlayPainter.Paint(gui);
+        var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
+        if (notice != null) _overlayPainter.Paint(notice);
     }
 
     public void EndOfFrame(Runtime runtime)
@@ -72,22 +75,37 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     public void Unload()
     {
         _gpu.ReleaseAll();
+        _offscreen.Unload();
         _shader.Unload();
         // The material's maps were allocated with it; its shader and textures are freed above.
         Raylib.MemFree(_material.Maps);
     }
 
-    /// <summary>A camera's picture fills the layout area; the rest of the window is left as it is.</summary>
+    /// <summary>
+    /// A camera's picture fills the layout area of the window, or the whole of its target texture; the
+    /// rest of the window is left black.
+    /// </summary>
     private void DrawView(Camera camera, Rect view)
     {
-        if (camera.ClearsBackground) SkyGradient.Draw(camera, _scan.Sky, view);
-        else ClearDepthOnly();
-        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(camera.Aspect), view);
+        var (area, targetHeight) = _offscreen.Begin(camera, view);
+        ClearDepthOnly();
+        if (camera.ClearsBackground) DrawSky(camera, area);
+        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(area.Width / MathF.Max(area.Height, 1f)), area, targetHeight);
         _shader.SetSurroundings(_scan.Light, _scan.Sky, camera.Transform.Position);
         DrawMeshes(camera.Transform.Position);
         Raylib.EndMode3D();
-        // The canvas and the GUI are drawn over the whole window.
+        // What is drawn next (another view, the canvas, the GUI) is placed over the whole target again.
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _offscreen.End();
+    }
+
+    /// <summary>Stars and discs are placed by direction and may fall beside the area: the area clips them.</summary>
+    private void DrawSky(Camera camera, Rect area)
+    {
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        SkyGradient.Draw(camera, _scan.Sky, area);
+        if (_scan.Sky.Material is { } material) SkyDetails.Draw(camera, material, _scan.Light, area);
+        Raylib.EndScissorMode();
     }
 
     /// <summary>A camera drawing over another keeps its picture but not its depths.</summary>
@@ -103,11 +121,11 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     /// Sets the camera's matrices and the part of the window it draws in. The matrices are built in the framework's row-vector form; the drawing
     /// library reads matrices column-vector style, so each one goes over transposed.
     /// </summary>
-    private static void BeginView(Matrix4x4 view, Matrix4x4 projection, Rect area)
+    private static void BeginView(Matrix4x4 view, Matrix4x4 projection, Rect area, int targetHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        // The drawing library counts viewport rows from the bottom of the window.
-        int bottom = Raylib.GetRenderHeight() - (int)(area.Y + area.Height);
+        // The drawing library counts viewport rows from the bottom of the target.
+        int bottom = targetHeight - (int)(area.Y + area.Height);
         Rlgl.Viewport((int)area.X, bottom, (int)area.Width, (int)area.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

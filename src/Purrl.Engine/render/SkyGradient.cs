@@ -37,6 +37,6 @@ internal static class SkyGradient
         float tanHalf = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad / 2f);
         var t = camera.Transform;
         var look = Vector3.Normalize(t.Forward + t.Up * (up * tanHalf));
-        return Color.Lerp(sky.Bottom, sky.Top, look.Y / FullHeight);
+        return Color.Lerp(sky.DrawnBottom, sky.DrawnTop, look.Y / FullHeight);
     }
 }

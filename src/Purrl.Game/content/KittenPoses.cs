@@ -29,6 +29,8 @@ public static class KittenPoses
     public const string Suplica = "Suplica";
     public const string Trepa = "Trepa";
     public const string Panza = "Panza";
+    public const string Tumbadito = "Tumbadito";
+    public const string Habla = "Habla";
 
     /// <summary>The pose parameters, each named as its state, in the order they are tried.</summary>
     public static readonly IReadOnlyList<string> Priority = new[]
@@ -36,12 +38,16 @@ public static class KittenPoses
         Cae, Salta, Punch, Trepa, Juega, Suplica, LLora, Come, DePie, Panza, Duerme, Sentado, Trota, Anda,
     };
 
+    /// <summary>Postures the kitten can be told to drop although no clip plays them yet.</summary>
+    public static readonly IReadOnlyList<string> Unplayed = new[] { Tumbadito, Habla };
+
     private static readonly HashSet<string> Paced = new() { Anda, Trota };
 
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController("kitten");
         foreach (var pose in Priority) controller.AddBool(pose);
+        foreach (var pose in Unplayed) controller.AddBool(pose);
         controller.AddFloat(Pace, 1f);
         foreach (var pose in Priority)
             controller.AddState(pose, KittenClips.For(pose), Paced.Contains(pose) ? Pace : null, StateCondition.IsTrue(pose));
