@@ -11,6 +11,12 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public int? RandomSeed { get; init; }
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>A log made before the runtime (to report on opening the store); when set, <see cref="LogSinks"/> is not used.</summary>
+    public Log? Log { get; init; }
+
+    /// <summary>Notices made before the runtime existed (opening the store) are passed in here.</summary>
+    public Notices? Notices { get; init; }
 }
 
 /// <summary>
@@ -36,10 +42,11 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        Log = new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
+        Log = options.Log ?? new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
         Random = new GameRandom(options.RandomSeed);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
+        Notices = options.Notices ?? new Notices();
         _inputSource = options.InputSource ?? new ScriptedInput();
         Messages = new Messages(this);
         Calls = new DelayedCalls(this);
@@ -57,6 +64,7 @@ public sealed class Runtime
     public GameRandom Random { get; }
     public IPreferenceStore Preferences { get; }
     public IUrlOpener UrlOpener { get; }
+    public Notices Notices { get; }
     public SceneRegistry Scenes { get; } = new();
     public Messages Messages { get; }
     public DelayedCalls Calls { get; }
@@ -233,6 +241,7 @@ public sealed class Runtime
     public void Frame(float realSeconds, IFrameDrawer? drawer = null)
     {
         Time.Advance(realSeconds);
+        Notices.Advance(Time.UnscaledDeltaTime);
         PollInput();
         RunMainThreadWork();
         RunPhysics();
@@ -262,6 +271,7 @@ public sealed class Runtime
         Audio.Shutdown();
         Physics.Shutdown();
         Log.Info("Shut down");
+        Log.Flush();
     }
 
     private void PollInput()
@@ -354,6 +364,7 @@ public sealed class Runtime
         _toDestroy.Clear();
         Sweep();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
+        Log.ReportRepeats();
     }
 
     // ---- hooks and activity ---------------------------------------------------------------------

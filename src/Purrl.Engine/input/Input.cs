@@ -99,6 +99,18 @@ public sealed class Input
         _held[i] = held;
     }
 
+    /// <summary>
+    /// A press the device saw during the frame, whatever the key's state now. A key pressed and let go
+    /// again before the frame was read counts as going down and coming up in this one frame, so a
+    /// quick tap is never lost; call after <see cref="SetKey"/> for the same frame.
+    /// </summary>
+    public void PressedDuringFrame(Key key)
+    {
+        int i = (int)key;
+        _wentDown[i] = true;
+        if (!_held[i]) _released[i] = true;
+    }
+
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;

@@ -5,7 +5,7 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// Draws a frame into the window: every enabled camera in depth order (its sky, then the solid meshes,
-/// then the see-through ones from far to near), then the canvas, then the GUI passes. Meshes and
+/// then the see-through ones from far to near), then the canvas, then the GUI passes, and any notice for the player on top. Meshes and
 /// textures go to video memory the first time they are drawn. Needs the window's drawing context.
 /// </summary>
 public sealed unsafe class RaylibDrawer : IFrameDrawer
@@ -57,6 +57,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         runtime.RunGuiPasses();
         var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
         if (gui != null) _overlayPainter.Paint(gui);
+        var notice = runtime.Notices.BuildDrawList(width, height, runtime.TextMeasurer);
+        if (notice != null) _overlayPainter.Paint(notice);
     }
 
     public void EndOfFrame(Runtime runtime)
