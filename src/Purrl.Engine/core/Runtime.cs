@@ -90,6 +90,19 @@ public sealed class Runtime
 
     internal long NextTransformStamp() => ++TransformClock;
 
+    /// <summary>How many times a behaviour asked for a debugging pause since the runtime was made.</summary>
+    public int DebugPauseRequests { get; private set; }
+
+    /// <summary>
+    /// A check asks the developer to stop and look. A desktop game has no editor to pause for, so the
+    /// request is logged and counted, and play goes on.
+    /// </summary>
+    public void RequestDebugPause()
+    {
+        DebugPauseRequests++;
+        Log.Info("Debugging pause requested; play goes on");
+    }
+
     public void Quit()
     {
         Log.Info("Quit requested");

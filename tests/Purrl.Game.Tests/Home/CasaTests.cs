@@ -36,6 +36,7 @@ public class CasaTests
     [Theory]
     [InlineData("Memoria", GameScene.Name)]
     [InlineData("Menu", MenuIniScene.Name)]
+    [InlineData("Casas", CasasScene.Name)]
     public void The_home_buttons_lead_to_the_memory_game_and_the_menu(string button, string scene)
     {
         var game = new GameHost(PrincipalScene.Name);
@@ -59,17 +60,6 @@ public class CasaTests
 
         Assert.Equal(MenuIniScene.Name, byButton.Runtime.CurrentScene);
         Assert.Equal(MenuIniScene.Name, byKey.Runtime.CurrentScene);
-    }
-
-    [Fact]
-    public void The_start_menu_leads_home()
-    {
-        var game = new GameHost(MenuIniScene.Name);
-
-        game.Click("Casa");
-        game.Step();
-
-        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
     }
 
     [Fact]

@@ -151,4 +151,36 @@ public class BotonplayTests
 
         Assert.Equal("abcdefghijklmnop", game.Object("InputField").Get<UiInputField>()!.Text);
     }
+
+    [Fact]
+    public void Home_takes_the_kitten_and_name_chosen_on_screen_home_with_the_music_setting()
+    {
+        var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.TipoGato, 1), (PrefKeys.Nombre, "Tofu")));
+        game.TapWorld(MenuInicialTests.KittenMiddle);
+        game.TapWorld(MenuInicialTests.KittenMiddle);
+        game.Object("InputField").Get<UiInputField>()!.Text = "";
+        TypeName(game, "Luna");
+        game.Object("Music").Get<UiToggle>()!.SetIsOnWithoutNotify(false);
+
+        game.Click("Casa");
+        Assert.True(game.StepUntilScene(PrincipalScene.Name));
+        game.Step();
+
+        Assert.Equal((3, "Luna", 0), (game.Store.GetInt(PrefKeys.TipoGato), game.Store.GetString(PrefKeys.Nombre), game.Store.GetInt(PrefKeys.Musica)));
+        Assert.Equal("Luna", game.Object("NombreTexto").Get<UiText>()!.Text);
+        Assert.Equal(KittenCoats.All[2].Fur, game.Object("BodyFur").Get<MeshRenderer>()!.Material!.Color);
+    }
+
+    [Fact]
+    public void Home_without_a_name_asks_for_one_like_play_and_stays_on_the_menu()
+    {
+        var game = new GameHost(MenuIniScene.Name);
+
+        game.Click("Casa");
+        game.Step(120);
+
+        Assert.Equal(MenuIniScene.Name, game.Runtime.CurrentScene);
+        Assert.Equal("Need name", Message(game));
+        Assert.False(game.Store.HasKey(PrefKeys.TipoGato));
+    }
 }
