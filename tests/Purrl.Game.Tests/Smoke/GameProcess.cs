@@ -13,7 +13,7 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _output = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    public GameProcess(string dataDirectory)
+    public GameProcess(string dataDirectory, string display)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -23,6 +23,7 @@ internal sealed class GameProcess : IDisposable
             ArgumentList = { Program.Value },
         };
         start.Environment["PURRL_DATA_DIR"] = dataDirectory;
+        start.Environment["DISPLAY"] = display;
         _process = Process.Start(start)!;
         _process.OutputDataReceived += (_, line) => { if (line.Data != null) _output.Enqueue(line.Data); };
         _process.ErrorDataReceived += (_, line) => { if (line.Data != null) _errors.Enqueue(line.Data); };

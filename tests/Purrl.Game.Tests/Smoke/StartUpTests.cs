@@ -11,14 +11,21 @@ public sealed class StartUpTests : IDisposable
     private const string MenuLoaded = "Scene 'menuini' loaded";
     private readonly TempDirectory _data = new();
 
-    public void Dispose() => _data.Dispose();
+    // A display of its own, so the game's windows take no keys meant for other tests' windows.
+    private readonly PrivateDisplay _display = PrivateDisplay.Start();
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        _data.Dispose();
+    }
 
     [WindowFact]
     public void A_second_copy_on_the_same_data_directory_says_it_runs_without_saving_and_each_ends_in_order_on_a_hang_up()
     {
-        using var first = new GameProcess(_data.Path);
+        using var first = new GameProcess(_data.Path, _display.Name);
         first.WaitFor(l => l == MenuLoaded);
-        using var second = new GameProcess(_data.Path);
+        using var second = new GameProcess(_data.Path, _display.Name);
         string said = second.WaitFor(l => l.Contains("already running"), onErrors: true);
         second.WaitFor(l => l == MenuLoaded);
 
@@ -38,7 +45,7 @@ public sealed class StartUpTests : IDisposable
     {
         string file = _data.File("a file");
         File.WriteAllText(file, "");
-        using var game = new GameProcess(file);
+        using var game = new GameProcess(file, _display.Name);
 
         string said = game.WaitFor(l => l.StartsWith("Saving to "), onErrors: true);
         string started = game.WaitFor(l => l.Contains(" started; data directory "));
