@@ -52,7 +52,8 @@ public sealed class ExitTests : IDisposable
             }
         });
 
-        Assert.True(output.Contains("Saved before the end") || output.Contains("Shut down"), output);
+        // A lost connection saves on the spot; a window gone from under the game lets it quit in order.
+        Assert.Contains(how == "the window is destroyed" ? "Shut down" : "Saved before the end", output);
         AssertAllSaved();
     }
 
