@@ -5,7 +5,7 @@ namespace Purrl.Engine;
 /// <summary>
 /// Sends a camera's view somewhere other than straight onto the screen: into its target texture
 /// (read back into the texture's pixels when the view is done), or, while a blur effect on it is on,
-/// into a screen-sized target that the blur then draws onto the screen softened.
+/// into a small target that the blur then draws over the whole screen softened.
 /// </summary>
 internal sealed unsafe class OffscreenViews
 {
@@ -15,6 +15,7 @@ internal sealed unsafe class OffscreenViews
     private Camera? _camera;
     private BlurEffect? _effect;
     private RenderTexture2D _target;
+    private (int Width, int Height) _screen;
 
     /// <summary>Starts the camera's view; returns the size of what it draws into.</summary>
     public (int Width, int Height) Begin(Camera camera, int screenWidth, int screenHeight)
@@ -29,9 +30,13 @@ internal sealed unsafe class OffscreenViews
         }
         if (camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect)
         {
+            // What is blurred anyway can be drawn small: far fewer pixels to shade, and no shrinking pass.
             _effect = effect;
-            _target = BlurTarget(screenWidth, screenHeight);
+            var (width, height) = BlurFilter.ViewSize(effect, screenWidth, screenHeight);
+            _target = BlurTarget(width, height);
             Raylib.BeginTextureMode(_target);
+            _screen = (screenWidth, screenHeight);
+            return (width, height);
         }
         return (screenWidth, screenHeight);
     }
@@ -49,7 +54,7 @@ internal sealed unsafe class OffscreenViews
         else if (_effect != null)
         {
             Raylib.EndTextureMode();
-            _blur.Draw(_target.Texture, _effect, _target.Texture.Width, _target.Texture.Height);
+            _blur.Draw(_target.Texture, _effect, _screen.Width, _screen.Height);
         }
         _camera = null;
         _effect = null;
