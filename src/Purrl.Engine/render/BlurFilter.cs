@@ -6,7 +6,7 @@ namespace Purrl.Engine;
 /// <summary>
 /// The GPU side of <see cref="BlurEffect"/>: takes a view drawn into a small target, runs the separable
 /// gaussian across and down through two targets of that size as many rounds as asked, and stretches
-/// the result over the screen. Its targets are kept and remade only when the size changes.
+/// the result over the view's place. Its targets are kept and remade only when the size changes.
 /// </summary>
 internal sealed class BlurFilter
 {
@@ -58,10 +58,10 @@ internal sealed class BlurFilter
     }
 
     /// <summary>
-    /// Blurs a view already drawn small (at <see cref="BlurEffect.Downsample"/> halvings of the screen)
-    /// and stretches it over the whole of the current target, which is <paramref name="width"/> × <paramref name="height"/>.
+    /// Blurs a view already drawn small (at <see cref="BlurEffect.Downsample"/> halvings of its place on
+    /// the screen) and stretches it over that place, <paramref name="onto"/>, in the current target.
     /// </summary>
-    public void Draw(Texture2D view, BlurEffect effect, int width, int height)
+    public void Draw(Texture2D view, BlurEffect effect, Rect onto)
     {
         Fit(view.Width, view.Height);
         float spread = effect.Strength / (1 << effect.Downsample);
@@ -73,12 +73,12 @@ internal sealed class BlurFilter
             Pass(_across.Texture, _down, new Vector2(0f, taps / view.Height));
             source = _down.Texture;
         }
-        Stretch(_down.Texture, width, height);
+        Stretch(_down.Texture, onto);
     }
 
-    /// <summary>The size a view is drawn at before it is blurred: the screen halved as many times as the effect asks.</summary>
-    public static (int Width, int Height) ViewSize(BlurEffect effect, int screenWidth, int screenHeight) =>
-        (Math.Max(1, screenWidth >> effect.Downsample), Math.Max(1, screenHeight >> effect.Downsample));
+    /// <summary>The size a view is drawn at before it is blurred: its size on screen halved as many times as the effect asks.</summary>
+    public static (int Width, int Height) ViewSize(BlurEffect effect, int width, int height) =>
+        (Math.Max(1, width >> effect.Downsample), Math.Max(1, height >> effect.Downsample));
 
     public void Unload()
     {
@@ -91,14 +91,14 @@ internal sealed class BlurFilter
         Raylib.SetShaderValue(_shader, _tapStep, step, ShaderUniformDataType.Vec2);
         Raylib.BeginTextureMode(into);
         Raylib.BeginShaderMode(_shader);
-        Stretch(from, into.Texture.Width, into.Texture.Height);
+        Stretch(from, new Rect(0f, 0f, into.Texture.Width, into.Texture.Height));
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 
     /// <summary>Targets store their rows bottom first, so every copy out of one reads it upside down to stay upright.</summary>
-    private static void Stretch(Texture2D from, int width, int height) =>
-        Raylib.DrawTexturePro(from, new Rectangle(0f, 0f, from.Width, -from.Height), new Rectangle(0f, 0f, width, height),
+    private static void Stretch(Texture2D from, Rect onto) =>
+        Raylib.DrawTexturePro(from, new Rectangle(0f, 0f, from.Width, -from.Height), new Rectangle(onto.X, onto.Y, onto.Width, onto.Height),
             Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     private void Fit(int width, int height)
