@@ -8,11 +8,14 @@ using var logFile = new FileLogSink(Path.Combine(dataDirectory, DataDirectory.Lo
 var log = new Log(new ConsoleLogSink(), logFile);
 using var preferences = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, DataDirectory.PreferencesFileName), log);
 
+// Made before the runtime, so that what goes wrong on the way (a link that will not open) reaches the screen.
+var notices = new Notices();
 var runtime = new Runtime(new RuntimeOptions
 {
     Preferences = preferences,
     Audio = new RaylibAudioBackend(),
-    UrlOpener = new DesktopUrlOpener(log),
+    Notices = notices,
+    UrlOpener = new DesktopUrlOpener(log, notices),
     InputSource = new RaylibInput(),
     LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
 });
