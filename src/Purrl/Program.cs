@@ -21,7 +21,7 @@ var runtime = new Runtime(new RuntimeOptions
     Notices = notices,
     Preferences = preferences,
     Audio = new RaylibAudioBackend(),
-    UrlOpener = new DesktopUrlOpener(log),
+    UrlOpener = new DesktopUrlOpener(log, notices),
     InputSource = new RaylibInput(),
 });
 GameScenes.Register(runtime);

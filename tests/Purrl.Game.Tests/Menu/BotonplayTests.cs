@@ -27,7 +27,7 @@ public class BotonplayTests
         Assert.Equal(1, game.Store.GetInt(PrefKeys.Musica));
         Assert.False(game.Store.HasKey(PrefKeys.TipoGato));
         Assert.False(game.Store.HasKey(PrefKeys.Nombre));
-        Assert.False(game.Get<botonplay>().Saliendo);
+        Assert.False(game.Object("Fundido").ActiveSelf);
         Assert.Contains(game.Host.Audio.Played, p => p.Source == "Sonidos" && p.Clip == game.Get<SonidosBotones>().SBotonMenu!.Name);
     }
 
