@@ -6,4 +6,8 @@ public sealed class Screen
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
     public bool FullScreen { get; set; }
+
+    /// <summary>Pixels along the top and the bottom that a banner keeps; canvases are laid out between them.</summary>
+    public int TopInset { get; set; }
+    public int BottomInset { get; set; }
 }

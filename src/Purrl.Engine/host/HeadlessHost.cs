@@ -31,6 +31,9 @@ public sealed class HeadlessHost
     public RecordingAudioBackend Audio { get; }
     public IPreferenceStore Preferences => Runtime.Preferences;
 
+    /// <summary>The advertising network: answers at once and always fills until a test says otherwise.</summary>
+    public AdNetwork Network => Runtime.Adverts.Network;
+
     /// <summary>Steps frames of the given length in real seconds.</summary>
     public void Step(int frames = 1, float seconds = 1f / 60f)
     {

@@ -27,6 +27,7 @@ public sealed class Input
     public bool PointerHeld { get; private set; }
     public float Wheel { get; private set; }
     public bool Focused { get; private set; } = true;
+    public bool Minimised { get; private set; }
 
     /// <summary>Characters typed this frame, in order.</summary>
     public IReadOnlyList<char> TypedText => _typed;
@@ -95,4 +96,18 @@ public sealed class Input
     public void Type(char c) => _typed.Add(c);
     public void Paste(string text) => Pasted = text;
     public void SetFocused(bool focused) => Focused = focused;
+    public void SetMinimised(bool minimised) => Minimised = minimised;
+
+    /// <summary>
+    /// Hides this frame's input from the game, for something drawn over it that took the input: every key
+    /// up, the pointer lifted and far off the screen, no wheel and no typing. Nothing is reported as
+    /// released, so a key or a press that the cover took never reaches the game.
+    /// </summary>
+    public void Withhold()
+    {
+        BeginFrame();
+        Array.Clear(_held);
+        PointerHeld = false;
+        PointerPosition = new Vector2(-100000f, -100000f);
+    }
 }

@@ -56,6 +56,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         runtime.RunGuiPasses();
         var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
         if (gui != null) _overlayPainter.Paint(gui);
+        // Adverts are drawn last, over the game, as the network's own layer.
+        _overlayPainter.Paint(runtime.Adverts.DrawList);
     }
 
     public void EndOfFrame(Runtime runtime)
