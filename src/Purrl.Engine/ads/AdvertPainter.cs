@@ -80,9 +80,10 @@ internal sealed class AdvertPainter
             List.Text(button, "Close", (int)(28f * u), Ink, TextAlign.Center);
             return;
         }
+        // A video says how long is left beside its progress bar instead.
+        if (presentation.HasVideo) return;
         List.Fill(button, Faint, cornerRadius: button.Height / 2f);
-        if (!presentation.HasVideo)
-            List.Text(button, CloseIn[Math.Min(presentation.SecondsToClose, LongestCountdown)], (int)(24f * u), Color.White, TextAlign.Center);
+        List.Text(button, CloseIn[Math.Min(presentation.SecondsToClose, LongestCountdown)], (int)(24f * u), Color.White, TextAlign.Center);
     }
 
     private static Color CardColour(AdvertFormat? format) => format switch

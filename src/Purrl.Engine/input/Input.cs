@@ -16,28 +16,39 @@ public sealed class Input
     private readonly Dictionary<string, bool> _joystickButtons = new();
     private readonly List<char> _typed = new();
 
-    public bool GetKeyDown(Key key) => _wentDown[(int)key];
-    public bool GetKeyUp(Key key) => _released[(int)key];
-    public bool GetKey(Key key) => _held[(int)key];
+    private static readonly Vector2 FarAway = new(-100000f, -100000f);
+    private Vector2 _pointer;
+    private bool _pointerWentDown, _pointerWentUp, _pointerHeld;
+    private float _wheel;
+    private bool _withheld;
+
+    public bool GetKeyDown(Key key) => !_withheld && _wentDown[(int)key];
+    public bool GetKeyUp(Key key) => !_withheld && _released[(int)key];
+    public bool GetKey(Key key) => !_withheld && _held[(int)key];
 
     /// <summary>Pointer position in pixels from the top-left corner of the picture.</summary>
-    public Vector2 PointerPosition { get; private set; }
-    public bool PointerWentDown { get; private set; }
-    public bool PointerWentUp { get; private set; }
-    public bool PointerHeld { get; private set; }
-    public float Wheel { get; private set; }
+    public Vector2 PointerPosition => _withheld ? FarAway : _pointer;
+    public bool PointerWentDown => !_withheld && _pointerWentDown;
+    public bool PointerWentUp => !_withheld && _pointerWentUp;
+    public bool PointerHeld => !_withheld && _pointerHeld;
+    public float Wheel => _withheld ? 0f : _wheel;
     public bool Focused { get; private set; } = true;
     public bool Minimised { get; private set; }
 
     /// <summary>Characters typed this frame, in order.</summary>
-    public IReadOnlyList<char> TypedText => _typed;
+    public IReadOnlyList<char> TypedText => _withheld ? Array.Empty<char>() : _typed;
 
     /// <summary>Text the player pasted this frame, or null.</summary>
-    public string? Pasted { get; private set; }
+    public string? Pasted
+    {
+        get => _withheld ? null : field;
+        private set;
+    }
 
     /// <summary>"Horizontal" and "Vertical" from −1 to 1: arrows and WASD, or the on-screen joystick when it is moved.</summary>
     public float GetAxis(string name)
     {
+        if (_withheld) return 0f;
         if (_joystickAxes.TryGetValue(name, out var value) && value != 0f) return value;
         return name switch
         {
@@ -48,8 +59,8 @@ public sealed class Input
     }
 
     /// <summary>"Jump": Space or the on-screen button.</summary>
-    public bool GetButton(string name) =>
-        (_joystickButtons.TryGetValue(name, out var held) && held) || (name == "Jump" && GetKey(Key.Space));
+    public bool GetButton(string name) => !_withheld &&
+        ((_joystickButtons.TryGetValue(name, out var held) && held) || (name == "Jump" && GetKey(Key.Space)));
 
     /// <summary>Lets the on-screen joystick feed an axis; 0 hands the axis back to the keys.</summary>
     public void SetVirtualAxis(string name, float value) => _joystickAxes[name] = Math.Clamp(value, -1f, 1f);
@@ -69,9 +80,10 @@ public sealed class Input
     {
         Array.Clear(_wentDown);
         Array.Clear(_released);
-        PointerWentDown = false;
-        PointerWentUp = false;
-        Wheel = 0f;
+        _pointerWentDown = false;
+        _pointerWentUp = false;
+        _wheel = 0f;
+        _withheld = false;
         Pasted = null;
         _typed.Clear();
     }
@@ -86,28 +98,23 @@ public sealed class Input
 
     public void SetPointer(Vector2 position, bool held)
     {
-        PointerPosition = position;
-        if (held && !PointerHeld) PointerWentDown = true;
-        if (!held && PointerHeld) PointerWentUp = true;
-        PointerHeld = held;
+        _pointer = position;
+        if (held && !_pointerHeld) _pointerWentDown = true;
+        if (!held && _pointerHeld) _pointerWentUp = true;
+        _pointerHeld = held;
     }
 
-    public void AddWheel(float amount) => Wheel += amount;
+    public void AddWheel(float amount) => _wheel += amount;
     public void Type(char c) => _typed.Add(c);
     public void Paste(string text) => Pasted = text;
     public void SetFocused(bool focused) => Focused = focused;
     public void SetMinimised(bool minimised) => Minimised = minimised;
 
     /// <summary>
-    /// Hides this frame's input from the game, for something drawn over it that took the input: every key
-    /// up, the pointer lifted and far off the screen, no wheel and no typing. Nothing is reported as
-    /// released, so a key or a press that the cover took never reaches the game.
+    /// Hides the rest of this frame's input from the game, for something drawn over it that took the
+    /// input: no key held, pressed or released, the pointer lifted and far off the screen, no wheel and
+    /// no typing. The devices' real state is kept underneath, so once the cover is gone a key still held
+    /// is not pressed anew, and one let go under the cover is not released again.
     /// </summary>
-    public void Withhold()
-    {
-        BeginFrame();
-        Array.Clear(_held);
-        PointerHeld = false;
-        PointerPosition = new Vector2(-100000f, -100000f);
-    }
+    public void Withhold() => _withheld = true;
 }
