@@ -19,6 +19,7 @@ public sealed class Input
     private static readonly Vector2 FarAway = new(-100000f, -100000f);
     private Vector2 _pointer;
     private bool _pointerWentDown, _pointerWentUp, _pointerHeld;
+    private bool _secondaryWentDown, _secondaryWentUp, _secondaryHeld;
     private float _wheel;
     private bool _withheld;
 
@@ -31,6 +32,13 @@ public sealed class Input
     public bool PointerWentDown => !_withheld && _pointerWentDown;
     public bool PointerWentUp => !_withheld && _pointerWentUp;
     public bool PointerHeld => !_withheld && _pointerHeld;
+
+    /// <summary>The secondary (right) mouse button; a finger has none, so only the mouse feeds it.</summary>
+    public bool SecondaryWentDown => !_withheld && _secondaryWentDown;
+    public bool SecondaryWentUp => !_withheld && _secondaryWentUp;
+    public bool SecondaryHeld => !_withheld && _secondaryHeld;
+
+    /// <summary>Wheel notches turned this frame, away from the player positive.</summary>
     public float Wheel => _withheld ? 0f : _wheel;
     public bool Focused { get; private set; } = true;
     public bool Minimised { get; private set; }
@@ -45,7 +53,13 @@ public sealed class Input
         private set;
     }
 
-    /// <summary>"Horizontal" and "Vertical" from −1 to 1: arrows and WASD, or the on-screen joystick when it is moved.</summary>
+    /// <summary>The wheel as an axis: this frame's notches, unsmoothed and unclamped.</summary>
+    public const string WheelAxis = "Mouse ScrollWheel";
+
+    /// <summary>
+    /// "Horizontal" and "Vertical" from −1 to 1: arrows and WASD, or the on-screen joystick when it is
+    /// moved; <see cref="WheelAxis"/> reads the wheel. No axis is smoothed, so these are the raw values.
+    /// </summary>
     public float GetAxis(string name)
     {
         if (_withheld) return 0f;
@@ -54,6 +68,7 @@ public sealed class Input
         {
             "Horizontal" => KeyAxis(Key.Left, Key.A, Key.Right, Key.D),
             "Vertical" => KeyAxis(Key.Down, Key.S, Key.Up, Key.W),
+            WheelAxis => Wheel,
             _ => 0f,
         };
     }
@@ -82,6 +97,8 @@ public sealed class Input
         Array.Clear(_released);
         _pointerWentDown = false;
         _pointerWentUp = false;
+        _secondaryWentDown = false;
+        _secondaryWentUp = false;
         _wheel = 0f;
         _withheld = false;
         Pasted = null;
@@ -96,12 +113,31 @@ public sealed class Input
         _held[i] = held;
     }
 
+    /// <summary>
+    /// A press the device saw during the frame, whatever the key's state now. A key pressed and let go
+    /// again before the frame was read counts as going down and coming up in this one frame, so a
+    /// quick tap is never lost; call after <see cref="SetKey"/> for the same frame.
+    /// </summary>
+    public void PressedDuringFrame(Key key)
+    {
+        int i = (int)key;
+        _wentDown[i] = true;
+        if (!_held[i]) _released[i] = true;
+    }
+
     public void SetPointer(Vector2 position, bool held)
     {
         _pointer = position;
         if (held && !_pointerHeld) _pointerWentDown = true;
         if (!held && _pointerHeld) _pointerWentUp = true;
         _pointerHeld = held;
+    }
+
+    public void SetSecondary(bool held)
+    {
+        if (held && !_secondaryHeld) _secondaryWentDown = true;
+        if (!held && _secondaryHeld) _secondaryWentUp = true;
+        _secondaryHeld = held;
     }
 
     public void AddWheel(float amount) => _wheel += amount;
