@@ -462,6 +462,8 @@ public sealed class Runtime
         {
             b.Loaded = true;
             if (b.Hooks.Has(Hook.Loaded)) CallHook(b, Hook.Loaded);
+            // The loaded hook may have switched its object off or destroyed it, which must keep it from starting.
+            objectActive = !b.IsDestroyed && b.Object.ActiveInScene;
         }
         bool shouldRun = objectActive && b.Enabled && !b.IsDestroyed;
         if (shouldRun == b.IsEnabledNow) return;

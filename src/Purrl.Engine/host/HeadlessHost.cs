@@ -8,7 +8,7 @@ namespace Purrl.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null)
+    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null, AdNetwork? network = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -20,6 +20,7 @@ public sealed class HeadlessHost
             Audio = Audio,
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
+            AdNetwork = network,
         });
         Runtime.Screen.Width = width;
         Runtime.Screen.Height = height;
