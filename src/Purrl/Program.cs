@@ -23,6 +23,7 @@ var runtime = new Runtime(new RuntimeOptions
     Audio = new RaylibAudioBackend(),
     UrlOpener = new DesktopUrlOpener(log, notices),
     InputSource = new RaylibInput(),
+    AdNetwork = SimulatedAdNetwork.Create(),
 });
 GameScenes.Register(runtime);
 using var signals = ExitSignals.Install(runtime);
