@@ -18,6 +18,7 @@ public sealed class PhysicsWorld
     private readonly Runtime _runtime;
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
+    private readonly List<WheelCollider> _wheels = new();
     private readonly ContactTracker _contacts;
     private readonly uint[] _layerCollisions = Enumerable.Repeat(uint.MaxValue, Layers.Count).ToArray();
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
@@ -106,6 +107,7 @@ public sealed class PhysicsWorld
     {
         if (_world == null) return;
         SyncTransforms();
+        StepWheels(seconds);
         foreach (var body in _bodies) body.BeforeStep();
         _world.Step(seconds, multiThread: false);
         foreach (var body in _bodies) body.WriteBack();
@@ -151,6 +153,29 @@ public sealed class PhysicsWorld
         if (!_bodies.Remove(body)) return;
         body.Destroy(World);
         foreach (var collider in _colliders) collider.Rehome(World);
+    }
+
+    internal void Add(WheelCollider wheel)
+    {
+        if (!_wheels.Contains(wheel)) _wheels.Add(wheel);
+    }
+
+    internal void Remove(WheelCollider wheel) => _wheels.Remove(wheel);
+
+    /// <summary>Lets every wheel push its body for this step, each taking its share of the body's mass.</summary>
+    private void StepWheels(float seconds)
+    {
+        if (_wheels.Count == 0) return;
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].Attach();
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            var body = _wheels[i].AttachedBody;
+            int sharing = 0;
+            for (int j = 0; j < _wheels.Count; j++)
+                if (_wheels[j].AttachedBody == body) sharing++;
+            _wheels[i].Simulate(this, seconds, sharing);
+        }
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].Push();
     }
 
     internal void Shutdown()

@@ -239,6 +239,20 @@ public sealed class RigidBody : Behaviour
     public void AddRelativeTorque(Vector3 localTorque, ForceMode mode = ForceMode.Force) =>
         AddTorque(ToWorld(localTorque), mode);
 
+    /// <summary>
+    /// The mass a push along <paramref name="direction"/> at a world point meets, turning included: the
+    /// body's mass at its centre, less further out.
+    /// </summary>
+    internal float EffectiveMassAt(Vector3 worldPoint, Vector3 direction)
+    {
+        if (_body == null) return _mass;
+        var arm = worldPoint - WorldCenterOfMass;
+        JVector local = ToLocal(Vector3.Cross(arm, direction));
+        var turn = ToWorld(JVector.Transform(local, _body.InverseInertia));
+        float inverse = 1f / _mass + Vector3.Dot(Vector3.Cross(turn, arm), direction);
+        return inverse > 0f ? 1f / inverse : _mass;
+    }
+
     internal bool InWorld => _body != null;
 
     /// <summary>Whether the library simulates the body now (switched on and dynamic).</summary>

@@ -10,8 +10,8 @@ namespace Purrl.Engine;
 internal static class SkyDetails
 {
     private const float StarPixels = 1.6f;
-    private const float HaloReach = 3f;
-    private const float HaloAlpha = 0.18f;
+    private const float HaloReach = 2f;
+    private const float HaloAlpha = 0.22f;
 
     /// <summary>Draws over the camera's area of the current target.</summary>
     public static void Draw(Camera camera, SkyMaterial sky, Light? light, Rect area)

@@ -233,9 +233,10 @@ public sealed class gamemanager : Behaviour
         var store = Runtime.Preferences;
         LimpiaPosturas();
         Play(SGanada);
-        store.SetInt(PrefKeys.Nivel, store.GetInt(PrefKeys.Nivel) + 1);
+        // Stored totals near the largest integer (only from outside the game) stop there rather than turn negative.
+        store.SetInt(PrefKeys.Nivel, Saturating.Add(store.GetInt(PrefKeys.Nivel), 1));
         PuntosPartida += (int)MathF.Max(180f - Time.SecondsSinceSceneLoad, 0f);
-        Puntos = store.GetInt(PrefKeys.Puntos) + PuntosPartida;
+        Puntos = Saturating.Add(store.GetInt(PrefKeys.Puntos), PuntosPartida);
         store.SetInt(PrefKeys.Puntos, Puntos);
         store.Flush();
         SetPose(KittenPoses.Juega);

@@ -101,11 +101,14 @@ public sealed class botonplay : Behaviour
         return field;
     }
 
-    /// <summary>A stored name longer than the field allows can only come from outside the game: cut it to fit.</summary>
+    /// <summary>
+    /// A stored name longer than the field allows can only come from outside the game: cut it to fit,
+    /// between whole characters, as half of one cannot be shown, stored or logged.
+    /// </summary>
     private string FitToField(string name, UiInputField field)
     {
         if (field.CharacterLimit <= 0 || name.Length <= field.CharacterLimit) return name;
         Log.Info($"Stored name is longer than {field.CharacterLimit} characters; shortened to fit");
-        return name[..field.CharacterLimit];
+        return TextCut.Prefix(name, field.CharacterLimit);
     }
 }

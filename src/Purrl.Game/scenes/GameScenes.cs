@@ -18,5 +18,7 @@ public static class GameScenes
         runtime.Scenes.Register(Nivel2Scene.Name, Nivel2Scene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         runtime.Scenes.Register(PrincipalScene.Name, PrincipalScene.Build);
+        runtime.Scenes.Register(CasasScene.Name, CasasScene.Build);
+        runtime.Scenes.Register(PistaScene.Name, PistaScene.Build);
     }
 }

@@ -77,6 +77,8 @@ public class BotonplayTests
     {
         var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.TipoGato, 4)));
         TypeName(game, name);
+        var store = (MemoryPreferenceStore)game.Store;
+        int flushesBefore = store.FlushCount; // the ad manager flushes its own key when the menu starts
 
         game.Click("Jugar");
 
@@ -84,7 +86,7 @@ public class BotonplayTests
         Assert.Equal(name, game.Store.GetString(PrefKeys.Nombre));
         Assert.Contains(name, game.Log);
         Assert.Contains("4", game.Log);
-        Assert.Equal(0, ((MemoryPreferenceStore)game.Store).FlushCount);
+        Assert.Equal(flushesBefore, store.FlushCount);
         Assert.True(game.Object("Fundido").ActiveSelf);
         int frames = 0;
         while (game.Runtime.CurrentScene == MenuIniScene.Name && frames++ < 200) game.Step();
@@ -125,6 +127,21 @@ public class BotonplayTests
 
         Assert.Equal(new string('x', MenuIniScene.NameLimit), game.Object("InputField").Get<UiInputField>()!.Text);
         Assert.Contains(game.Log, l => l.Contains("shortened"));
+    }
+
+    [Fact]
+    public void A_stored_name_cut_through_a_character_pair_keeps_the_whole_character_out_and_plays()
+    {
+        const string fifteen = "abcdefghijklmno";
+        var store = GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, fifteen + "\U0001F431" + "tail"));
+        var game = new GameHost(MenuIniScene.Name, preferences: store);
+
+        Assert.Equal(fifteen, game.Object("InputField").Get<UiInputField>()!.Text);
+        game.Click("Jugar");
+        game.Step();
+
+        Assert.Equal(fifteen, store.GetString(PrefKeys.Nombre));
+        Assert.Contains(fifteen, game.Log);
     }
 
     [Fact]
