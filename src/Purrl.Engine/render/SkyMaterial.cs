@@ -23,7 +23,7 @@ public sealed class SkyMaterial
     /// <summary>The colour of the sun or moon; fully clear for a sky without one.</summary>
     public Color Disc { get; set; } = new(1f, 0.97f, 0.85f, 0f);
 
-    /// <summary>The disc's radius as an angle in degrees; its halo reaches three times as far.</summary>
+    /// <summary>The disc's radius as an angle in degrees; its halo reaches twice as far.</summary>
     public float DiscDegrees { get; set; } = 4f;
 
     /// <summary>Where in the sky the disc sits, as a direction from the viewer.</summary>
@@ -51,8 +51,10 @@ public sealed class SkyMaterial
         var stars = new Vector3[count];
         for (int i = 0; i < count; i++)
         {
-            // Uniform over the upper half sphere, lifted a little off the horizon where haze would hide them.
-            float height = 0.08f + 0.92f * random.NextSingle();
+            // Crowded towards the horizon, where a camera looking over a scene sees most of its sky, and
+            // lifted a little off it, where haze would hide them.
+            float lift = random.NextSingle();
+            float height = 0.03f + 0.97f * lift * lift;
             float around = MathF.Tau * random.NextSingle();
             float flat = MathF.Sqrt(1f - height * height);
             stars[i] = new Vector3(flat * MathF.Cos(around), height, flat * MathF.Sin(around));

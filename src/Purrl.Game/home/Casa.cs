@@ -10,14 +10,37 @@ public sealed class Casa : Behaviour
     /// <summary>The line under the name: the kitten "is at home", or a welcome when it has no name yet.</summary>
     public UiText? Rotulo;
 
+    /// <summary>The longest name shown, as the name field in the start menu takes; a longer one came from outside the game.</summary>
+    public int LargoMaximo = MenuIniScene.NameLimit;
+
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
-        string name = store.HasKey(PrefKeys.TipoGato) ? store.GetString(PrefKeys.Nombre) : "";
-        if (NombreTexto != null) NombreTexto.Text = name;
+        string name = store.HasKey(PrefKeys.TipoGato) ? Shown(store.GetString(PrefKeys.Nombre)) : "";
+        if (NombreTexto != null)
+        {
+            NombreTexto.Text = name;
+            FitOnOneLine(NombreTexto);
+        }
         if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
+    }
+
+    private string Shown(string stored)
+    {
+        if (stored.Length <= LargoMaximo) return stored;
+        Log.Info($"Stored name is longer than {LargoMaximo} characters; shortened to show");
+        return TextCut.Prefix(stored, LargoMaximo);
+    }
+
+    /// <summary>A long name of wide letters shrinks to stay on one line rather than spill over the line under it.</summary>
+    private void FitOnOneLine(UiText label)
+    {
+        var box = label.Object.Get<UiRect>();
+        if (box == null || label.Text == "") return;
+        float width = Runtime.TextMeasurer.Measure(label.Text, (int)MathF.Round(label.FontSize)).X;
+        if (width > box.Size.X) label.FontSize = MathF.Floor(label.FontSize * box.Size.X / width);
     }
 
     protected override void OnFrame()
@@ -26,6 +49,8 @@ public sealed class Casa : Behaviour
     }
 
     public void AbreMemoria() => Runtime.LoadScene(GameScene.Name);
+
+    public void AbreCasas() => Runtime.LoadScene(CasasScene.Name);
 
     public void VuelveMenu() => Runtime.LoadScene(MenuIniScene.Name);
 }

@@ -19,7 +19,7 @@ public static class PrincipalScene
 
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[PrefDefaults.Kitten(runtime.Preferences, runtime.Log) - 1], "Perrito");
         kitten.Transform.LocalPosition = V(0f, 0.2f, 0.1f);
-        kitten.Get<Animator>()!.SetBool("Sentado", true);
+        kitten.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
 
         var sounds = runtime.CreateObject("Sonidos");
         sounds.AddBehaviour<AudioSource>();
@@ -32,6 +32,12 @@ public static class PrincipalScene
         home.NombreTexto = Label(runtime, "NombreTexto", canvas, V(0.5f, 0f), V(0f, 120f), V(480f, 80f), "", 60, Palette.Play);
         home.Rotulo = Label(runtime, "Rotulo", canvas, V(0.5f, 0f), V(0f, 180f), V(480f, 40f), "", 30, Palette.Ink);
 
+        var video = Button(runtime, "Video", canvas, V(1f, 0f), V(-92f, 52f), V(156f, 56f), "Video +" + VideoPremio.Premio, Palette.Mint, 24);
+        var reward = video.Object.AddBehaviour<VideoPremio>();
+        reward.Aviso = Label(runtime, "VideoAviso", canvas, V(0.5f, 0f), V(0f, 226f), V(500f, 36f), "", 22, Palette.Ink);
+        video.Clicked += clicks.SuenaSubBotonMenu;
+        video.Clicked += reward.Pulsa;
+
         var memory = Button(runtime, "Memoria", canvas, V(0.5f, 1f), V(0f, -200f), V(320f, 84f), "Memory game", Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;
@@ -39,5 +45,8 @@ public static class PrincipalScene
         var menu = Button(runtime, "Menu", canvas, V(0.5f, 1f), V(0f, -96f), V(220f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
+        var houses = Button(runtime, "Casas", canvas, V(0f, 0f), V(86f, 50f), V(148f, 56f), "Houses", Palette.Mint, 26);
+        houses.Clicked += clicks.SuenaSubBotonMenu;
+        houses.Clicked += home.AbreCasas;
     }
 }

@@ -91,7 +91,7 @@ public static class MotorbikeFactory
         var rider = KittenFactory.Build(runtime, coat, name, chassis);
         rider.Transform.LocalPosition = new Vector3(0f, 0.74f, -0.42f);
         rider.Transform.LocalScale = new Vector3(0.9f);
-        rider.Get<Animator>()!.SetBool("Sentado", true);
+        rider.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
         var head = rider.Transform.FindDescendant(KittenParts.Head)!.Object;
         var kit = new VehicleKit(runtime);
         kit.Shape(head, "CascoPiloto", kit.Sphere, paint, new Vector3(0f, 0.17f, 0.03f), new Vector3(0.5f, 0.44f, 0.5f));
