@@ -20,7 +20,7 @@ GameScenes.Register(runtime);
 // Ctrl+C or a polite kill from the desktop ends the game the orderly way, so nothing stored is lost.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-WindowHost.Run(runtime, GameScenes.First);
+WindowHost.Run(runtime, GameScenes.First, GameWindow.Options());
 
 // A home directory that cannot be written must not stop the game: play on with a temporary one.
 static string DataDirectoryOrTemporary()

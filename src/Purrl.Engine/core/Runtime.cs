@@ -11,6 +11,9 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public int? RandomSeed { get; init; }
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>The language to report instead of the one the environment names.</summary>
+    public SystemLanguage? SystemLanguage { get; init; }
 }
 
 /// <summary>
@@ -41,6 +44,7 @@ public sealed class Runtime
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
         _inputSource = options.InputSource ?? new ScriptedInput();
+        SystemLanguage = options.SystemLanguage ?? SystemLocale.Current();
         Messages = new Messages(this);
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
@@ -57,6 +61,9 @@ public sealed class Runtime
     public GameRandom Random { get; }
     public IPreferenceStore Preferences { get; }
     public IUrlOpener UrlOpener { get; }
+
+    /// <summary>The operating system's language, found once when the runtime is made.</summary>
+    public SystemLanguage SystemLanguage { get; set; }
     public SceneRegistry Scenes { get; } = new();
     public Messages Messages { get; }
     public DelayedCalls Calls { get; }
