@@ -14,6 +14,12 @@ public sealed class RuntimeOptions
 
     /// <summary>The language to report instead of the one the environment names.</summary>
     public SystemLanguage? SystemLanguage { get; init; }
+
+    /// <summary>A log made before the runtime (to report on opening the store); when set, <see cref="LogSinks"/> is not used.</summary>
+    public Log? Log { get; init; }
+
+    /// <summary>Notices made before the runtime existed (opening the store) are passed in here.</summary>
+    public Notices? Notices { get; init; }
 }
 
 /// <summary>
@@ -39,10 +45,11 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        Log = new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
+        Log = options.Log ?? new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
         Random = new GameRandom(options.RandomSeed);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
+        Notices = options.Notices ?? new Notices();
         _inputSource = options.InputSource ?? new ScriptedInput();
         SystemLanguage = options.SystemLanguage ?? SystemLocale.Current();
         Messages = new Messages(this);
@@ -61,6 +68,7 @@ public sealed class Runtime
     public GameRandom Random { get; }
     public IPreferenceStore Preferences { get; }
     public IUrlOpener UrlOpener { get; }
+    public Notices Notices { get; }
 
     /// <summary>The operating system's language, found once when the runtime is made.</summary>
     public SystemLanguage SystemLanguage { get; set; }
@@ -88,6 +96,19 @@ public sealed class Runtime
     internal long TransformClock { get; private set; }
 
     internal long NextTransformStamp() => ++TransformClock;
+
+    /// <summary>How many times a behaviour asked for a debugging pause since the runtime was made.</summary>
+    public int DebugPauseRequests { get; private set; }
+
+    /// <summary>
+    /// A check asks the developer to stop and look. A desktop game has no editor to pause for, so the
+    /// request is logged and counted, and play goes on.
+    /// </summary>
+    public void RequestDebugPause()
+    {
+        DebugPauseRequests++;
+        Log.Info("Debugging pause requested; play goes on");
+    }
 
     public void Quit()
     {
@@ -227,6 +248,7 @@ public sealed class Runtime
     public void Frame(float realSeconds, IFrameDrawer? drawer = null)
     {
         Time.Advance(realSeconds);
+        Notices.Advance(Time.UnscaledDeltaTime);
         PollInput();
         RunMainThreadWork();
         RunPhysics();
@@ -256,6 +278,7 @@ public sealed class Runtime
         Audio.Shutdown();
         Physics.Shutdown();
         Log.Info("Shut down");
+        Log.Flush();
     }
 
     private void PollInput()
@@ -348,6 +371,7 @@ public sealed class Runtime
         _toDestroy.Clear();
         Sweep();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
+        Log.ReportRepeats();
     }
 
     // ---- hooks and activity ---------------------------------------------------------------------

@@ -21,6 +21,16 @@ public sealed class Camera : Behaviour
     /// <summary>When set, the camera clears the picture to this colour (or the sky) before drawing.</summary>
     public bool ClearsBackground { get; set; } = true;
 
+    /// <summary>
+    /// When set, the camera draws into this texture instead of onto the screen, at the texture's size,
+    /// and every frame it draws is read back into the texture's pixels: meant for pictures taken now and
+    /// then (switch the camera off once <see cref="FramesDrawn"/> has moved), not for every frame.
+    /// </summary>
+    public Texture? TargetTexture { get; set; }
+
+    /// <summary>How many frames the camera has drawn in a window; it stays 0 without one.</summary>
+    public int FramesDrawn { get; internal set; }
+
     /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
     public static Camera? Main(Runtime runtime)
     {

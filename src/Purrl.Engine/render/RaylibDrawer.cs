@@ -5,7 +5,7 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// Draws a frame into the window: every enabled camera in depth order (its sky, then the solid meshes,
-/// then the see-through ones from far to near), then the canvas, then the GUI passes. Meshes and
+/// then the see-through ones from far to near), then the canvas, then the GUI passes, and any notice for the player on top. Meshes and
 /// textures go to video memory the first time they are drawn. Needs the window's drawing context.
 /// </summary>
 public sealed unsafe class RaylibDrawer : IFrameDrawer
@@ -20,6 +20,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private readonly IOverlaySource? _overlays;
     private readonly GpuResources _gpu = new();
     private readonly SceneScan _scan = new();
+    private readonly OffscreenViews _offscreen = new();
     private readonly OverlayPainter _overlayPainter;
     private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = new();
     private readonly LitShader _shader;
@@ -56,6 +57,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         runtime.RunGuiPasses();
         var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
         if (gui != null) _overlayPainter.Paint(gui);
+        var notice = runtime.Notices.BuildDrawList(width, height, runtime.TextMeasurer);
+        if (notice != null) _overlayPainter.Paint(notice);
     }
 
     public void EndOfFrame(Runtime runtime)
@@ -72,20 +75,29 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     public void Unload()
     {
         _gpu.ReleaseAll();
+        _offscreen.Unload();
         _shader.Unload();
         // The material's maps were allocated with it; its shader and textures are freed above.
         Raylib.MemFree(_material.Maps);
     }
 
-    private void DrawView(Camera camera, int width, int height)
+    private void DrawView(Camera camera, int screenWidth, int screenHeight)
     {
-        if (camera.ClearsBackground) SkyGradient.Draw(camera, _scan.Sky, width, height);
+        var (width, height) = _offscreen.Begin(camera, screenWidth, screenHeight);
+        if (camera.ClearsBackground) DrawSky(camera, width, height);
         else ClearDepthOnly();
         float aspect = width / (float)Math.Max(height, 1);
         BeginView(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
         _shader.SetSurroundings(_scan.Light, _scan.Sky, camera.Transform.Position);
         DrawMeshes(camera.Transform.Position);
         Raylib.EndMode3D();
+        _offscreen.End();
+    }
+
+    private void DrawSky(Camera camera, int width, int height)
+    {
+        SkyGradient.Draw(camera, _scan.Sky, width, height);
+        if (_scan.Sky.Material is { } material) SkyDetails.Draw(camera, material, _scan.Light, width, height);
     }
 
     /// <summary>A camera drawing over another keeps its picture but not its depths.</summary>

@@ -19,7 +19,7 @@ internal static class SkyGradient
 
     public static void Draw(Camera camera, SkyLook sky, int width, int height)
     {
-        Raylib.ClearBackground(RaylibColors.ToBytes(sky.Bottom));
+        Raylib.ClearBackground(RaylibColors.ToBytes(sky.DrawnBottom));
         for (int band = 0; band < Bands; band++)
         {
             int top = height * band / Bands, bottom = height * (band + 1) / Bands;
@@ -36,6 +36,6 @@ internal static class SkyGradient
         float tanHalf = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad / 2f);
         var t = camera.Transform;
         var look = Vector3.Normalize(t.Forward + t.Up * (up * tanHalf));
-        return Color.Lerp(sky.Bottom, sky.Top, look.Y / FullHeight);
+        return Color.Lerp(sky.DrawnBottom, sky.DrawnTop, look.Y / FullHeight);
     }
 }

@@ -41,6 +41,8 @@ public sealed class Casa : Behaviour
 
     public void AbreMemoria() => Runtime.LoadScene(GameScene.Name);
 
+    public void AbreCasas() => Runtime.LoadScene(CasasScene.Name);
+
     public void VuelveMenu() => Runtime.LoadScene(MenuIniScene.Name);
 
     private void ShowPoints()

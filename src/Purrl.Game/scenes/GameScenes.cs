@@ -13,5 +13,6 @@ public static class GameScenes
         runtime.Scenes.Register(Nivel2Scene.Name, Nivel2Scene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         runtime.Scenes.Register(PrincipalScene.Name, PrincipalScene.Build);
+        runtime.Scenes.Register(CasasScene.Name, CasasScene.Build);
     }
 }

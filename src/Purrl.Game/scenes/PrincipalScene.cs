@@ -48,6 +48,9 @@ public static class PrincipalScene
         var menu = Button(runtime, "Menu", canvas, V(0.5f, 1f), V(170f, -96f), V(150f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
+        var houses = Button(runtime, "Casas", canvas, V(0f, 0f), V(86f, 50f), V(148f, 56f), "Houses", Palette.Mint, 26);
+        houses.Clicked += clicks.SuenaSubBotonMenu;
+        houses.Clicked += home.AbreCasas;
     }
 
     private static tienda1 Shop(Runtime runtime)

@@ -21,6 +21,7 @@ public class CasaTests
     [Theory]
     [InlineData("Memoria", GameScene.Name)]
     [InlineData("Menu", MenuIniScene.Name)]
+    [InlineData("Casas", CasasScene.Name)]
     public void The_home_buttons_lead_to_the_memory_game_and_the_menu(string button, string scene)
     {
         var game = new GameHost(PrincipalScene.Name);
