@@ -43,7 +43,7 @@ public static class PrincipalScene
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
-        Button(runtime, "Tienda", canvas, V(0.5f, 1f), V(-170f, -96f), V(150f, 64f), "Shop", Palette.Berry, 30).Clicked += shop.MuestraTienda;
+        Button(runtime, "BotonTienda", canvas, V(0.5f, 1f), V(-170f, -96f), V(150f, 64f), "Shop", Palette.Berry, 30).Clicked += shop.MuestraTienda;
         Pantry(runtime, canvas, clicks);
         var menu = Button(runtime, "Menu", canvas, V(0.5f, 1f), V(170f, -96f), V(150f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
