@@ -9,4 +9,6 @@ public static class GameWindow
     public static string Characters { get; } = string.Concat(Catalogo.Textos());
 
     public static WindowOptions Options() => new() { ExtraCharacters = Characters };
+
+    public static WindowOptions Options(string title) => new() { ExtraCharacters = Characters, Title = title };
 }

@@ -58,9 +58,10 @@ internal sealed class BlurFilter
         _tapStep = Raylib.GetShaderLocation(_shader, "tapStep");
     }
 
-    /// <summary>Draws the blurred view over the whole of the current target, which is <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public void Draw(Texture2D view, BlurEffect effect, int width, int height)
+    /// <summary>Draws the blurred view over the area of the current target.</summary>
+    public void Draw(Texture2D view, BlurEffect effect, Rect onto)
     {
+        int width = view.Width, height = view.Height;
         int shift = effect.Downsample;
         int smallWidth = Math.Max(1, width >> shift), smallHeight = Math.Max(1, height >> shift);
         Fit(smallWidth, smallHeight);
@@ -72,7 +73,7 @@ internal sealed class BlurFilter
             Pass(_down, _across, new Vector2(taps / smallWidth, 0f));
             Pass(_across, _down, new Vector2(0f, taps / smallHeight));
         }
-        Stretch(_down.Texture, width, height);
+        Stretch(_down.Texture, onto);
     }
 
     public void Unload()
@@ -92,14 +93,14 @@ internal sealed class BlurFilter
     {
         Raylib.BeginTextureMode(into);
         if (shader is { } pass) Raylib.BeginShaderMode(pass);
-        Stretch(from, width, height);
+        Stretch(from, new Rect(0f, 0f, width, height));
         if (shader != null) Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 
     /// <summary>Targets store their rows bottom first, so every copy out of one reads it upside down to stay upright.</summary>
-    private static void Stretch(Texture2D from, int width, int height) =>
-        Raylib.DrawTexturePro(from, new Rectangle(0f, 0f, from.Width, -from.Height), new Rectangle(0f, 0f, width, height),
+    private static void Stretch(Texture2D from, Rect onto) =>
+        Raylib.DrawTexturePro(from, new Rectangle(0f, 0f, from.Width, -from.Height), new Rectangle(onto.X, onto.Y, onto.Width, onto.Height),
             Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     private void Fit(int width, int height)

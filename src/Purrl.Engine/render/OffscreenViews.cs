@@ -15,28 +15,35 @@ internal sealed unsafe class OffscreenViews
     private Camera? _camera;
     private BlurEffect? _effect;
     private RenderTexture2D _target;
+    private Rect _onScreen;
 
-    /// <summary>Starts the camera's view; returns the size of what it draws into.</summary>
-    public (int Width, int Height) Begin(Camera camera, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Starts the camera's view, which on screen fills <paramref name="view"/>; returns where in the
+    /// current target to draw it and how tall that target is.
+    /// </summary>
+    public (Rect Area, int TargetHeight) Begin(Camera camera, Rect view)
     {
         _camera = camera;
         _effect = null;
+        _onScreen = view;
         if (camera.TargetTexture is { } texture)
         {
             _target = PictureTarget(texture.Width, texture.Height);
             Raylib.BeginTextureMode(_target);
-            return (texture.Width, texture.Height);
+            return (new Rect(0f, 0f, texture.Width, texture.Height), texture.Height);
         }
         if (camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect)
         {
             _effect = effect;
-            _target = BlurTarget(screenWidth, screenHeight);
+            // Only the view is blurred, so the black beside it does not bleed into its edges.
+            _target = BlurTarget((int)view.Width, (int)view.Height);
             Raylib.BeginTextureMode(_target);
+            return (new Rect(0f, 0f, view.Width, view.Height), (int)view.Height);
         }
-        return (screenWidth, screenHeight);
+        return (view, Raylib.GetRenderHeight());
     }
 
-    /// <summary>Finishes the view begun last: reads the picture back, or draws the blurred view onto the screen.</summary>
+    /// <summary>Finishes the view begun last: reads the picture back, or draws the blurred view onto its place on the screen.</summary>
     public void End()
     {
         var camera = _camera!;
@@ -49,7 +56,7 @@ internal sealed unsafe class OffscreenViews
         else if (_effect != null)
         {
             Raylib.EndTextureMode();
-            _blur.Draw(_target.Texture, _effect, _target.Texture.Width, _target.Texture.Height);
+            _blur.Draw(_target.Texture, _effect, _onScreen);
         }
         _camera = null;
         _effect = null;

@@ -4,7 +4,8 @@ namespace Purrl.Game;
 
 /// <summary>
 /// The kitten's home: greets the kitten, shows the points the memory game earned and the shop can
-/// spend, and leads to the memory game and the start menu.
+/// spend, and leads to the memory game, the houses street and the start menu. The kitten's own
+/// <see cref="Gatito"/> writes its name on the "NombreTexto" label.
 /// </summary>
 public sealed class Casa : Behaviour
 {

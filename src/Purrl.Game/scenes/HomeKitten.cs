@@ -18,7 +18,7 @@ public static class HomeKitten
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[stored - 1], Name);
         kitten.Transform.LocalPosition = V(0f, 0.2f, 0.1f);
         var anim = kitten.Get<Animator>()!;
-        anim.SetBool("Sentado", true);
+        anim.SetBool(KittenPoses.Sentado, true);
         kitten.AddBehaviour<AudioSource>();
 
         var body = kitten.Transform.FindDescendant("BodyFur")!.Object.Get<MeshRenderer>()!;

@@ -76,14 +76,16 @@ public sealed class tienda1 : Behaviour
             _reportedMissingSkin = true;
             return;
         }
-        scrfactor = Runtime.Screen.Height * 0.85f / 480f;
+        // The screen is the portrait area the panel was laid out for, whatever the window's shape.
+        var screen = Runtime.Screen.LayoutArea;
+        scrfactor = screen.Height * 0.85f / 480f;
         float u = scrfactor;
         var gui = Runtime.Gui;
         gui.Skin = SkinPrin;
         Mispuntos = Runtime.Preferences.GetInt(PrefKeys.Puntos);
         PreparaEstilos(SkinPrin, u);
 
-        gui.BeginGroup(new Rect(Runtime.Screen.Width / 2 - 160f * u, 10f * u, 320f * u, 500f * u));
+        gui.BeginGroup(new Rect((int)screen.Width / 2 - 160f * u, 10f * u, 320f * u, 500f * u));
         gui.DrawTexture(new Rect(0f, 0f, 320f * u, 500f * u), Fondomenu);
         DibujaCabecera(gui, u);
         DibujaLista(gui, u);

@@ -18,6 +18,24 @@ public class ShopPanelTests
         Assert.Equal(15, screen.Drawn.Count(c => c.Kind == DrawKind.Texture && ProductPictures.All.Contains(c.Texture)));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(400, 1000)]
+    public void In_a_window_of_another_shape_the_panel_keeps_to_the_portrait_area_and_its_buttons_work(int width, int height)
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 1000));
+        var screen = new ShopScreen(store, width: width, height: height).Open();
+
+        var panel = screen.Drawn.First(c => c.Kind == DrawKind.Texture && c.Texture == ShopPictures.Panel).Rect;
+        var area = screen.Area;
+
+        Assert.InRange(panel.Center.X - area.Center.X, -1f, 1f);
+        Assert.Equal(area.Height * 0.85f / 480f * 500f, panel.Height, 2);
+        Assert.True(panel.Y >= area.Y);
+        screen.Buy(0);
+        Assert.Equal(900, store.GetInt(PrefKeys.Puntos));
+    }
+
     [Fact]
     public void The_shop_button_opens_the_panel_over_hidden_buttons_and_the_close_button_brings_them_back_with_a_click()
     {

@@ -15,7 +15,8 @@ internal sealed class ShopScreen
     public GameHost Game { get; }
     public IPreferenceStore Store { get; }
     public tienda1 Shop => Game.Get<tienda1>();
-    public float U => Game.Runtime.Screen.Height * 0.85f / 480f;
+    public Rect Area => Game.Runtime.Screen.LayoutArea;
+    public float U => Area.Height * 0.85f / 480f;
     public IReadOnlyList<DrawCommand> Drawn => Game.Runtime.Gui.DrawList.Commands;
     public List<string> Texts => Drawn.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToList();
     public string PointsLine => Texts.First(t => t.StartsWith("Px: "));
@@ -44,8 +45,8 @@ internal sealed class ShopScreen
     public Vector2 ButtonCentre(int row, float left)
     {
         float u = U;
-        float panelLeft = Game.Runtime.Screen.Width / 2 - 160f * u;
-        float listTop = 10f * u + 64f * u;
+        float panelLeft = Area.X + (int)Area.Width / 2 - 160f * u;
+        float listTop = Area.Y + 10f * u + 64f * u;
         return new Vector2(panelLeft + left * u, listTop + 100f * u * row - Shop.scrollPosition.Y + (55f + 15f) * u);
     }
 
