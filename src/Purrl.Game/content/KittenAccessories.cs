@@ -120,9 +120,11 @@ internal static class KittenAccessories
     {
         var cap = Holder(kit, head, name);
         var cloth = Paint(name + " cloth", colour);
-        kit.Shape(cap, name + "Dome", kit.Sphere, cloth, new Vector3(0f, 0.3f, 0.05f), new Vector3(0.41f, 0.23f, 0.39f));
-        kit.Shape(cap, name + "Visor", kit.Cylinder, cloth, new Vector3(0f, 0.3f, 0.24f), new Vector3(0.27f, 0.022f, 0.2f), new Vector3(12f, 0f, 0f));
-        kit.Shape(cap, name + "Button", kit.SmallSphere, Paint(name + " button", colour.Scaled(0.8f)), new Vector3(0f, 0.415f, 0.05f), new Vector3(0.04f));
+        kit.Shape(cap, name + "Dome", kit.Sphere, cloth, new Vector3(0f, 0.31f, 0.02f), new Vector3(0.39f, 0.24f, 0.37f));
+        // The peak sticks out well over the brow in a darker shade, so the cap reads from the front.
+        kit.Shape(cap, name + "Visor", kit.Cylinder, Paint(name + " peak", colour.Scaled(0.7f)), new Vector3(0f, 0.29f, 0.27f), new Vector3(0.25f, 0.028f, 0.3f), new Vector3(10f, 0f, 0f));
+        kit.Shape(cap, name + "Badge", kit.SmallSphere, Paint(name + " badge", Snow), new Vector3(0f, 0.35f, 0.2f), new Vector3(0.07f, 0.07f, 0.03f), new Vector3(-35f, 0f, 0f));
+        kit.Shape(cap, name + "Button", kit.SmallSphere, Paint(name + " button", colour.Scaled(0.8f)), new Vector3(0f, 0.43f, 0.02f), new Vector3(0.045f));
         return cap;
     }
 
