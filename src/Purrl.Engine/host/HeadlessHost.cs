@@ -10,7 +10,7 @@ namespace Purrl.Engine;
 public sealed class HeadlessHost
 {
     public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null,
-        SystemLanguage language = SystemLanguage.English)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -23,6 +23,7 @@ public sealed class HeadlessHost
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
             SystemLanguage = language,
+            AdNetwork = network,
         });
         Runtime.Screen.Width = width;
         Runtime.Screen.Height = height;
@@ -33,6 +34,9 @@ public sealed class HeadlessHost
     public MemoryLogSink LogLines { get; }
     public RecordingAudioBackend Audio { get; }
     public IPreferenceStore Preferences => Runtime.Preferences;
+
+    /// <summary>The advertising network: answers at once and always fills until a test says otherwise.</summary>
+    public AdNetwork Network => Runtime.Adverts.Network;
 
     /// <summary>Steps frames of the given length in real seconds.</summary>
     public void Step(int frames = 1, float seconds = 1f / 60f)

@@ -5,7 +5,7 @@ namespace Purrl.Engine;
 /// <summary>
 /// Sends a camera's view somewhere other than straight onto the screen: into its target texture
 /// (read back into the texture's pixels when the view is done), or, while a blur effect on it is on,
-/// into a screen-sized target that the blur then draws onto the screen softened.
+/// into a small target that the blur then draws over the view's place on the screen, softened.
 /// </summary>
 internal sealed unsafe class OffscreenViews
 {
@@ -34,11 +34,13 @@ internal sealed unsafe class OffscreenViews
         }
         if (camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect)
         {
+            // Only the view is blurred, so the black beside it does not bleed into its edges; and what is
+            // blurred anyway can be drawn small: far fewer pixels to shade, and no shrinking pass.
             _effect = effect;
-            // Only the view is blurred, so the black beside it does not bleed into its edges.
-            _target = BlurTarget((int)view.Width, (int)view.Height);
+            var (width, height) = BlurFilter.ViewSize(effect, (int)view.Width, (int)view.Height);
+            _target = BlurTarget(width, height);
             Raylib.BeginTextureMode(_target);
-            return (new Rect(0f, 0f, view.Width, view.Height), (int)view.Height);
+            return (new Rect(0f, 0f, width, height), height);
         }
         return (view, Raylib.GetRenderHeight());
     }

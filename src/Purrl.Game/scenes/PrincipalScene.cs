@@ -33,12 +33,18 @@ public static class PrincipalScene
         home.Tienda = shop;
         Label(runtime, "NombreTexto", board, V(0.5f, 0f), V(0f, 120f), V(480f, 80f), "", 60, Palette.Play);
         home.Rotulo = Label(runtime, "Rotulo", board, V(0.5f, 0f), V(0f, 180f), V(480f, 40f), "", 30, Palette.Ink);
-        var points = Panel(runtime, "PuntosFondo", board, V(1f, 0f), V(-104f, 44f), V(180f, 52f), Palette.Cream, 26f);
+        var points = Panel(runtime, "PuntosFondo", board, V(0.5f, 0f), V(0f, 51f), V(180f, 52f), Palette.Cream, 26f);
         home.Puntos = Label(runtime, "Puntos", points.Object, V(0.5f, 0.5f), V(0f, 0f), V(180f, 52f), "", 26, Palette.Berry);
 
         // The buttons go away together while the shop is open.
         var canvas = Canvas(runtime, "Botones");
         shop.Botones = canvas.Get<Canvas>();
+        var video = Button(runtime, "Video", canvas, V(1f, 0f), V(-92f, 52f), V(156f, 56f), "Video +" + VideoPremio.Premio, Palette.Mint, 24);
+        var reward = video.Object.AddBehaviour<VideoPremio>();
+        reward.Aviso = Label(runtime, "VideoAviso", board, V(0.5f, 0f), V(0f, 226f), V(500f, 36f), "", 22, Palette.Ink);
+        video.Clicked += clicks.SuenaSubBotonMenu;
+        video.Clicked += reward.Pulsa;
+
         var memory = Button(runtime, "Memoria", canvas, V(0.5f, 1f), V(0f, -200f), V(320f, 84f), "Memory game", Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;

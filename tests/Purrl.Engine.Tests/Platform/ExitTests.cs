@@ -23,7 +23,9 @@ public sealed class ExitTests : IDisposable
     [InlineData("QUIT")]
     public void A_signal_asking_to_stop_ends_the_run_in_order_with_everything_saved(string signal)
     {
-        using var probe = PrefsProbe.Start(StorePath, "window", Script);
+        // A display of its own, so the window takes no keys meant for other tests' windows.
+        using var display = PrivateDisplay.Start();
+        using var probe = PrefsProbe.Start(StorePath, "window", Script, display.Name);
         string output = RunUntilEnded(probe, () => Send(signal, probe.Id));
 
         Assert.Equal(0, probe.ExitCode);
@@ -50,7 +52,8 @@ public sealed class ExitTests : IDisposable
             }
         });
 
-        Assert.True(output.Contains("Saved before the end") || output.Contains("Shut down"), output);
+        // A lost connection saves on the spot; a window gone from under the game lets it quit in order.
+        Assert.Contains(how == "the window is destroyed" ? "Shut down" : "Saved before the end", output);
         AssertAllSaved();
     }
 
