@@ -6,7 +6,8 @@ namespace Purrl.Game;
 /// <summary>
 /// The player's kitten at home, "Perrito", seated on its bed: its <see cref="Gatito"/> gives it its
 /// coat and name and takes its accessories off, its <see cref="Atuendo"/> then dresses it in what the
-/// player put on, and its <see cref="Comedor"/> eats from a bowl when the shop sells food or milk.
+/// player put on, its <see cref="Comedor"/> eats from a bowl when the shop sells food or milk, and a
+/// tap on it is a <see cref="Caricia"/>.
 /// </summary>
 public static class HomeKitten
 {
@@ -36,6 +37,13 @@ public static class HomeKitten
         eater.anim = anim;
         eater.Masca = GameSounds.Munch();
         eater.Plato = Bowl(runtime, kitten);
+
+        var collider = kitten.AddBehaviour<BoxCollider>();
+        collider.Size = V(0.6f, 1f, 0.8f);
+        collider.Center = V(0f, 0.5f, 0.05f);
+        var pat = kitten.AddBehaviour<Caricia>();
+        pat.Gato = gatito;
+        pat.anim = anim;
         return kitten;
     }
 

@@ -19,7 +19,7 @@ public static class PrincipalScene
         Room.Build(runtime);
         Solid(runtime, "Cama", Meshes.Cylinder(0.75f, 0.18f, 20), Palette.Sky, V(0f, 0.09f, 0.1f));
         Solid(runtime, "CamaBorde", Meshes.Cylinder(0.62f, 0.2f, 20), Palette.Cream, V(0f, 0.1f, 0.1f));
-        HomeKitten.Build(runtime);
+        var kitten = HomeKitten.Build(runtime);
 
         var sounds = runtime.CreateObject("Sonidos");
         sounds.AddBehaviour<AudioSource>();
@@ -28,6 +28,7 @@ public static class PrincipalScene
         clicks.SubBotonMenu = GameSounds.SoftClick();
 
         var shop = Shop(runtime);
+        kitten.Get<Caricia>()!.Tienda = shop;
         var board = Canvas(runtime);
         var home = board.AddBehaviour<Casa>();
         home.Tienda = shop;

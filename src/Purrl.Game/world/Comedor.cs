@@ -19,7 +19,7 @@ public sealed class Comedor : Behaviour
 
     public void FijaComida()
     {
-        anim?.SetBool("Come", true);
+        anim?.SetBool(KittenPoses.Come, true);
         Plato?.SetActive(true);
         Object.Get<AudioSource>()?.PlayOnce(Masca);
         // Fed again while eating: the meal lasts from this helping on.
@@ -29,7 +29,7 @@ public sealed class Comedor : Behaviour
 
     public void TerminaDeComer()
     {
-        anim?.SetBool("Come", false);
+        anim?.SetBool(KittenPoses.Come, false);
         Plato?.SetActive(false);
     }
 }
