@@ -4,11 +4,16 @@ namespace Purrl.Game;
 
 /// <summary>
 /// The kitten's home: greets the kitten, shows the points the memory game earned and the shop can
-/// spend, and leads to the memory game, the houses street and the start menu. The kitten's own
-/// <see cref="Gatito"/> writes its name on the "NombreTexto" label.
+/// spend, shows the kitten's name on one line, and leads to the memory game, the houses street and
+/// the start menu.
 /// </summary>
 public sealed class Casa : Behaviour
 {
+    public UiText? NombreTexto;
+
+    /// <summary>The longest name shown, as the name field in the start menu takes; a longer one came from outside the game.</summary>
+    public int LargoMaximo = MenuIniScene.NameLimit;
+
     /// <summary>The line under the name: the kitten "is at home", or a welcome when it has no name yet.</summary>
     public UiText? Rotulo;
 
@@ -25,10 +30,24 @@ public sealed class Casa : Behaviour
     {
         Time.TimeScale = 1f;
         var store = Runtime.Preferences;
-        // The name belongs to the chosen kitten: without a stored kitten there is no name yet.
-        bool named = store.HasKey(PrefKeys.TipoGato) && store.GetString(PrefKeys.Nombre) != "";
-        if (Rotulo != null) Rotulo.Text = named ? "is at home" : "Welcome home!";
+        // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
+        string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
+        if (NombreTexto != null)
+        {
+            NombreTexto.Text = name;
+            FitOnOneLine(NombreTexto);
+        }
+        if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
         ShowPoints();
+    }
+
+    /// <summary>A long name of wide letters shrinks to stay on one line rather than spill over the line under it.</summary>
+    private void FitOnOneLine(UiText label)
+    {
+        var box = label.Object.Get<UiRect>();
+        if (box == null || label.Text == "") return;
+        float width = Runtime.TextMeasurer.Measure(label.Text, (int)MathF.Round(label.FontSize)).X;
+        if (width > box.Size.X) label.FontSize = MathF.Floor(label.FontSize * box.Size.X / width);
     }
 
     protected override void OnFrame()

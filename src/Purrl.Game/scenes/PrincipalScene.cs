@@ -32,7 +32,7 @@ public static class PrincipalScene
         var board = Canvas(runtime);
         var home = board.AddBehaviour<Casa>();
         home.Tienda = shop;
-        Label(runtime, "NombreTexto", board, V(0.5f, 0f), V(0f, 120f), V(480f, 80f), "", 60, Palette.Play);
+        home.NombreTexto = Label(runtime, "NombreTexto", board, V(0.5f, 0f), V(0f, 120f), V(480f, 80f), "", 60, Palette.Play);
         home.Rotulo = Label(runtime, "Rotulo", board, V(0.5f, 0f), V(0f, 180f), V(480f, 40f), "", 30, Palette.Ink);
         var points = Panel(runtime, "PuntosFondo", board, V(0.5f, 0f), V(0f, 51f), V(180f, 52f), Palette.Cream, 26f);
         home.Puntos = Label(runtime, "Puntos", points.Object, V(0.5f, 0.5f), V(0f, 0f), V(180f, 52f), "", 26, Palette.Berry);

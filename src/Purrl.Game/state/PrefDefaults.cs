@@ -31,10 +31,10 @@ public static class PrefDefaults
     /// A stored name as it is shown: one longer than the start menu's name field takes can only come from
     /// outside the game, and is cut between whole characters to that length, saying so in the log.
     /// </summary>
-    public static string ShownName(string stored, Log log)
+    public static string ShownName(string stored, Log log, int limit = MenuIniScene.NameLimit)
     {
-        if (stored.Length <= MenuIniScene.NameLimit) return stored;
-        log.Info($"Stored name is longer than {MenuIniScene.NameLimit} characters; shortened to show");
-        return TextCut.Prefix(stored, MenuIniScene.NameLimit);
+        if (stored.Length <= limit) return stored;
+        log.Info($"Stored name is longer than {limit} characters; shortened to show");
+        return TextCut.Prefix(stored, limit);
     }
 }
