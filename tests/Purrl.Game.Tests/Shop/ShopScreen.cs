@@ -41,7 +41,7 @@ internal sealed class ShopScreen
 
     public void Wear(int row) => TapRow(row, 230f + 62f / 2f);
 
-    /// <summary>The middle of a button of a row as the design lays it out, where the list is scrolled to now.</summary>
+    /// <summary>The middle of a button of a row as the panel lays it out, where the list is scrolled to now.</summary>
     public Vector2 ButtonCentre(int row, float left)
     {
         float u = U;
