@@ -28,6 +28,19 @@ public static class ShopPictures
 
     public static Texture WearButton => MintButton.Value;
 
+    /// <summary>
+    /// Starts painting the shop's pictures on a worker thread while the player is still in the menu, so
+    /// the home opens without a wait; a home opened sooner waits only for what is still being painted.
+    /// </summary>
+    public static void PaintAhead() => Task.Run(() =>
+    {
+        _ = Panel;
+        _ = Row;
+        _ = Button;
+        _ = WearButton;
+        _ = ProductPictures.All;
+    });
+
     private static Vector2 V(float x, float y) => new(x, y);
 
     private static Texture PaintPanel()
