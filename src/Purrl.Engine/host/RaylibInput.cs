@@ -21,6 +21,7 @@ public sealed class RaylibInput : IInputSource
         ReadScreen(screen);
         input.SetPointer(PointerInPixels(screen), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.AddWheel(Raylib.GetMouseWheelMove());
+        ControllerReader.Read(input);
         ReadTyping(input);
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         if (control && input.GetKeyDown(Key.V)) input.Paste(Raylib.GetClipboardText_() ?? "");

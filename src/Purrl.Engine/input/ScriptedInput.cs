@@ -14,6 +14,8 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 _pointer;
     private bool _pointerHeld;
     private bool _focused = true;
+    private Vector2 _stick;
+    private bool _south;
 
     public void Poll(Input input, Screen screen)
     {
@@ -23,6 +25,14 @@ public sealed class ScriptedInput : IInputSource
         foreach (var key in AllKeys) input.SetKey(key, _held.Contains(key));
         input.SetPointer(_pointer, _pointerHeld);
         input.SetFocused(_focused);
+        input.SetController(_stick, _south);
+    }
+
+    /// <summary>Holds a game controller's left stick and south button as they are until changed.</summary>
+    public void HoldController(Vector2 stick, bool south)
+    {
+        _stick = stick;
+        _south = south;
     }
 
     /// <summary>Presses the key in the next frame and releases it in the frame after.</summary>
