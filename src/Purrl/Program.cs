@@ -15,6 +15,7 @@ var runtime = new Runtime(new RuntimeOptions
     UrlOpener = new DesktopUrlOpener(log),
     InputSource = new RaylibInput(),
     LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
+    DataPath = dataDirectory,
 });
 GameScenes.Register(runtime);
 // Ctrl+C or a polite kill from the desktop ends the game the orderly way, so nothing stored is lost.

@@ -11,6 +11,9 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public int? RandomSeed { get; init; }
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>The application's own data directory, where screenshots go; a temporary one when not given.</summary>
+    public string? DataPath { get; init; }
 }
 
 /// <summary>
@@ -48,6 +51,8 @@ public sealed class Runtime
         Audio = new AudioSystem(this, options.Audio ?? new RecordingAudioBackend());
         Gui = new Gui(this);
         Canvas = new CanvasSystem(this);
+        PersistentDataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "purrl");
+        ScreenCaptures = new ScreenCaptures(this);
     }
 
     public GameTime Time { get; } = new();
@@ -65,6 +70,10 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     public Gui Gui { get; }
     public CanvasSystem Canvas { get; }
+    public ScreenCaptures ScreenCaptures { get; }
+
+    /// <summary>The directory the application keeps its own files in (preferences, log, screenshots).</summary>
+    public string PersistentDataPath { get; }
 
     /// <summary>Measures text for layout; the window host puts in one that knows the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
@@ -330,6 +339,7 @@ public sealed class Runtime
     private void EndFrame(IFrameDrawer? drawer)
     {
         drawer?.EndOfFrame(this);
+        ScreenCaptures.Drop();
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
             if (_timedDestroys[i].Due > Time.GameSeconds) continue;

@@ -23,7 +23,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
     public void Open(string url)
     {
-        if (!IsAddress(url))
+        if (!IsAddress(url) && !IsExistingFile(url))
         {
             _log.Error($"Not opening '{url}': it is not a full address.");
             return;
@@ -45,9 +45,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
         OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     /// <summary>
-    /// A scheme and what follows it, as "https://…" or "market://…". Anything else, such as a bare path or
-    /// a word starting with "-", could be read by the opener as a file to open or an option.
+    /// A scheme and what follows it, as "https://…" or "market://…", or the full path of a file that exists
+    /// (a saved screenshot). Anything else, such as a relative path or a word starting with "-", could be
+    /// read by the opener as something else to open or as an option.
     /// </summary>
+    private static bool IsExistingFile(string path) => Path.IsPathFullyQualified(path) && File.Exists(path);
+
     private static bool IsAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase);
 }

@@ -62,6 +62,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     {
         if (_captureRequested) LastCapture = ReadBack();
         _captureRequested = false;
+        runtime.ScreenCaptures.Serve(ReadBack);
         Raylib.EndDrawing();
         if (++_framesSinceSweep < FramesBetweenSweeps) return;
         _framesSinceSweep = 0;
