@@ -20,12 +20,16 @@ public static class KittenPoses
         "Cae", "Salta", "Punch", "Trepa", "Juega", "Suplica", "LLora", "Come", "DePie", "Panza", "Duerme", "Sentado", "Trota", "Anda",
     };
 
+    /// <summary>Postures the kitten can be told to drop although no clip plays them yet.</summary>
+    public static readonly IReadOnlyList<string> Unplayed = new[] { "Tumbadito", "Habla" };
+
     private static readonly HashSet<string> Paced = new() { "Anda", "Trota" };
 
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController("kitten");
         foreach (var pose in Priority) controller.AddBool(pose);
+        foreach (var pose in Unplayed) controller.AddBool(pose);
         controller.AddFloat(Pace, 1f);
         foreach (var pose in Priority)
             controller.AddState(pose, KittenClips.For(pose), Paced.Contains(pose) ? Pace : null, StateCondition.IsTrue(pose));
