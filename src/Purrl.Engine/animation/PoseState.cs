@@ -37,6 +37,9 @@ public sealed class PoseState
     /// <summary>The float parameter that multiplies this state's speed, or null for the clip's own speed.</summary>
     public string? PaceParameter { get; }
 
+    /// <summary>Played only when a cross-fade asks for it by name.</summary>
+    public bool OnlyByCrossFade { get; internal set; }
+
     internal int[] ConditionSlots { get; }
     internal int PaceSlot { get; }
 

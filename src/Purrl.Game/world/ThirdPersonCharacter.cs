@@ -114,7 +114,7 @@ public sealed class ThirdPersonCharacter : Behaviour, IRootMotionHandler
     private void CheckGroundStatus()
     {
         var ray = new Ray(Transform.Position + Axis.Y * ProbeLift, -Axis.Y);
-        if (Runtime.Physics.Raycast(ray, m_GroundCheckDistance, out var hit))
+        if (Runtime.Physics.Raycast(ray, m_GroundCheckDistance, out var hit, hitTriggers: false, ignore: m_Rigidbody))
         {
             m_GroundNormal = hit.Normal;
             m_IsGrounded = true;
@@ -148,7 +148,7 @@ public sealed class ThirdPersonCharacter : Behaviour, IRootMotionHandler
     private void HandleAirborneMovement()
     {
         var gravity = Runtime.Physics.Gravity;
-        m_Rigidbody!.Push(gravity * m_GravityMultiplier - gravity);
+        m_Rigidbody!.AddForce(gravity * m_GravityMultiplier - gravity);
         m_GroundCheckDistance = m_Rigidbody.Velocity.Y < 0f ? m_OrigGroundCheckDistance : 0.01f;
     }
 

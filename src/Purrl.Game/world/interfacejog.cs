@@ -121,7 +121,7 @@ public sealed class interfacejog : Behaviour
         Required(GatoEnCaballo).SetActive(false);
         Required(Gato).SetActive(true);
         Gato!.Transform.Position = GatoEnCaballo!.Transform.Position + HorseStepAside;
-        Gato.Get<RigidBody>()!.Push(HorsePush);
+        Gato.Get<RigidBody>()!.AddForce(HorsePush, ForceMode.Force);
         Required(CamCoche).SetActive(false);
         Required(CamGato).SetActive(true);
         Required(CamCaballo).SetActive(false);
