@@ -46,6 +46,7 @@ public static class Nivel2Scene
         var gateBody = gate.AddBehaviour<RigidBody>();
         gateBody.Mass = 20f;
         gateBody.Motion = BodyMotion.Kinematic;
+        gateBody.CenterOfMass = V(0f, 1f, 0f);
 
         var car = TownActors.Car(runtime, CarPark, 90f);
         var camCoche = TownActors.FollowCamera(runtime, "CamCoche");

@@ -113,19 +113,19 @@ internal static class TownScenery
         Shape(runtime, paddock, "Paja", Box, Color.FromBytes(232, 206, 120), new Vector3(4f, 0.6f, 5f), new Vector3(1.6f, 1.2f, 1.2f)).AddBehaviour<BoxCollider>();
     }
 
-    /// <summary>The gate across the gap in the paddock's front: 6 wide, leaning out a touch so it falls outwards once let go.</summary>
+    /// <summary>The gate across the gap in the paddock's front, a little narrower than the gap, leaning out enough that it topples outwards once let go.</summary>
     public static SceneObject Gate(Runtime runtime, string name)
     {
         var gate = runtime.CreateObject(name);
-        gate.Transform.Position = PaddockCentre + new Vector3(0f, 0f, -PaddockHalf);
-        gate.Transform.Rotation = Rotations.Euler(-4f, 0f, 0f);
+        gate.Transform.Position = PaddockCentre + new Vector3(0f, 0.02f, -PaddockHalf);
+        gate.Transform.Rotation = Rotations.Euler(-8f, 0f, 0f);
         foreach (float y in new[] { 0.5f, 1.1f, 1.7f })
-            Shape(runtime, gate, "Tabla", Box, Wood, new Vector3(0f, y, 0f), new Vector3(6f, 0.3f, 0.15f));
-        foreach (float x in new[] { -2.9f, 0f, 2.9f })
+            Shape(runtime, gate, "Tabla", Box, Wood, new Vector3(0f, y, 0f), new Vector3(5.3f, 0.3f, 0.12f));
+        foreach (float x in new[] { -2.5f, 0f, 2.5f })
             Shape(runtime, gate, "Listón", Box, Wood.Scaled(0.85f), new Vector3(x, 1f, 0.1f), new Vector3(0.25f, 2f, 0.12f));
         var collider = gate.AddBehaviour<BoxCollider>();
         collider.Center = new Vector3(0f, 1f, 0f);
-        collider.Size = new Vector3(6f, 2f, 0.3f);
+        collider.Size = new Vector3(5.3f, 2f, 0.12f);
         return gate;
     }
 
