@@ -16,6 +16,14 @@ public sealed class MandoVehiculo : Behaviour
 
     protected override void OnStart() => Cuerpo ??= Object.Get<RigidBody>();
 
+    /// <summary>A ride starts from standstill, whatever speed the vehicle had when it was last left.</summary>
+    protected override void OnEnabled()
+    {
+        if (Cuerpo == null) return;
+        Cuerpo.Velocity = Vector3.Zero;
+        Cuerpo.Spin = Vector3.Zero;
+    }
+
     protected override void OnPhysicsStep()
     {
         var body = Cuerpo ?? throw new InvalidOperationException($"'{Name}' has no rigid body to drive.");

@@ -11,6 +11,7 @@ internal static class TownActors
 {
     public const float KittenScale = 2f;
     public const float RiderScale = 1.6f;
+    private static readonly Vector3 RiderSpot = new(0f, HorseFactory.SaddleHeight - 0.3f, -0.35f);
 
     /// <summary>A camera that will glide after a mover once <see cref="Follow"/> gives it one.</summary>
     public static Camera FollowCamera(Runtime runtime, string name)
@@ -92,16 +93,21 @@ internal static class TownActors
         body.Mass = 60f;
         body.LockRotation = true;
         var capsule = horse.AddBehaviour<CapsuleCollider>();
-        capsule.Radius = 0.75f;
+        capsule.Radius = 0.45f;
         capsule.Height = 2.6f;
         capsule.Center = new Vector3(0f, 1.3f, 0f);
-        TownKit.Trigger(horse, new Vector3(0f, 1.3f, 0f), new Vector3(2f, 2.6f, 3.6f));
+        // The mount trigger hugs the saddle: a kitten set down one unit along x and z from the rider
+        // lands clear of it, so getting off does not mount again at once.
+        var mount = horse.AddBehaviour<SphereCollider>();
+        mount.IsTrigger = true;
+        mount.Radius = 0.85f;
+        mount.Center = new Vector3(0f, 1f, RiderSpot.Z);
         horse.AddBehaviour<ThirdPersonUserControl>().Cam = camera;
         var motor = horse.AddBehaviour<ThirdPersonCharacter>();
         motor.m_GroundCheckDistance = 0.3f;
         motor.m_MovingTurnSpeed = 200f;
         var rider = Figure(runtime, ThirdPersonUserControl.RiderName, coat, KittenPoses.Controller(), RiderScale, horse);
-        rider.Object.Transform.LocalPosition = new Vector3(0f, HorseFactory.SaddleHeight - 0.3f, -0.35f);
+        rider.Object.Transform.LocalPosition = RiderSpot;
         rider.anim!.SetBool("Sentado", true);
         rider.Object.SetActive(false);
         return (horse, rider.Object);
