@@ -1,3 +1,4 @@
+using System.Globalization;
 using Purrl.Engine;
 
 namespace Purrl.Game;
@@ -19,15 +20,14 @@ public sealed class control : Behaviour
     {
         var animator = anim ?? throw new InvalidOperationException($"'{Name}' has no animator for its run switch.");
         currentBaseState = animator.CurrentState;
-        if (Input.GetKey(Key.A))
-        {
-            Log.Info(animator.CurrentTagHash.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            animator.SetBool("Corre", true);
-        }
-        if (Input.GetKey(Key.B))
-        {
-            Log.Info(animator.CurrentTagHash.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            animator.SetBool("Corre", false);
-        }
+        if (Input.GetKey(Key.A)) Switch(animator, Key.A, true);
+        if (Input.GetKey(Key.B)) Switch(animator, Key.B, false);
+    }
+
+    /// <summary>The state's tag goes to the log once per press, not every frame the key is held (A also steers).</summary>
+    private void Switch(Animator animator, Key key, bool runs)
+    {
+        if (Input.GetKeyDown(key)) Log.Info(animator.CurrentTagHash.ToString(CultureInfo.InvariantCulture));
+        animator.SetBool("Corre", runs);
     }
 }
