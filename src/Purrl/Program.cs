@@ -12,7 +12,7 @@ var runtime = new Runtime(new RuntimeOptions
 {
     Preferences = preferences,
     Audio = new RaylibAudioBackend(),
-    UrlOpener = new DesktopUrlOpener(log),
+    UrlOpener = new DesktopUrlOpener(log, dataDirectory),
     InputSource = new RaylibInput(),
     LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
     DataPath = dataDirectory,

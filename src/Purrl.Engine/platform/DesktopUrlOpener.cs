@@ -11,19 +11,22 @@ public sealed class DesktopUrlOpener : IUrlOpener
 {
     private readonly Log _log;
     private readonly string _opener;
+    private readonly string? _ownFiles;
 
-    public DesktopUrlOpener(Log log) : this(log, DesktopOpener()) { }
+    /// <param name="ownFiles">A directory whose files may be opened by their path (the game's data directory, for its screenshots).</param>
+    public DesktopUrlOpener(Log log, string? ownFiles = null) : this(log, DesktopOpener(), ownFiles) { }
 
     /// <summary>With a chosen opener program, for tests.</summary>
-    internal DesktopUrlOpener(Log log, string opener)
+    internal DesktopUrlOpener(Log log, string opener, string? ownFiles = null)
     {
         _log = log;
         _opener = opener;
+        _ownFiles = ownFiles == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(ownFiles)) + Path.DirectorySeparatorChar;
     }
 
     public void Open(string url)
     {
-        if (!IsAddress(url) && !IsExistingFile(url))
+        if (!IsAddress(url) && !IsOwnFile(url))
         {
             _log.Error($"Not opening '{url}': it is not a full address.");
             return;
@@ -45,11 +48,13 @@ public sealed class DesktopUrlOpener : IUrlOpener
         OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     /// <summary>
-    /// A scheme and what follows it, as "https://…" or "market://…", or the full path of a file that exists
-    /// (a saved screenshot). Anything else, such as a relative path or a word starting with "-", could be
-    /// read by the opener as something else to open or as an option.
+    /// A scheme and what follows it, as "https://…" or "market://…". Anything else, such as a bare path or
+    /// a word starting with "-", could be read by the opener as a file to open or an option.
     /// </summary>
-    private static bool IsExistingFile(string path) => Path.IsPathFullyQualified(path) && File.Exists(path);
+    /// <summary>An existing file inside the directory of the game's own files, named by its full path.</summary>
+    private bool IsOwnFile(string path) =>
+        _ownFiles != null && Path.IsPathFullyQualified(path)
+        && Path.GetFullPath(path).StartsWith(_ownFiles, StringComparison.Ordinal) && File.Exists(path);
 
     private static bool IsAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase);
