@@ -14,6 +14,12 @@ public sealed class RuntimeOptions
 
     /// <summary>The application's own data directory, where screenshots go; a temporary one when not given.</summary>
     public string? DataPath { get; init; }
+
+    /// <summary>A log made before the runtime (to report on opening the store); when set, <see cref="LogSinks"/> is not used.</summary>
+    public Log? Log { get; init; }
+
+    /// <summary>Notices made before the runtime existed (opening the store) are passed in here.</summary>
+    public Notices? Notices { get; init; }
 }
 
 /// <summary>
@@ -39,10 +45,11 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        Log = new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
+        Log = options.Log ?? new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
         Random = new GameRandom(options.RandomSeed);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
+        Notices = options.Notices ?? new Notices();
         _inputSource = options.InputSource ?? new ScriptedInput();
         Messages = new Messages(this);
         Calls = new DelayedCalls(this);
@@ -62,6 +69,7 @@ public sealed class Runtime
     public GameRandom Random { get; }
     public IPreferenceStore Preferences { get; }
     public IUrlOpener UrlOpener { get; }
+    public Notices Notices { get; }
     public SceneRegistry Scenes { get; } = new();
     public Messages Messages { get; }
     public DelayedCalls Calls { get; }
@@ -90,6 +98,19 @@ public sealed class Runtime
     internal long TransformClock { get; private set; }
 
     internal long NextTransformStamp() => ++TransformClock;
+
+    /// <summary>How many times a behaviour asked for a debugging pause since the runtime was made.</summary>
+    public int DebugPauseRequests { get; private set; }
+
+    /// <summary>
+    /// A check asks the developer to stop and look. A desktop game has no editor to pause for, so the
+    /// request is logged and counted, and play goes on.
+    /// </summary>
+    public void RequestDebugPause()
+    {
+        DebugPauseRequests++;
+        Log.Info("Debugging pause requested; play goes on");
+    }
 
     public void Quit()
     {
@@ -229,6 +250,7 @@ public sealed class Runtime
     public void Frame(float realSeconds, IFrameDrawer? drawer = null)
     {
         Time.Advance(realSeconds);
+        Notices.Advance(Time.UnscaledDeltaTime);
         PollInput();
         RunMainThreadWork();
         RunPhysics();
@@ -258,6 +280,26 @@ public sealed class Runtime
         Audio.Shutdown();
         Physics.Shutdown();
         Log.Info("Shut down");
+        Log.Flush();
+    }
+
+    /// <summary>
+    /// Saves what is pending at once, for an end the frame loop will not live to see (the window system
+    /// gone). Called on the main thread.
+    /// </summary>
+    public void SaveNow(string reason)
+    {
+        Log.Error(reason);
+        try
+        {
+            Preferences.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving before the end failed: {e.Message}");
+        }
+        Log.Info("Saved before the end");
+        Log.Flush();
     }
 
     private void PollInput()
@@ -351,6 +393,7 @@ public sealed class Runtime
         _toDestroy.Clear();
         Sweep();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
+        Log.ReportRepeats();
     }
 
     // ---- hooks and activity ---------------------------------------------------------------------

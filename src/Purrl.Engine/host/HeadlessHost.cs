@@ -55,6 +55,13 @@ public sealed class HeadlessHost
         Step(2, seconds);
     }
 
+    /// <summary>Presses the secondary button at a pixel and steps the two frames of the press and the release.</summary>
+    public void TapSecondary(Vector2 pixel, float seconds = 1f / 60f)
+    {
+        Input.TapSecondary(pixel);
+        Step(2, seconds);
+    }
+
     public void PressKey(Key key, float seconds = 1f / 60f)
     {
         Input.PressKey(key);

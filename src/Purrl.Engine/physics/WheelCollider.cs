@@ -6,7 +6,8 @@ namespace Purrl.Engine;
 /// A wheel of a vehicle, on a child object of the vehicle's rigid body. The object's origin is where the
 /// wheel's centre sits with the suspension fully pushed in; the wheel hangs up to
 /// <see cref="SuspensionDistance"/> below it along the object's down axis and rolls along its forward
-/// axis, turned about its up axis by <see cref="SteerAngle"/>. Every physics step, before the world
+/// axis, turned about its up axis by <see cref="SteerAngle"/>. The world is right-handed, so an object
+/// facing +z has its right-hand side towards −x: "right" below is the driver's right. Every physics step, before the world
 /// moves, it casts a ray for the ground (passing through triggers and the vehicle's own colliders) and
 /// pushes the vehicle's body at the contact point: a spring and damper holding it up, and tyre grip
 /// forwards and sideways that follows the friction curves from how much the tyre slips. Motor and
@@ -75,7 +76,7 @@ public sealed class WheelCollider : Behaviour
     /// <summary>Newton-metres holding the wheel's spin back, whichever way it turns; negative counts as none.</summary>
     public float BrakeTorque { get; set; }
 
-    /// <summary>Degrees about the wheel's up axis, positive to the right.</summary>
+    /// <summary>Degrees about the wheel's up axis, positive to the driver's right.</summary>
     public float SteerAngle { get; set; }
 
     /// <summary>Raises the point where the tyre's forces push the body, from the contact point towards the mount.</summary>
@@ -105,7 +106,7 @@ public sealed class WheelCollider : Behaviour
     {
         position = Transform.Position - Transform.Up * _centreDistance;
         rotation = Transform.Rotation
-                   * Quaternion.CreateFromAxisAngle(Axis.Y, SteerAngle * Rotations.Deg2Rad)
+                   * Quaternion.CreateFromAxisAngle(Axis.Y, -SteerAngle * Rotations.Deg2Rad)
                    * Quaternion.CreateFromAxisAngle(Axis.X, _spinAngle);
     }
 
@@ -214,14 +215,14 @@ public sealed class WheelCollider : Behaviour
         return MathF.Max(spring + stop + Damper * compressionSpeed, 0f);
     }
 
-    /// <summary>The rolling direction steered and laid on the ground, and the ground's right of it.</summary>
+    /// <summary>The rolling direction steered and laid on the ground, and the driver's right along the ground.</summary>
     private (Vector3 Forward, Vector3 Sideways) TyreAxes(Vector3 up, Vector3 normal)
     {
-        var steer = Quaternion.CreateFromAxisAngle(up, SteerAngle * Rotations.Deg2Rad);
+        var steer = Quaternion.CreateFromAxisAngle(up, -SteerAngle * Rotations.Deg2Rad);
         var heading = Vector3.Transform(Transform.Forward, steer);
         var forward = heading - normal * Vector3.Dot(heading, normal);
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : heading;
-        return (forward, Vector3.Cross(normal, forward));
+        return (forward, Vector3.Cross(forward, normal));
     }
 
     private static Vector3 GroundVelocity(in RaycastHit ground) =>

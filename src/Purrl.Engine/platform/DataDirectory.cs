@@ -17,6 +17,31 @@ public static class DataDirectory
         return directory;
     }
 
+    /// <summary>
+    /// The usual directory if it can be written, else a private one of this user in the temporary
+    /// folder, with the reason. Never a shared folder: others could plant files in it.
+    /// </summary>
+    public static DataDirectoryChoice ResolveUsable()
+    {
+        try
+        {
+            string directory = Resolve();
+            ProveWritable(directory);
+            return new DataDirectoryChoice(directory, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataDirectoryChoice(PrivateDirectory.For("purrl"), $"the data directory {Choose()} cannot be used ({e.Message})");
+        }
+    }
+
+    /// <summary>A directory that exists may still refuse new files (read-only, another owner's).</summary>
+    private static void ProveWritable(string directory)
+    {
+        using var probe = new FileStream(Path.Combine(directory, $".write-test-{Environment.ProcessId}"), FileMode.Create,
+            FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+    }
+
     private static string Choose()
     {
         string? own = Environment.GetEnvironmentVariable("PURRL_DATA_DIR");

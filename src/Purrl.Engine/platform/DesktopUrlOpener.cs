@@ -13,15 +13,20 @@ public sealed class DesktopUrlOpener : IUrlOpener
     private readonly string _opener;
     private readonly string? _ownFiles;
 
-    /// <param name="ownFiles">A directory whose files may be opened by their path (the game's data directory, for its screenshots).</param>
-    public DesktopUrlOpener(Log log, string? ownFiles = null) : this(log, DesktopOpener(), ownFiles) { }
+    public DesktopUrlOpener(Log log) : this(log, DesktopOpener()) { }
 
     /// <summary>With a chosen opener program, for tests.</summary>
-    internal DesktopUrlOpener(Log log, string opener, string? ownFiles = null)
+    internal DesktopUrlOpener(Log log, string opener)
     {
         _log = log;
         _opener = opener;
-        _ownFiles = ownFiles == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(ownFiles)) + Path.DirectorySeparatorChar;
+    }
+
+    /// <summary>A directory whose existing files may be opened by their full path (the game's data directory, for its screenshots).</summary>
+    public string? OwnFiles
+    {
+        get => _ownFiles;
+        init => _ownFiles = value == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(value)) + Path.DirectorySeparatorChar;
     }
 
     public void Open(string url)

@@ -96,7 +96,7 @@ public static class Nivel2Scene
 
     private static (abrepuerta LockedHouse, int Count) Houses(Runtime runtime, SceneObject town, SceneObject message)
     {
-        var styles = new HouseStyle[]
+        var styles = new TownHouseStyle[]
         {
             new(Color.FromBytes(160, 200, 240), Color.FromBytes(220, 90, 80), Color.FromBytes(150, 100, 70)),
             new(Color.FromBytes(250, 200, 210), Color.FromBytes(120, 110, 190), Color.FromBytes(240, 240, 240)),
@@ -115,7 +115,7 @@ public static class Nivel2Scene
         {
             bool isLocked = places[i].Name == "CasaLlave";
             string door = isLocked ? abrepuerta.LockedName : "Puerta" + (i + 1);
-            var built = HouseBuilder.Build(runtime, town, places[i].Name, places[i].At, places[i].Yaw, styles[i], door, message);
+            var built = TownHouseBuilder.Build(runtime, town, places[i].Name, places[i].At, places[i].Yaw, styles[i], door, message);
             if (isLocked) locked = built;
         }
         return (locked!, places.Length);

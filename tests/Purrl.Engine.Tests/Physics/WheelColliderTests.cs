@@ -92,12 +92,13 @@ public class WheelColliderTests
     {
         var car = Settled();
 
-        car.Body.AddForce(new Vector3(3, 0, 0), ForceMode.VelocityChange);
+        // Facing +z in a right-handed world, the driver's right is −x.
+        car.Body.AddForce(new Vector3(-3, 0, 0), ForceMode.VelocityChange);
         _host.Step(1, Step);
 
         Assert.True(car.FrontLeft.GetGroundHit(out var hit));
         Assert.True(hit.SidewaysSlip > 0.5f, $"sideways slip {hit.SidewaysSlip}");
-        AssertClose(Axis.X, hit.SidewaysDir);
+        AssertClose(-Axis.X, hit.SidewaysDir);
         AssertClose(Axis.Z, hit.ForwardDir);
         _host.Step(50, Step);
         Assert.True(car.Speed < 0.1f, $"still sliding at {car.Speed}");
@@ -156,6 +157,7 @@ public class WheelColliderTests
             foreach (var wheel in car.Rear) wheel.MotorTorque = car.Speed < 4f ? 150f : 0f;
         };
         host.Step(300, Step);
+        Assert.True(car.Body.Spin.Y < 0f, "steering right turns clockwise seen from above");
         return car.Speed / MathF.Abs(car.Body.Spin.Y);
     }
 

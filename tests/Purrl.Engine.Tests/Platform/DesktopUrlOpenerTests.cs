@@ -66,7 +66,7 @@ public sealed class DesktopUrlOpenerTests : IDisposable
         var own = Directory.CreateDirectory(_directory.File("data")).FullName;
         string shot = Path.Combine(own, "purrl_scr_540x960_2024-05-01_13-45-07.png");
         File.WriteAllText(shot, "png");
-        var opener = new DesktopUrlOpener(new Log(_lines), _opener, own);
+        var opener = new DesktopUrlOpener(new Log(_lines), _opener) { OwnFiles = own };
 
         opener.Open(Path.Combine(own, "missing.png"));
         opener.Open(Path.Combine(own, "..", "opener"));

@@ -6,7 +6,8 @@ namespace Purrl.Engine.Tests.Render;
 /// <summary>Small scenes for looking at the window's pictures.</summary>
 internal static class SmokeScenes
 {
-    public const string FontPath = "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
+    /// <summary>The game's own font, copied beside the tests when they are built.</summary>
+    public static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf");
 
     public static readonly WindowOptions Options = new() { FontPath = FontPath };
 

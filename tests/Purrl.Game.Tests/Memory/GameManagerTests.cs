@@ -94,6 +94,18 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Totals_at_the_largest_integer_stay_there_when_a_board_is_won()
+    {
+        var store = GameHost.StoreWith((PrefKeys.Nivel, int.MaxValue), (PrefKeys.Puntos, int.MaxValue - 5));
+        var (_, board) = Start(store);
+
+        foreach (var pair in board.Pairs()) board.Find(pair);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (store.GetInt(PrefKeys.Nivel), store.GetInt(PrefKeys.Puntos)));
+        Assert.Equal(int.MaxValue, board.Manager.Puntos);
+    }
+
+    [Fact]
     public void A_board_finished_after_three_minutes_earns_no_bonus()
     {
         var (game, board) = Start();

@@ -9,7 +9,7 @@ namespace Purrl.Game;
 /// kitten can walk in once the door is open. Its front faces the house's +z; the door's trigger, in
 /// front of it, carries the door's behaviour.
 /// </summary>
-internal static class HouseBuilder
+internal static class TownHouseBuilder
 {
     public const float Width = 8f;
     public const float Depth = 7f;
@@ -23,7 +23,7 @@ internal static class HouseBuilder
     private static readonly Color Knob = Color.FromBytes(250, 200, 60);
 
     /// <summary>Builds the house and returns its door's trigger object, named <paramref name="doorName"/>.</summary>
-    public static abrepuerta Build(Runtime runtime, SceneObject parent, string name, Vector3 position, float yawDegrees, HouseStyle style,
+    public static abrepuerta Build(Runtime runtime, SceneObject parent, string name, Vector3 position, float yawDegrees, TownHouseStyle style,
         string doorName, SceneObject? message)
     {
         var house = Pivot(runtime, parent, name, position, new Vector3(0f, yawDegrees, 0f));

@@ -3,4 +3,4 @@ using Purrl.Engine;
 namespace Purrl.Game;
 
 /// <summary>How one house looks: its walls, its roof and its door.</summary>
-internal readonly record struct HouseStyle(Color Walls, Color Roof, Color Door);
+internal readonly record struct TownHouseStyle(Color Walls, Color Roof, Color Door);
