@@ -28,6 +28,8 @@ public class BackKeyTests
         }
         TapEscape(game);
         game.Step();
+        // The town waits a moment for its advert before it leaves.
+        if (scene == Nivel2Scene.Name) game.StepUntilScene(backTo, 120);
 
         Assert.Equal(backTo, game.Runtime.CurrentScene);
     }

@@ -16,8 +16,8 @@ public sealed class ScreenCapture : Behaviour
     public AudioClip? Beep;
     public string pathToImage = "";
 
-    /// <summary>Shared by every instance: one press asks for one shot.</summary>
-    public static bool takeHiResShot;
+    /// <summary>Shared by every instance of the game's thread: one press asks for one shot.</summary>
+    [ThreadStatic] public static bool takeHiResShot;
 
     /// <summary>A white sheet flashed over the picture once it is saved, and a line naming the file.</summary>
     public UiImage? Destello;

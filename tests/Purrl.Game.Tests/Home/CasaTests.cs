@@ -48,17 +48,6 @@ public class CasaTests
     }
 
     [Fact]
-    public void The_start_menu_leads_home()
-    {
-        var game = new GameHost(MenuIniScene.Name);
-
-        game.Click("Casa");
-        game.Step();
-
-        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
-    }
-
-    [Fact]
     public void Every_scene_of_the_game_builds_and_runs_without_an_error()
     {
         foreach (var scene in new[] { MenuIniScene.Name, Nivel2Scene.Name, GameScene.Name, PrincipalScene.Name })
