@@ -13,7 +13,7 @@ public static class Nivel2Scene
     public const string Name = "nivel2";
     public static readonly Vector3 KittenStart = new(0f, 0f, -30f);
     private static readonly Vector3 CarPark = new(-20f, 0f, -46f);
-    private static readonly Vector3 BikeStand = new(12f, 0f, -46f);
+    private static readonly Vector3 BikeStand = new(20f, 0f, -48f);
 
     public static void Build(Runtime runtime)
     {
@@ -40,7 +40,7 @@ public static class Nivel2Scene
         var gatito = TownActors.WalkingKitten(runtime, coat, KittenStart, camGato);
         TownActors.Follow(camGato, gatito.Object, V(0f, 3.6f, -7.5f), 16f);
         var camCaballo = TownActors.FollowCamera(runtime, "CamCaballo");
-        var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + V(0f, 0f, 3f), 180f, camCaballo);
+        var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + V(0f, 0f, -4f), 180f, camCaballo);
         TownActors.Follow(camCaballo, horse, V(0f, 4.5f, -8f), 18f);
         var gate = TownScenery.Gate(runtime, interfacejog.FenceName);
         var gateBody = gate.AddBehaviour<RigidBody>();

@@ -93,7 +93,7 @@ internal sealed class TownHud
 
     private void BuildMotorbikePanel(Runtime runtime)
     {
-        var panel = Panel(runtime, "PanelMoto", Root, V(0.5f, 0f), V(0f, 230f), V(420f, 170f), Palette.Cream.WithAlpha(0.95f), 26f);
+        var panel = Panel(runtime, "PanelMoto", Root, V(0.5f, 0f), V(0f, 340f), V(420f, 170f), Palette.Cream.WithAlpha(0.95f), 26f);
         MotorbikePanel = panel.Object;
         var clips = MotorbikePanel.AddBehaviour<ClipAnimation>();
         clips.AddClip(AnimationClips.PopIn("MotoShow", 0.3f));
@@ -112,7 +112,7 @@ internal sealed class TownHud
         var flash = Panel(runtime, "Destello", Root, V(0.5f, 0.5f), Vector2.Zero, V(4000f, 4000f), Color.White.WithAlpha(0.7f));
         flash.RaycastTarget = false;
         flash.Object.SetActive(false);
-        var notice = Label(runtime, "AvisoFoto", Root, V(0.5f, 1f), V(0f, -330f), V(500f, 40f), "", 24, Palette.Ink);
+        var notice = Label(runtime, "AvisoFoto", Root, V(0.5f, 1f), V(0f, -330f), V(520f, 60f), "", 19, Palette.Ink);
         notice.RaycastTarget = false;
         notice.Object.SetActive(false);
         var holder = Root.Runtime.CreateObject("Captura");
