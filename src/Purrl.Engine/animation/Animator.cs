@@ -15,7 +15,6 @@ public sealed class Animator : Behaviour
     private float[] _values = Array.Empty<float>();
     private HashSet<string> _reported = new();
     private Playback? _playback;
-    private IRootMotionHandler? _motionHandler;
     private PoseState? _forced;
 
     public AnimatorController? Controller
@@ -130,7 +129,9 @@ public sealed class Animator : Behaviour
         var velocity = _playback.Step(ChooseState(), _values, dt, BlendSeconds);
         RootMotion = Vector3.TransformNormal(velocity * dt, Transform.LocalToWorld);
         if (!ApplyRootMotion) return;
-        if (_motionHandler is Behaviour { IsActiveAndEnabled: true } handler) HandOver(handler);
+        // Looked up each time, so a handler added after the animator, or switched off, is seen.
+        var handler = Object.Get<IRootMotionHandler>();
+        if (handler is Behaviour { IsActiveAndEnabled: true } behaviour) HandOver(handler, behaviour);
         else Transform.Position += RootMotion;
     }
 
@@ -143,10 +144,10 @@ public sealed class Animator : Behaviour
         return _controller!.Choose(_values);
     }
 
-    private void HandOver(Behaviour handler)
+    private void HandOver(IRootMotionHandler handler, Behaviour behaviour)
     {
-        try { _motionHandler!.OnAnimatorMove(this); }
-        catch (Exception e) { Runtime.ReportException(handler, nameof(IRootMotionHandler.OnAnimatorMove), e); }
+        try { handler.OnAnimatorMove(this); }
+        catch (Exception e) { Runtime.ReportException(behaviour, nameof(IRootMotionHandler.OnAnimatorMove), e); }
     }
 
     /// <summary>A copy keeps its parameter values but wakes on its own parts.</summary>
@@ -155,7 +156,6 @@ public sealed class Animator : Behaviour
         _values = (float[])_values.Clone();
         _reported = new HashSet<string>();
         _playback = null;
-        _motionHandler = null;
         _forced = null;
         RootMotion = Vector3.Zero;
     }
@@ -164,7 +164,6 @@ public sealed class Animator : Behaviour
     {
         if (_playback != null || _controller == null || !Object.ActiveInScene) return;
         _playback = new Playback(new PartRig(Transform, Log));
-        _motionHandler = Object.Get<IRootMotionHandler>();
     }
 
     /// <summary>Parameters added to the controller after it was handed over start at their defaults.</summary>

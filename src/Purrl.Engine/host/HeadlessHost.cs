@@ -8,7 +8,7 @@ namespace Purrl.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null)
+    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null, string? dataPath = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -17,6 +17,7 @@ public sealed class HeadlessHost
         {
             InputSource = Input,
             Preferences = preferences ?? new MemoryPreferenceStore(),
+            DataPath = dataPath,
             Audio = Audio,
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
