@@ -13,6 +13,7 @@ public static class Nivel2Scene
     public const string Name = "nivel2";
     public static readonly Vector3 KittenStart = new(0f, 0f, -30f);
     private static readonly Vector3 CarPark = new(-20f, 0f, -46f);
+    private const float TownBlock = 35f;
     private static readonly Vector3 BikeStand = new(20f, 0f, -48f);
 
     public static void Build(Runtime runtime)
@@ -34,6 +35,8 @@ public static class Nivel2Scene
 
         var hud = TownHud.Build(runtime);
         var houses = Houses(runtime, town, hud.Message);
+        // Everything of the town that stands still draws as one mesh per colour and block; doors swing, so they stay apart.
+        StaticBatching.Combine(town, TownBlock, t => t.Object.Name == TownHouseBuilder.HingeName);
         Sounds(runtime);
 
         var camGato = TownActors.FollowCamera(runtime, "CamGato");

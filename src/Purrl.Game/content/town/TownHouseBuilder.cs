@@ -16,6 +16,7 @@ internal static class TownHouseBuilder
     public const float Height = 4.5f;
     public const float DoorWidth = 1.8f;
     public const float DoorHeight = 2.8f;
+    public const string HingeName = "Bisagra";
     private const float Wall = 0.3f;
     private static readonly Color WindowGlass = Color.FromBytes(150, 205, 240);
     private static readonly Color Frame = Color.FromBytes(255, 255, 250);
@@ -71,7 +72,7 @@ internal static class TownHouseBuilder
 
     private static abrepuerta Door(Runtime runtime, SceneObject house, Color colour, string doorName, SceneObject? message)
     {
-        var hinge = Pivot(runtime, house, "Bisagra", new Vector3(-DoorWidth / 2f, 0f, Depth / 2f));
+        var hinge = Pivot(runtime, house, HingeName, new Vector3(-DoorWidth / 2f, 0f, Depth / 2f));
         var leaf = Block(runtime, hinge, "Hoja", colour, new Vector3(DoorWidth / 2f, DoorHeight / 2f, 0f), new Vector3(DoorWidth, DoorHeight, 0.15f));
         Shape(runtime, leaf, "Pomo", Sphere, Knob, new Vector3(0.38f, 0f, 0.9f), new Vector3(0.07f, 0.05f, 1f));
         var trigger = Pivot(runtime, house, doorName, new Vector3(0f, 0f, Depth / 2f));
