@@ -30,4 +30,8 @@ public sealed class Screen
             return new Rect(MathF.Floor((Width - width) / 2f), MathF.Floor((Height - height) / 2f), width, height);
         }
     }
+
+    /// <summary>Pixels along the top and the bottom that a banner keeps; canvases are laid out between them.</summary>
+    public int TopInset { get; set; }
+    public int BottomInset { get; set; }
 }

@@ -8,7 +8,8 @@ namespace Purrl.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null, string? dataPath = null)
+    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null, AdNetwork? network = null,
+        string? dataPath = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -21,6 +22,7 @@ public sealed class HeadlessHost
             Audio = Audio,
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
+            AdNetwork = network,
         });
         Runtime.Screen.Width = width;
         Runtime.Screen.Height = height;
@@ -31,6 +33,9 @@ public sealed class HeadlessHost
     public MemoryLogSink LogLines { get; }
     public RecordingAudioBackend Audio { get; }
     public IPreferenceStore Preferences => Runtime.Preferences;
+
+    /// <summary>The advertising network: answers at once and always fills until a test says otherwise.</summary>
+    public AdNetwork Network => Runtime.Adverts.Network;
 
     /// <summary>Steps frames of the given length in real seconds.</summary>
     public void Step(int frames = 1, float seconds = 1f / 60f)

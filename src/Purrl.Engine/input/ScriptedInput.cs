@@ -18,6 +18,7 @@ public sealed class ScriptedInput : IInputSource
     private bool _focused = true;
     private Vector2 _stick;
     private bool _south;
+    private bool _minimised;
 
     public void Poll(Input input, Screen screen)
     {
@@ -30,6 +31,7 @@ public sealed class ScriptedInput : IInputSource
         input.SetPointer(_pointer, _pointerHeld);
         input.SetSecondary(_secondaryHeld);
         input.SetFocused(_focused);
+        input.SetMinimised(_minimised);
         input.SetController(_stick, _south);
     }
 
@@ -77,6 +79,7 @@ public sealed class ScriptedInput : IInputSource
     public void Paste(string text) => _nextFrame.Enqueue(input => input.Paste(text));
     public void Wheel(float amount) => _nextFrame.Enqueue(input => input.AddWheel(amount));
     public void SetFocused(bool focused) => _nextFrame.Enqueue(_ => _focused = focused);
+    public void SetMinimised(bool minimised) => _nextFrame.Enqueue(_ => _minimised = minimised);
 
     /// <summary>Frames of script still to play.</summary>
     public int Pending => _nextFrame.Count;

@@ -32,6 +32,12 @@ public static class PrincipalScene
         home.NombreTexto = Label(runtime, "NombreTexto", canvas, V(0.5f, 0f), V(0f, 120f), V(480f, 80f), "", 60, Palette.Play);
         home.Rotulo = Label(runtime, "Rotulo", canvas, V(0.5f, 0f), V(0f, 180f), V(480f, 40f), "", 30, Palette.Ink);
 
+        var video = Button(runtime, "Video", canvas, V(1f, 0f), V(-92f, 52f), V(156f, 56f), "Video +" + VideoPremio.Premio, Palette.Mint, 24);
+        var reward = video.Object.AddBehaviour<VideoPremio>();
+        reward.Aviso = Label(runtime, "VideoAviso", canvas, V(0.5f, 0f), V(0f, 226f), V(500f, 36f), "", 22, Palette.Ink);
+        video.Clicked += clicks.SuenaSubBotonMenu;
+        video.Clicked += reward.Pulsa;
+
         var memory = Button(runtime, "Memoria", canvas, V(0.5f, 1f), V(0f, -200f), V(320f, 84f), "Memory game", Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;
