@@ -51,13 +51,10 @@ public static class Nivel2Scene
         gateBody.Motion = BodyMotion.Kinematic;
         gateBody.CenterOfMass = V(0f, 1f, 0f);
 
-        var car = TownActors.Car(runtime, CarPark, 90f);
-        var camCoche = TownActors.FollowCamera(runtime, "CamCoche");
-        TownActors.Follow(camCoche, car, V(0f, 3.8f, -9f), 15f);
+        var (car, camCoche) = TownActors.Car(runtime, CarPark, 90f);
         var parked = TownActors.ParkedMotorbike(runtime, BikeStand, -90f);
-        var moto = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
-        var camMoto = TownActors.FollowCamera(runtime, "CamMoto");
-        TownActors.Follow(camMoto, moto, V(0f, 3f, -7f), 15f);
+        var (moto, camMoto) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
+        VehicleRigs.BikeChoice(runtime, hud.MotorbikePanel, moto, V(-105f, -36f));
         var helmet = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + V(-3f, 0f, 3f), 2.2f);
 
         Pickups(runtime, houses.LockedHouse);
@@ -68,9 +65,9 @@ public static class Nivel2Scene
         hudLogic.Caballo = horse;
         hudLogic.Gato = gatito.Object;
         hudLogic.CamGato = camGato.Object;
-        hudLogic.CamMoto = camMoto.Object;
+        hudLogic.CamMoto = camMoto;
         hudLogic.CamCaballo = camCaballo.Object;
-        hudLogic.CamCoche = camCoche.Object;
+        hudLogic.CamCoche = camCoche;
         hudLogic.MotoAdorno = parked;
         hudLogic.GatoEnCaballo = rider;
         hudLogic.Casco = helmet;
@@ -80,8 +77,8 @@ public static class Nivel2Scene
         hudLogic.MotoPri = moto;
         hudLogic.MarcadorMonedas = hud.Coins;
         hudLogic.CartelIni = hud.Welcome;
-        hudLogic.CocheControl = car.Get<MandoVehiculo>();
-        hudLogic.CocheSonido = car.Get<SonidoMotor>();
+        hudLogic.CocheControl = car.Get<CarDriverInput>();
+        hudLogic.CocheSonido = car.Get<CarEngineSound>();
         var dismount = hud.Root.AddBehaviour<MuestraBajar>();
         dismount.Boton = hud.Dismount;
         dismount.CamGato = camGato.Object;
