@@ -281,6 +281,25 @@ public sealed class Runtime
         Log.Flush();
     }
 
+    /// <summary>
+    /// Saves what is pending at once, for an end the frame loop will not live to see (the window system
+    /// gone). Called on the main thread.
+    /// </summary>
+    public void SaveNow(string reason)
+    {
+        Log.Error(reason);
+        try
+        {
+            Preferences.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving before the end failed: {e.Message}");
+        }
+        Log.Info("Saved before the end");
+        Log.Flush();
+    }
+
     private void PollInput()
     {
         _inputSource.Poll(Input, Screen);

@@ -18,6 +18,7 @@ public static class WindowHost
     {
         options ??= new WindowOptions();
         RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
+        using var faults = WindowSystemFaults.Watch(runtime);
         var fonts = new FontLibrary(options.FontPath, runtime.Log);
         fonts.AddCharacters(options.ExtraCharacters);
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);

@@ -40,6 +40,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public static SqlitePreferenceStore Open(string path, Log log, Notices? notices = null) =>
         Open(path, log, notices, PreferenceFile.Open);
 
+    /// <summary>
+    /// A store that shows what the file holds and never writes it, for a copy of the game that must
+    /// not save (another copy owns the file). Changes live in memory for the run. Never throws.
+    /// </summary>
+    public static SqlitePreferenceStore OpenToRead(string path, Log log)
+    {
+        var store = new SqlitePreferenceStore(path, log, null, PreferenceFile.Open);
+        store.ReadWithoutChanging();
+        return store;
+    }
+
     /// <summary>With the opening of the file in the test's hands, to make it fail as a full disk would.</summary>
     internal static SqlitePreferenceStore Open(string path, Log log, Notices? notices, Func<string, SqliteConnection> openFile)
     {

@@ -1,16 +1,16 @@
 namespace Purrl.Engine;
 
 /// <summary>
-/// Blurs what the camera on the same object draws: the picture is shrunk, smoothed by a gaussian
-/// across and then down as many times as <see cref="Iterations"/> says, and stretched back over the
-/// screen. Canvases and GUI are drawn afterwards and stay sharp. Switch it with <see cref="Behaviour.Enabled"/>.
+/// Blurs what the camera on the same object draws: the view is drawn at a fraction of the screen's
+/// size, smoothed by a gaussian across and then down as many times as <see cref="Iterations"/> says,
+/// and stretched back over the screen. Canvases and GUI are drawn afterwards and stay sharp. Switch it with <see cref="Behaviour.Enabled"/>.
 /// </summary>
 public sealed class BlurEffect : Behaviour
 {
     public const int MaxDownsample = 4;
     public const int MaxIterations = 8;
 
-    /// <summary>How many times the picture is halved before blurring (0 to <see cref="MaxDownsample"/>): cheaper, and softer.</summary>
+    /// <summary>How many times the view's size is halved before it is blurred (0 to <see cref="MaxDownsample"/>): cheaper, and softer.</summary>
     public int Downsample
     {
         get;

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Purrl.Engine;
 
 /// <summary>
-/// The GPU side of <see cref="BlurEffect"/>: shrinks a drawn view into a small target, runs the
-/// separable gaussian across and down through a second target as many rounds as asked, and stretches
-/// the result over the screen. Its two targets are kept and remade only when the size changes.
+/// The GPU side of <see cref="BlurEffect"/>: takes a view drawn into a small target, runs the separable
+/// gaussian across and down through two targets of that size as many rounds as asked, and stretches
+/// the result over the view's place. Its targets are kept and remade only when the size changes.
 /// </summary>
 internal sealed class BlurFilter
 {
@@ -24,23 +24,22 @@ internal sealed class BlurFilter
         }
         """;
 
-    // Seven taps of a gaussian with a deviation of one and a half taps, weights summing to one. Linear
-    // filtering between the small target's pixels smooths what lies between the taps.
+    // A nine-tap gaussian read in five samples: each pair of neighbouring taps is fetched as one
+    // sample placed between them at the point where linear filtering mixes them in the right shares.
+    // The weights sum to one, so the picture keeps its brightness.
     internal const string FragmentSource = """
         #version 330
         in vec2 uv;
         uniform sampler2D texture0;
         uniform vec2 tapStep;
         out vec4 finalColor;
-        const float weights[4] = float[](0.2707, 0.2167, 0.1113, 0.0366);
         void main()
         {
-            vec3 sum = texture(texture0, uv).rgb * weights[0];
-            for (int i = 1; i < 4; i++)
-            {
-                sum += texture(texture0, uv + tapStep * float(i)).rgb * weights[i];
-                sum += texture(texture0, uv - tapStep * float(i)).rgb * weights[i];
-            }
+            vec2 near = tapStep * 1.3846154;
+            vec2 far = tapStep * 3.2307692;
+            vec3 sum = texture(texture0, uv).rgb * 0.2270270;
+            sum += (texture(texture0, uv + near).rgb + texture(texture0, uv - near).rgb) * 0.3162162;
+            sum += (texture(texture0, uv + far).rgb + texture(texture0, uv - far).rgb) * 0.0702703;
             finalColor = vec4(sum, 1.0);
         }
         """;
@@ -58,22 +57,28 @@ internal sealed class BlurFilter
         _tapStep = Raylib.GetShaderLocation(_shader, "tapStep");
     }
 
-    /// <summary>Draws the blurred view over the whole of the current target, which is <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public void Draw(Texture2D view, BlurEffect effect, int width, int height)
+    /// <summary>
+    /// Blurs a view already drawn small (at <see cref="BlurEffect.Downsample"/> halvings of its place on
+    /// the screen) and stretches it over that place, <paramref name="onto"/>, in the current target.
+    /// </summary>
+    public void Draw(Texture2D view, BlurEffect effect, Rect onto)
     {
-        int shift = effect.Downsample;
-        int smallWidth = Math.Max(1, width >> shift), smallHeight = Math.Max(1, height >> shift);
-        Fit(smallWidth, smallHeight);
-        Blit(view, _down, null, smallWidth, smallHeight);
-        float spread = effect.Strength / (1 << shift);
+        Fit(view.Width, view.Height);
+        float spread = effect.Strength / (1 << effect.Downsample);
+        var source = view;
         for (int round = 0; round < effect.Iterations; round++)
         {
             float taps = spread + round;
-            Pass(_down, _across, new Vector2(taps / smallWidth, 0f));
-            Pass(_across, _down, new Vector2(0f, taps / smallHeight));
+            Pass(source, _across, new Vector2(taps / view.Width, 0f));
+            Pass(_across.Texture, _down, new Vector2(0f, taps / view.Height));
+            source = _down.Texture;
         }
-        Stretch(_down.Texture, width, height);
+        Stretch(_down.Texture, onto);
     }
+
+    /// <summary>The size a view is drawn at before it is blurred: its size on screen halved as many times as the effect asks.</summary>
+    public static (int Width, int Height) ViewSize(BlurEffect effect, int width, int height) =>
+        (Math.Max(1, width >> effect.Downsample), Math.Max(1, height >> effect.Downsample));
 
     public void Unload()
     {
@@ -81,25 +86,19 @@ internal sealed class BlurFilter
         Raylib.UnloadShader(_shader);
     }
 
-    private void Pass(RenderTexture2D from, RenderTexture2D into, Vector2 step)
+    private void Pass(Texture2D from, RenderTexture2D into, Vector2 step)
     {
         Raylib.SetShaderValue(_shader, _tapStep, step, ShaderUniformDataType.Vec2);
-        Blit(from.Texture, into, _shader, into.Texture.Width, into.Texture.Height);
-    }
-
-    /// <summary>Copies a texture over a whole target, through a shader or, without one, as it is.</summary>
-    private static void Blit(Texture2D from, RenderTexture2D into, Shader? shader, int width, int height)
-    {
         Raylib.BeginTextureMode(into);
-        if (shader is { } pass) Raylib.BeginShaderMode(pass);
-        Stretch(from, width, height);
-        if (shader != null) Raylib.EndShaderMode();
+        Raylib.BeginShaderMode(_shader);
+        Stretch(from, new Rect(0f, 0f, into.Texture.Width, into.Texture.Height));
+        Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
 
     /// <summary>Targets store their rows bottom first, so every copy out of one reads it upside down to stay upright.</summary>
-    private static void Stretch(Texture2D from, int width, int height) =>
-        Raylib.DrawTexturePro(from, new Rectangle(0f, 0f, from.Width, -from.Height), new Rectangle(0f, 0f, width, height),
+    private static void Stretch(Texture2D from, Rect onto) =>
+        Raylib.DrawTexturePro(from, new Rectangle(0f, 0f, from.Width, -from.Height), new Rectangle(onto.X, onto.Y, onto.Width, onto.Height),
             Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     private void Fit(int width, int height)

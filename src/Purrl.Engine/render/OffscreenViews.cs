@@ -5,7 +5,7 @@ namespace Purrl.Engine;
 /// <summary>
 /// Sends a camera's view somewhere other than straight onto the screen: into its target texture
 /// (read back into the texture's pixels when the view is done), or, while a blur effect on it is on,
-/// into a screen-sized target that the blur then draws onto the screen softened.
+/// into a small target that the blur then draws over the view's place on the screen, softened.
 /// </summary>
 internal sealed unsafe class OffscreenViews
 {
@@ -15,28 +15,37 @@ internal sealed unsafe class OffscreenViews
     private Camera? _camera;
     private BlurEffect? _effect;
     private RenderTexture2D _target;
+    private Rect _onScreen;
 
-    /// <summary>Starts the camera's view; returns the size of what it draws into.</summary>
-    public (int Width, int Height) Begin(Camera camera, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Starts the camera's view, which on screen fills <paramref name="view"/>; returns where in the
+    /// current target to draw it and how tall that target is.
+    /// </summary>
+    public (Rect Area, int TargetHeight) Begin(Camera camera, Rect view)
     {
         _camera = camera;
         _effect = null;
+        _onScreen = view;
         if (camera.TargetTexture is { } texture)
         {
             _target = PictureTarget(texture.Width, texture.Height);
             Raylib.BeginTextureMode(_target);
-            return (texture.Width, texture.Height);
+            return (new Rect(0f, 0f, texture.Width, texture.Height), texture.Height);
         }
         if (camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect)
         {
+            // Only the view is blurred, so the black beside it does not bleed into its edges; and what is
+            // blurred anyway can be drawn small: far fewer pixels to shade, and no shrinking pass.
             _effect = effect;
-            _target = BlurTarget(screenWidth, screenHeight);
+            var (width, height) = BlurFilter.ViewSize(effect, (int)view.Width, (int)view.Height);
+            _target = BlurTarget(width, height);
             Raylib.BeginTextureMode(_target);
+            return (new Rect(0f, 0f, width, height), height);
         }
-        return (screenWidth, screenHeight);
+        return (view, Raylib.GetRenderHeight());
     }
 
-    /// <summary>Finishes the view begun last: reads the picture back, or draws the blurred view onto the screen.</summary>
+    /// <summary>Finishes the view begun last: reads the picture back, or draws the blurred view onto its place on the screen.</summary>
     public void End()
     {
         var camera = _camera!;
@@ -49,7 +58,7 @@ internal sealed unsafe class OffscreenViews
         else if (_effect != null)
         {
             Raylib.EndTextureMode();
-            _blur.Draw(_target.Texture, _effect, _target.Texture.Width, _target.Texture.Height);
+            _blur.Draw(_target.Texture, _effect, _onScreen);
         }
         _camera = null;
         _effect = null;

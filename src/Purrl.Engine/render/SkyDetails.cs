@@ -13,9 +13,10 @@ internal static class SkyDetails
     private const float HaloReach = 2f;
     private const float HaloAlpha = 0.22f;
 
-    public static void Draw(Camera camera, SkyMaterial sky, Light? light, int width, int height)
+    /// <summary>Draws over the camera's area of the current target.</summary>
+    public static void Draw(Camera camera, SkyMaterial sky, Light? light, Rect area)
     {
-        var view = new SkyView(camera, width, height);
+        var view = new SkyView(camera, area);
         var stars = sky.Stars;
         var starColor = RaylibColors.ToBytes(sky.StarColor);
         for (int i = 0; i < stars.Length; i++)
@@ -33,17 +34,16 @@ internal static class SkyDetails
     {
         private readonly Vector3 _forward, _right, _up;
         private readonly float _tanHalf, _aspect;
-        private readonly int _width, _height;
+        private readonly float _x, _y, _width, _height;
 
-        public SkyView(Camera camera, int width, int height)
+        public SkyView(Camera camera, Rect area)
         {
             _forward = camera.Transform.Forward;
             _right = camera.ScreenRight;
             _up = camera.Transform.Up;
             _tanHalf = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad / 2f);
-            _aspect = width / (float)Math.Max(height, 1);
-            _width = width;
-            _height = height;
+            _aspect = area.Width / MathF.Max(area.Height, 1f);
+            (_x, _y, _width, _height) = (area.X, area.Y, area.Width, area.Height);
         }
 
         /// <summary>False for a direction behind the camera or below the horizon (the ground hides it).</summary>
@@ -54,7 +54,7 @@ internal static class SkyDetails
             if (ahead <= 0.01f || direction.Y <= 0f) return false;
             float x = Vector3.Dot(direction, _right) / (ahead * _tanHalf * _aspect);
             float y = Vector3.Dot(direction, _up) / (ahead * _tanHalf);
-            pixel = new Vector2((x + 1f) / 2f * _width, (1f - y) / 2f * _height);
+            pixel = new Vector2(_x + (x + 1f) / 2f * _width, _y + (1f - y) / 2f * _height);
             return true;
         }
 

@@ -45,9 +45,9 @@ public sealed class Interaction : Behaviour
     {
         var sun = Find(SunName);
         if (sun != null) dirLight = sun.Get<Light>();
-        else ReportMissing("Directional Light gameobject not found in scene! Interaction class breaks execution");
-        if (dayNight == null) ReportMissing("Toggle gameobject (Canvas child) not in scene or deactivated. RequiredComponents class breaks execution");
-        if (dayNightSwitch == null) ReportMissing("Toggle 1 gameobject (Canvas child) not in scene or deactivated. RequiredComponents class breaks execution");
+        else RequiredGameObjects.ReportMissing(Runtime, "Directional Light gameobject not found in scene! Interaction class breaks execution");
+        if (dayNight == null) RequiredGameObjects.ReportMissing(Runtime, "Toggle gameobject (Canvas child) not in scene or deactivated. RequiredComponents class breaks execution");
+        if (dayNightSwitch == null) RequiredGameObjects.ReportMissing(Runtime, "Toggle 1 gameobject (Canvas child) not in scene or deactivated. RequiredComponents class breaks execution");
     }
 
     public void Initialize()
@@ -94,11 +94,5 @@ public sealed class Interaction : Behaviour
         foreach (var o in Runtime.Objects)
             if (o.ActiveInScene && o.Get<Houses>() is { } house) _houses.Add(house);
         foreach (var house in _houses) house.Selecting();
-    }
-
-    private void ReportMissing(string line)
-    {
-        Log.Error(line);
-        Runtime.RequestDebugPause();
     }
 }

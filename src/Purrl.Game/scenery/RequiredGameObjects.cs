@@ -27,10 +27,10 @@ public abstract class RequiredGameObjects : Behaviour
 
     public abstract void Initialize();
 
-    /// <summary>Logs a missing piece of the scene and asks for the debugging pause.</summary>
-    protected void ReportMissing(string line)
+    /// <summary>Logs a missing piece of the scene and asks for the debugging pause; the check goes on.</summary>
+    internal static void ReportMissing(Runtime runtime, string line)
     {
-        Log.Error(line);
-        Runtime.RequestDebugPause();
+        runtime.Log.Error(line);
+        runtime.RequestDebugPause();
     }
 }

@@ -39,6 +39,9 @@ public sealed class SideScroller : Behaviour
 
     protected override void OnFrame()
     {
+        // The window can be resized or made full screen at any time, so the bands follow its size.
+        width = Runtime.Screen.Width;
+        height = Runtime.Screen.Height;
         if (cam == null) return;
         if (anchor != null) cam.Transform.LookAt(anchor.Position);
         if (anchor != null && informer?.cameraBlur is not { Enabled: true }) Pan(anchor);

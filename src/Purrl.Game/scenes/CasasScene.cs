@@ -119,7 +119,9 @@ public static class CasasScene
 
     private static void BackHome(Runtime runtime, SceneObject canvas, SceneObject manager, SonidosBotones clicks)
     {
-        Label(runtime, "Hint", canvas, V(0.5f, 1f), V(0f, -236f), V(500f, 36f), "Tap a house for its picture, tap again to close", 22, Color.White);
+        // The hint floats over the street, so taps on the houses behind it go through.
+        Label(runtime, "Hint", canvas, V(0.5f, 1f), V(0f, -236f), V(500f, 36f), "Tap a house for its picture, tap again to close", 22, Color.White)
+            .RaycastTarget = false;
         var back = manager.AddBehaviour<RegresoCasa>();
         var home = Button(runtime, "Home", canvas, V(0f, 0f), V(84f, 50f), V(136f, 56f), "Home", Palette.Sky, 28);
         home.Clicked += clicks.SuenaSubBotonMenu;

@@ -7,12 +7,18 @@ public static class GameScenes
 {
     public const string First = MenuIniScene.Name;
 
+    /// <summary>The portrait phone screen every layout of the game was made for.</summary>
+    public static readonly System.Numerics.Vector2 LayoutShape = new(540f, 960f);
+
+    /// <summary>Registers the scenes, and lays the game's GUI and 3D views out in its portrait shape in any window.</summary>
     public static void Register(Runtime runtime)
     {
+        runtime.Screen.ReferenceSize = LayoutShape;
         runtime.Scenes.Register(MenuIniScene.Name, MenuIniScene.Build);
         runtime.Scenes.Register(Nivel2Scene.Name, Nivel2Scene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         runtime.Scenes.Register(PrincipalScene.Name, PrincipalScene.Build);
         runtime.Scenes.Register(CasasScene.Name, CasasScene.Build);
+        runtime.Scenes.Register(PistaScene.Name, PistaScene.Build);
     }
 }

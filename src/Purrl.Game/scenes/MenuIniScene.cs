@@ -86,7 +86,7 @@ public static class MenuIniScene
 
         var home = Button(runtime, "Casa", canvas, V(0.5f, 1f), V(0f, -58f), V(200f, 60f), "Home", Palette.Berry, 28);
         home.Clicked += clicks.SuenaSubBotonMenu;
-        home.Clicked += () => runtime.LoadScene(PrincipalScene.Name);
+        home.Clicked += play.VaCasa;
 
         var panel = MessagePanel(runtime, canvas, clicks);
         var fade = Panel(runtime, "Fundido", canvas, V(0.5f, 0.5f), Vector2.Zero, V(4000f, 4000f), Color.Clear);

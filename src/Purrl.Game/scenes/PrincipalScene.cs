@@ -19,7 +19,7 @@ public static class PrincipalScene
 
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[PrefDefaults.Kitten(runtime.Preferences, runtime.Log) - 1], "Perrito");
         kitten.Transform.LocalPosition = V(0f, 0.2f, 0.1f);
-        kitten.Get<Animator>()!.SetBool("Sentado", true);
+        kitten.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
 
         var sounds = runtime.CreateObject("Sonidos");
         sounds.AddBehaviour<AudioSource>();

@@ -16,7 +16,10 @@ public sealed class Gatito : Behaviour
 
     /// <summary>The postures <see cref="LimpiaPosturas"/> clears, in the order it clears them.</summary>
     private static readonly string[] Posturas =
-        { "Sentado", "Trota", "Come", "Duerme", "Punch", "Suplica", "Trepa", "Tumbadito", "Habla" };
+    {
+        KittenPoses.Sentado, KittenPoses.Trota, KittenPoses.Come, KittenPoses.Duerme, KittenPoses.Punch,
+        KittenPoses.Suplica, KittenPoses.Trepa, KittenPoses.Tumbadito, KittenPoses.Habla,
+    };
 
     public Animator? anim;
     public AudioClip? Ladrido;
@@ -50,7 +53,7 @@ public sealed class Gatito : Behaviour
     {
         Log.Info(Name);
         // The figure on the motorbike stands on its pegs each time it is switched on.
-        if (Name == RidingFigure) anim?.SetBool("DePie", true);
+        if (Name == RidingFigure) anim?.SetBool(KittenPoses.DePie, true);
     }
 
     protected override void OnFrame()

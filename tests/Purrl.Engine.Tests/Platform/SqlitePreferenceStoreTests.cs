@@ -202,6 +202,25 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_opened_to_read_shows_the_saved_values_and_never_writes_the_file()
+    {
+        using (var owner = Open())
+        {
+            owner.SetInt("puntos", 2400);
+            owner.Flush();
+            using var reader = SqlitePreferenceStore.OpenToRead(_path, new Log(_lines));
+            reader.SetInt("puntos", 100);
+            reader.SetInt("Nivel", 4);
+            reader.Flush();
+            Assert.Equal((100, 4), (reader.GetInt("puntos"), reader.GetInt("Nivel")));
+            Assert.False(reader.Saving);
+        }
+
+        using var reopened = Open();
+        Assert.Equal((2400, false), (reopened.GetInt("puntos"), reopened.HasKey("Nivel")));
+    }
+
+    [Fact]
     public void A_directory_where_the_file_belongs_is_left_alone_and_the_store_works_in_memory()
     {
         Directory.CreateDirectory(_path);

@@ -41,7 +41,6 @@ public class ScoreScreenTests
     public void The_end_screen_scales_with_the_screen(int width, int height, float s, int hudSize, int scoreSize)
     {
         var game = new GameHost(GameScene.Name, width, height);
-        Assert.Equal(s, game.Get<gamemanager>().scrfactor);
         Assert.Equal(hudSize, Texts(game, "Level 1")[0].FontSize);
 
         game.Host.PressKey(Key.Escape);
@@ -53,38 +52,30 @@ public class ScoreScreenTests
         Assert.Equal(new Rect(2 * s, 2 * s + third, width, 80 * s), score[0].Rect);
         Assert.Equal(new Rect(2 * s, third, width, 60 * s), score[1].Rect);
         Assert.Equal(Color.Yellow, score[1].Color);
-        Assert.Equal(new Rect(width / 4, 90 * s + third, width / 2, 50 * s), ButtonRect(game, "Play"));
-        Assert.Equal(new Rect(width / 4, 150 * s + third, width / 2, 50 * s), ButtonRect(game, "Exit"));
-        Assert.Equal(new Rect(width / 4, height - 140 * s, width / 2, 50 * s), ButtonRect(game, "More Games"));
+        Assert.Equal(new Rect(width / 4, 90 * s + third, width / 2, 50 * s), EndScreen.ButtonRect(game, "Play"));
+        Assert.Equal(new Rect(width / 4, 150 * s + third, width / 2, 50 * s), EndScreen.ButtonRect(game, "Exit"));
+        Assert.Equal(new Rect(width / 4, height - 140 * s, width / 2, 50 * s), EndScreen.ButtonRect(game, "More Games"));
         Assert.Equal((int)(35 * s), Texts(game, "Play")[0].FontSize);
         Assert.Empty(Texts(game, "Level 1"));
-    }
-
-    /// <summary>The rectangle of the button whose caption is this text: the last fill or picture drawn before the caption.</summary>
-    private static Rect ButtonRect(GameHost game, string caption)
-    {
-        var commands = Drawn(game);
-        int index = commands.ToList().FindIndex(c => c.Kind == DrawKind.Text && c.Text == caption);
-        for (int i = index - 1; i >= 0; i--)
-            if (commands[i].Kind is DrawKind.Fill or DrawKind.Texture) return commands[i].Rect;
-        throw new InvalidOperationException($"No button behind '{caption}'.");
     }
 
     [Fact]
     public void Play_waits_half_a_second_then_deals_a_new_board()
     {
         var game = new GameHost(GameScene.Name);
+        var board = new Board(game);
         game.Host.PressKey(Key.Escape);
-        var firstBoard = game.Get<gamemanager>();
+        int Deals() => game.Log.Count(l => l == $"Scene '{GameScene.Name}' loaded");
 
-        game.Host.Tap(ButtonRect(game, "Play").Center);
+        game.Host.Tap(EndScreen.ButtonRect(game, "Play").Center);
         game.Step(25);
-        Assert.Same(firstBoard, game.Get<gamemanager>());
+        Assert.Equal(1, Deals());
         game.Step(10);
 
+        Assert.Equal(2, Deals());
         Assert.Equal(GameScene.Name, game.Runtime.CurrentScene);
-        Assert.NotSame(firstBoard, game.Get<gamemanager>());
-        Assert.False(game.Get<gamemanager>().Saliendo);
+        Assert.Equal((0, 0), board.Counter);
+        Assert.Null(board.Score);
     }
 
     [Fact]
@@ -93,11 +84,11 @@ public class ScoreScreenTests
         var game = new GameHost(GameScene.Name);
         game.Host.PressKey(Key.Escape);
 
-        game.Host.Tap(ButtonRect(game, "More Games").Center);
+        game.Host.Tap(EndScreen.ButtonRect(game, "More Games").Center);
         Assert.Equal(new[] { "market://search?q=" + Settings.StoreSearchQuery + "&c=apps" }, ((RecordingUrlOpener)game.Runtime.UrlOpener).Opened);
         Assert.Equal(GameScene.Name, game.Runtime.CurrentScene);
 
-        game.Host.Tap(ButtonRect(game, "Exit").Center);
+        game.Host.Tap(EndScreen.ButtonRect(game, "Exit").Center);
         Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
     }
 }

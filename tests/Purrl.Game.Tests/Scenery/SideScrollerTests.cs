@@ -32,6 +32,19 @@ public class SideScrollerTests
     }
 
     [Fact]
+    public void The_bands_follow_the_window_when_it_is_resized()
+    {
+        var show = new Showcase();
+        show.Runtime.Screen.Width = 900;
+        var start = show.Anchor.Position;
+
+        show.Game.Host.Input.MovePointer(new Vector2(890f, 480f));
+        show.Game.Step(1, Frame);
+
+        Assert.True(show.Anchor.Position.X < start.X);
+    }
+
+    [Fact]
     public void The_anchor_stops_at_its_limits_and_stays_while_a_picture_shows()
     {
         var show = new Showcase();
