@@ -1,4 +1,5 @@
 using Purrl.Engine;
+using Purrl.Engine.Tests.Platform;
 using Purrl.Engine.Tests.Render;
 using Purrl.Game.Tests.Ads;
 
@@ -41,5 +42,27 @@ public class AdvertWindowTests
         Assert.True(town.Count(new Rect(0, 960 - 67, 80, 67), Badge) > 300);
         ads.Game.StepUntilDelivered(() => ads.Lines("HandleInterstitialClosed event received") == 1);
         Assert.DoesNotContain(ads.Log, l => l.StartsWith("ERROR") && !l.Contains("audio") && !l.Contains("Font file"));
+    }
+
+    [WindowFact]
+    public void The_promotion_button_filled_from_the_server_shows_its_icon_and_title()
+    {
+        using var server = new LoopbackServer();
+        server.Answer("/promo1/icono128.png", Pictures.Png(128, 128));
+        server.Answer("/promo1/link.txt", "com.tellwick.puzzlepaws");
+        server.Answer("/promo1/titulo.txt", "Puzzle Paws");
+        var game = new GameHost(MenuIniScene.Name);
+        var button = game.Object("OtraApp").Get<otherappdinamicbutton>()!;
+        button.urlimage = server.Url("/promo1/icono128.png");
+        button.urllink = server.Url("/promo1/link.txt");
+        button.urltext = server.Url("/promo1/titulo.txt");
+
+        button.CargaTodo();
+        game.StepUntilDelivered(() => game.Object("OtraApp").Get<UiImage>()!.Enabled && button.titulo!.Text == "Puzzle Paws");
+        var picture = WindowSmoke.Capture(game.Runtime, null, 3);
+        SavedPictures.Keep(picture, "menu-promotion");
+
+        var icon = game.Object("OtraApp").Get<UiRect>()!.ScreenRect();
+        Assert.True(picture.Count(icon, c => c.R > 0.95f && c.G is > 0.55f and < 0.7f && c.B < 0.25f) > icon.Width * icon.Height * 0.7f);
     }
 }
