@@ -7,7 +7,7 @@ namespace Purrl.Engine.Tests.Ads;
 public class AdvertTests
 {
     [Fact]
-    public void Events_arrive_on_the_networks_threads_and_never_on_the_main_thread()
+    public void Events_arrive_on_the_networks_own_thread_and_never_on_the_main_thread()
     {
         var ads = new AdFixture();
         int mainThread = Environment.CurrentManagedThreadId;
