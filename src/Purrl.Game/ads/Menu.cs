@@ -92,7 +92,8 @@ public sealed class Menu : Behaviour
     {
         if (!Consentido) return;
         Log.Info("Muestra Banner");
-        if (bannerView == null) RequestBannerAd();
+        // A banner that found no advert is asked for again, so showing it is never a dead press.
+        if (bannerView is null or { HasFailedToLoad: true }) RequestBannerAd();
         bannerView?.Show();
     }
 

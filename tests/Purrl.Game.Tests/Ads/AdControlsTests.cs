@@ -55,6 +55,21 @@ public class AdControlsTests
     }
 
     [Fact]
+    public void Showing_a_banner_that_found_no_advert_asks_for_one_again()
+    {
+        var network = new AdNetwork { FillRate = 0 };
+        var ads = new AdGame(network);
+        Assert.False(ads.Manager.bannerView!.IsOnScreen);
+
+        network.FillRate = 1;
+        ads.Game.Click("Banner");
+        ads.Game.Click("Banner");
+        ads.Game.StepUntilDelivered(() => ads.Lines("Ad Height: 67, width: 540") == 1);
+
+        Assert.True(ads.Manager.bannerView!.IsOnScreen);
+    }
+
+    [Fact]
     public void The_banner_toggle_hides_and_shows_the_banner_and_remembers_it_across_the_menu()
     {
         var ads = new AdGame();
