@@ -35,10 +35,7 @@ public sealed class Texture
             {
                 var c = paint(x, y);
                 int i = (y * width + x) * 4;
-                rgba[i] = ToByte(c.R);
-                rgba[i + 1] = ToByte(c.G);
-                rgba[i + 2] = ToByte(c.B);
-                rgba[i + 3] = ToByte(c.A);
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
             }
         return new Texture(name, width, height, rgba);
     }
@@ -47,6 +44,16 @@ public sealed class Texture
     {
         int i = (y * Width + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Changes one pixel; call <see cref="MarkChanged"/> once the painting is done.</summary>
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = (y * Width + x) * 4;
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
     }
 
     public void MarkChanged() => Version++;
