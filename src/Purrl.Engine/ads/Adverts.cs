@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Purrl.Engine;
 
 /// <summary>
@@ -166,7 +168,7 @@ public sealed class Adverts
         return true;
     }
 
-    private BannerAdvert? BannerAt(System.Numerics.Vector2 point, Screen screen)
+    private BannerAdvert? BannerAt(Vector2 point, Screen screen)
     {
         for (int i = _banners.Count - 1; i >= 0; i--)
             if (_banners[i].IsOnScreen && AdvertLayout.Banner(_banners[i], screen).Contains(point)) return _banners[i];
