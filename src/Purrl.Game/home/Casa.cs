@@ -19,7 +19,11 @@ public sealed class Casa : Behaviour
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
         string name = store.HasKey(PrefKeys.TipoGato) ? Shown(store.GetString(PrefKeys.Nombre)) : "";
-        if (NombreTexto != null) NombreTexto.Text = name;
+        if (NombreTexto != null)
+        {
+            NombreTexto.Text = name;
+            FitOnOneLine(NombreTexto);
+        }
         if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
     }
 
@@ -28,6 +32,15 @@ public sealed class Casa : Behaviour
         if (stored.Length <= LargoMaximo) return stored;
         Log.Info($"Stored name is longer than {LargoMaximo} characters; shortened to show");
         return TextCut.Prefix(stored, LargoMaximo);
+    }
+
+    /// <summary>A long name of wide letters shrinks to stay on one line rather than spill over the line under it.</summary>
+    private void FitOnOneLine(UiText label)
+    {
+        var box = label.Object.Get<UiRect>();
+        if (box == null || label.Text == "") return;
+        float width = Runtime.TextMeasurer.Measure(label.Text, (int)MathF.Round(label.FontSize)).X;
+        if (width > box.Size.X) label.FontSize = MathF.Floor(label.FontSize * box.Size.X / width);
     }
 
     protected override void OnFrame()

@@ -34,6 +34,23 @@ public class CasaTests
     }
 
     [Theory]
+    [InlineData("Tom", 60)]
+    [InlineData("WWWWWWWWWWWWWWWW", 0)]
+    public void A_name_keeps_to_one_line_of_its_label(string name, int expectedSize)
+    {
+        var store = GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, name));
+
+        var game = new GameHost(PrincipalScene.Name, preferences: store);
+
+        var label = game.Object("NombreTexto");
+        var text = label.Get<UiText>()!;
+        float width = game.Runtime.TextMeasurer.Measure(name, (int)text.FontSize).X;
+        Assert.True(width <= label.Get<UiRect>()!.Size.X, $"{name} is {width} wide at size {text.FontSize}");
+        if (expectedSize > 0) Assert.Equal(expectedSize, text.FontSize);
+        else Assert.True(text.FontSize < 60f);
+    }
+
+    [Theory]
     [InlineData("Memoria", GameScene.Name)]
     [InlineData("Menu", MenuIniScene.Name)]
     [InlineData("Casas", CasasScene.Name)]
