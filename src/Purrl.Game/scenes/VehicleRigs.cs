@@ -33,7 +33,7 @@ public static class VehicleRigs
         skid.SlipEffects = car.Wheels.Select(w => (SceneObject?)SlipPuff(runtime, w.Object, new Vector3(0f, -0.4f, -0.25f))).ToArray();
         skid.SkidClip = VehicleSounds.Skid();
         skid.SidewaysSlipLimit = 0.45f;
-        return ChaseCamera(runtime, cameraName, root.Transform, distance: 7f, height: 2.8f);
+        return ChaseCamera(runtime, cameraName, root.Transform, distance: 7.5f, height: 3.4f);
     }
 
     /// <summary>The motorbike with its rider, driven by the on-screen joystick or the keys.</summary>
@@ -61,7 +61,7 @@ public static class VehicleRigs
         controller.crashClips = VehicleSounds.Crashes().ToList();
         controller.gearShiftingClips = VehicleSounds.GearShifts().ToList();
         controller.WheelSlipPrefab = slipTemplate;
-        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.2f, height: 1.8f);
+        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
     }
 
     /// <summary>The practice motorbike, driven by the plain axes, with its engine on its own audio source.</summary>
@@ -86,7 +86,7 @@ public static class VehicleRigs
         engine.SpatialBlend = 1f;
         engine.MinDistance = 5f;
         engine.Volume = 0.6f;
-        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.2f, height: 1.8f);
+        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
     }
 
     /// <summary>A soft grey puff for a slipping tyre, switched on while it slips.</summary>

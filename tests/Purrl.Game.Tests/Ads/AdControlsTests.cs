@@ -18,7 +18,9 @@ public class AdControlsTests
     private static string Message(AdGame ads) => ads.Game.Object("VideoAviso").Get<UiText>()!.Text;
 
     [Theory]
-    [InlineData(null, 50)]
+    // The home's shop gives a player without points its starting 1200 before any video plays.
+    [InlineData(null, 1250)]
+    [InlineData(0, 50)]
     [InlineData(1200, 1250)]
     public void A_video_watched_to_its_end_adds_fifty_points_and_says_so(int? stored, int expected)
     {
