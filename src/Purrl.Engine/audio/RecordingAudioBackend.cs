@@ -60,5 +60,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Shutdown() => _sounding.Clear();
 
-    private int IndexOf(int voice) => _sounding.FindIndex(v => v.Voice == voice);
+    // A plain loop: a lambda catching the voice would allocate on every change of every voice.
+    private int IndexOf(int voice)
+    {
+        for (int i = 0; i < _sounding.Count; i++)
+            if (_sounding[i].Voice == voice) return i;
+        return -1;
+    }
 }

@@ -12,6 +12,9 @@ public sealed class RuntimeOptions
     public int? RandomSeed { get; init; }
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
 
+    /// <summary>The language to report instead of the one the environment names.</summary>
+    public SystemLanguage? SystemLanguage { get; init; }
+
     /// <summary>A log made before the runtime (to report on opening the store); when set, <see cref="LogSinks"/> is not used.</summary>
     public Log? Log { get; init; }
 
@@ -51,6 +54,7 @@ public sealed class Runtime
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
         Notices = options.Notices ?? new Notices();
         _inputSource = options.InputSource ?? new ScriptedInput();
+        SystemLanguage = options.SystemLanguage ?? SystemLocale.Current();
         Messages = new Messages(this);
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
@@ -69,6 +73,9 @@ public sealed class Runtime
     public IPreferenceStore Preferences { get; }
     public IUrlOpener UrlOpener { get; }
     public Notices Notices { get; }
+
+    /// <summary>The operating system's language, found once when the runtime is made.</summary>
+    public SystemLanguage SystemLanguage { get; set; }
     public SceneRegistry Scenes { get; } = new();
     public Messages Messages { get; }
     public DelayedCalls Calls { get; }
