@@ -34,7 +34,7 @@ public static class Nivel2Scene
             TownScenery.Lamp(runtime, town, at);
 
         var hud = TownHud.Build(runtime);
-        var houses = Houses(runtime, town, hud.Message);
+        var lockedDoor = Houses(runtime, town, hud.Message);
         // Everything of the town that stands still draws as one mesh per colour and block; doors swing, so they stay apart.
         StaticBatching.Combine(town, TownBlock, t => t.Object.Name == TownHouseBuilder.HingeName);
         Sounds(runtime);
@@ -60,7 +60,7 @@ public static class Nivel2Scene
         TownActors.Follow(camMoto, moto, V(0f, 3f, -7f), 15f);
         var helmet = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + V(-3f, 0f, 3f), 2.2f);
 
-        Pickups(runtime, houses.LockedHouse);
+        Pickups(runtime, lockedDoor);
 
         var hudLogic = hud.Hud;
         hudLogic.PanelFinal = hud.Controls;
@@ -97,7 +97,7 @@ public static class Nivel2Scene
         return coat is >= 1 and <= PrefDefaults.KittenCount ? coat : 1;
     }
 
-    private static (abrepuerta LockedHouse, int Count) Houses(Runtime runtime, SceneObject town, SceneObject message)
+    private static abrepuerta Houses(Runtime runtime, SceneObject town, SceneObject message)
     {
         var styles = new TownHouseStyle[]
         {
@@ -121,7 +121,7 @@ public static class Nivel2Scene
             var built = TownHouseBuilder.Build(runtime, town, places[i].Name, places[i].At, places[i].Yaw, styles[i], door, message);
             if (isLocked) locked = built;
         }
-        return (locked!, places.Length);
+        return locked!;
     }
 
     private static void Sounds(Runtime runtime)
