@@ -46,6 +46,7 @@ public sealed class Runtime
     private string? _pendingScene;
     private float _physicsAccumulator;
     private bool _paused;
+    private bool _silenced;
     private bool _destroyedSinceSweep;
 
     public Runtime(RuntimeOptions? options = null)
@@ -323,6 +324,12 @@ public sealed class Runtime
         Canvas.ProcessPointer();
         // Paused while the window is in the background or minimised, or a full-screen advert is up.
         bool paused = !Input.Focused || Input.Minimised || Adverts.PausesApplication;
+        // The game falls silent under a full-screen advert; a window merely in the background plays on.
+        if (Adverts.PausesApplication != _silenced)
+        {
+            _silenced = Adverts.PausesApplication;
+            Audio.Backend.SetSilenced(_silenced);
+        }
         if (paused == _paused) return;
         _paused = paused;
         NotifyPaused(paused);

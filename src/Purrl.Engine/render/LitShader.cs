@@ -110,7 +110,7 @@ internal sealed class LitShader
     private readonly Vector3[] _colors = new Vector3[MaxPointLights];
     private readonly float[] _ranges = new float[MaxPointLights];
 
-    /// <summary>The most point lights that light one view; the nearest-in-list first ones win.</summary>
+    /// <summary>The most point lights that light one view; the drawer hands over the nearest ones.</summary>
     public const int MaxPointLights = 4;
 
     private LitShader(Shader shader)

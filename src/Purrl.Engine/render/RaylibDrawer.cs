@@ -23,6 +23,9 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private readonly OffscreenViews _offscreen = new();
     private readonly OverlayPainter _overlayPainter;
     private readonly BillboardPainter _billboards;
+    private readonly List<Light> _nearLights = new();
+    private readonly Comparison<Light> _nearerFirst;
+    private Vector3 _lightEye;
     private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = new();
     private readonly LitShader _shader;
     private Raylib_cs.Material _material;
@@ -34,6 +37,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         _overlays = overlays;
         _overlayPainter = new OverlayPainter(fonts, _gpu);
         _billboards = new BillboardPainter(_gpu);
+        _nearerFirst = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _lightEye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _lightEye));
         _shader = LitShader.Load();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -99,7 +103,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         var projection = camera.ProjectionMatrix(area.Width / MathF.Max(area.Height, 1f));
         BeginView(viewMatrix, projection, area, targetHeight);
         _shader.SetSurroundings(_scan.Light, _scan.Sky, camera.Transform.Position);
-        _shader.SetPointLights(_scan.PointLights);
+        _shader.SetPointLights(NearestLights(camera.Transform.Position));
         DrawMeshes(camera.Transform.Position, new Frustum(viewMatrix * projection));
         _billboards.Draw(camera, _scan.Particles, _scan.Sprites);
         Raylib.EndMode3D();
@@ -163,6 +167,18 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _seeThrough.Count; i++) DrawMesh(_seeThrough[i].Renderer);
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The point lights nearest the eye, as many as the shader takes, so a lamp at the far end of a street leaves the near ones lit.</summary>
+    private List<Light> NearestLights(Vector3 eye)
+    {
+        _nearLights.Clear();
+        _nearLights.AddRange(_scan.PointLights);
+        if (_nearLights.Count <= LitShader.MaxPointLights) return _nearLights;
+        _lightEye = eye;
+        _nearLights.Sort(_nearerFirst);
+        _nearLights.RemoveRange(LitShader.MaxPointLights, _nearLights.Count - LitShader.MaxPointLights);
+        return _nearLights;
     }
 
     /// <summary>Whether the bounding sphere of the renderer's mesh, placed in the world, touches the view.</summary>

@@ -20,6 +20,20 @@ public static class Nivel2Scene
     {
         SortingLayers.Add(VisibleParticle.LayerName);
         int coat = StoredCoat(runtime);
+        Surroundings(runtime);
+        var hud = TownHud.Build(runtime);
+        var lockedDoor = Scenery(runtime, hud.Message);
+        Sounds(runtime);
+        WalkingKitten(runtime, hud, coat);
+        Paddock(runtime, hud.Hud, coat);
+        Vehicles(runtime, hud, coat);
+        Pickups(runtime, lockedDoor);
+        Panels(hud);
+    }
+
+    /// <summary>The sun "Luz", the sky and the light fog the Fog button switches.</summary>
+    private static void Surroundings(Runtime runtime)
+    {
         var sun = Sun(runtime, V(50f, 30f, 0f), Color.FromBytes(255, 246, 230), 1.05f);
         sun.Object.Name = interfacejog.LightName;
         var sky = Sky(runtime, Color.FromBytes(110, 170, 240), Color.FromBytes(214, 232, 250), Color.FromBytes(130, 135, 150));
@@ -27,64 +41,80 @@ public static class Nivel2Scene
         sky.FogColor = Color.FromBytes(214, 232, 250);
         sky.FogStart = 35f;
         sky.FogEnd = 95f;
+    }
 
+    /// <summary>Streets, houses, lamps and the paddock's fence; returns the locked door.</summary>
+    private static abrepuerta Scenery(Runtime runtime, SceneObject message)
+    {
         var town = TownScenery.Build(runtime);
         TownScenery.Paddock(runtime, town);
         foreach (var at in new[] { V(-6.5f, 0f, 13.5f), V(6.5f, 0f, 13.5f), V(-6.5f, 0f, 26.5f), V(6.5f, 0f, 26.5f) })
             TownScenery.Lamp(runtime, town, at);
-
-        var hud = TownHud.Build(runtime);
-        var houses = Houses(runtime, town, hud.Message);
+        var lockedDoor = Houses(runtime, town, message);
         // Everything of the town that stands still draws as one mesh per colour and block; doors swing, so they stay apart.
         StaticBatching.Combine(town, TownBlock, t => t.Object.Name == TownHouseBuilder.HingeName);
-        Sounds(runtime);
+        return lockedDoor;
+    }
 
-        var camGato = TownActors.FollowCamera(runtime, "CamGato");
-        var gatito = TownActors.WalkingKitten(runtime, coat, KittenStart, camGato);
-        TownActors.Follow(camGato, gatito.Object, V(0f, 3.6f, -7.5f), 16f);
-        var camCaballo = TownActors.FollowCamera(runtime, "CamCaballo");
-        var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + V(0f, 0f, -4f), 180f, camCaballo);
-        TownActors.Follow(camCaballo, horse, V(0f, 4.5f, -8f), 18f);
-        var gate = TownScenery.Gate(runtime, interfacejog.FenceName);
-        var gateBody = gate.AddBehaviour<RigidBody>();
-        gateBody.Mass = 20f;
-        gateBody.Motion = BodyMotion.Kinematic;
-        gateBody.CenterOfMass = V(0f, 1f, 0f);
-
-        var (car, camCoche) = TownActors.Car(runtime, CarPark, 90f);
-        var parked = TownActors.ParkedMotorbike(runtime, BikeStand, -90f);
-        var (moto, camMoto) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
-        VehicleRigs.BikeChoice(runtime, hud.MotorbikePanel, moto, V(-105f, -36f));
-        var helmet = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + V(-3f, 0f, 3f), 2.2f);
-
-        Pickups(runtime, houses.LockedHouse);
-
-        var hudLogic = hud.Hud;
-        hudLogic.PanelFinal = hud.Controls;
-        hudLogic.Loading = hud.Loading;
-        hudLogic.Caballo = horse;
-        hudLogic.Gato = gatito.Object;
-        hudLogic.CamGato = camGato.Object;
-        hudLogic.CamMoto = camMoto;
-        hudLogic.CamCaballo = camCaballo.Object;
-        hudLogic.CamCoche = camCoche;
-        hudLogic.MotoAdorno = parked;
-        hudLogic.GatoEnCaballo = rider;
-        hudLogic.Casco = helmet;
-        hudLogic.CascoGatoSolo = gatito.Casco;
-        hudLogic.PanelMoto = hud.MotorbikePanel;
-        hudLogic.Coche = car;
-        hudLogic.MotoPri = moto;
-        hudLogic.MarcadorMonedas = hud.Coins;
-        hudLogic.CartelIni = hud.Welcome;
-        hudLogic.CocheControl = car.Get<CarDriverInput>();
-        hudLogic.CocheSonido = car.Get<CarEngineSound>();
+    private static void WalkingKitten(Runtime runtime, TownHud hud, int coat)
+    {
+        var camera = TownActors.FollowCamera(runtime, "CamGato");
+        var gatito = TownActors.WalkingKitten(runtime, coat, KittenStart, camera);
+        TownActors.Follow(camera, gatito.Object, V(0f, 3.6f, -7.5f), 16f);
+        hud.Hud.Gato = gatito.Object;
+        hud.Hud.CamGato = camera.Object;
+        hud.Hud.CascoGatoSolo = gatito.Casco;
         var dismount = hud.Root.AddBehaviour<MuestraBajar>();
         dismount.Boton = hud.Dismount;
-        dismount.CamGato = camGato.Object;
+        dismount.CamGato = camera.Object;
         var label = hud.NameLabel.Object.AddBehaviour<EtiquetaNombre>();
         label.Objetivo = gatito.Transform;
         label.Altura = 2.3f;
+    }
+
+    /// <summary>The horse and its rider in the paddock, behind the gate that the second cookie lets fall.</summary>
+    private static void Paddock(Runtime runtime, interfacejog hud, int coat)
+    {
+        var camera = TownActors.FollowCamera(runtime, "CamCaballo");
+        var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + V(0f, 0f, -4f), 180f, camera);
+        TownActors.Follow(camera, horse, V(0f, 4.5f, -8f), 18f);
+        var gate = TownScenery.Gate(runtime, interfacejog.FenceName).AddBehaviour<RigidBody>();
+        gate.Mass = 20f;
+        gate.Motion = BodyMotion.Kinematic;
+        gate.CenterOfMass = V(0f, 1f, 0f);
+        hud.Caballo = horse;
+        hud.GatoEnCaballo = rider;
+        hud.CamCaballo = camera.Object;
+    }
+
+    /// <summary>
+    /// The car in its car park, the parked and the rideable motorbike, and the helmet by them; the
+    /// motorbike panel offers the choice of the rideable motorbike's two controllers.
+    /// </summary>
+    private static void Vehicles(Runtime runtime, TownHud town, int coat)
+    {
+        var hud = town.Hud;
+        var (car, carCamera) = TownActors.Car(runtime, CarPark, 90f);
+        var (moto, motoCamera) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
+        VehicleRigs.BikeChoice(runtime, town.MotorbikePanel, moto, V(-105f, -36f));
+        hud.Coche = car;
+        hud.CocheControl = car.Get<CarDriverInput>();
+        hud.CocheSonido = car.Get<CarEngineSound>();
+        hud.CamCoche = carCamera;
+        hud.MotoPri = moto;
+        hud.MotoAdorno = TownActors.ParkedMotorbike(runtime, BikeStand, -90f);
+        hud.CamMoto = motoCamera;
+        hud.Casco = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + V(-3f, 0f, 3f), 2.2f);
+    }
+
+    private static void Panels(TownHud hud)
+    {
+        var hudLogic = hud.Hud;
+        hudLogic.PanelFinal = hud.Controls;
+        hudLogic.Loading = hud.Loading;
+        hudLogic.PanelMoto = hud.MotorbikePanel;
+        hudLogic.MarcadorMonedas = hud.Coins;
+        hudLogic.CartelIni = hud.Welcome;
     }
 
     /// <summary>The coat the player chose, for the figures built here; the kitten's own behaviour puts it on again from the store.</summary>
@@ -94,7 +124,7 @@ public static class Nivel2Scene
         return coat is >= 1 and <= PrefDefaults.KittenCount ? coat : 1;
     }
 
-    private static (abrepuerta LockedHouse, int Count) Houses(Runtime runtime, SceneObject town, SceneObject message)
+    private static abrepuerta Houses(Runtime runtime, SceneObject town, SceneObject message)
     {
         var styles = new TownHouseStyle[]
         {
@@ -118,7 +148,7 @@ public static class Nivel2Scene
             var built = TownHouseBuilder.Build(runtime, town, places[i].Name, places[i].At, places[i].Yaw, styles[i], door, message);
             if (isLocked) locked = built;
         }
-        return (locked!, places.Length);
+        return locked!;
     }
 
     private static void Sounds(Runtime runtime)

@@ -282,8 +282,12 @@ public sealed class VeltrixController : Behaviour
 
     private void SpawnWheelParticles(SceneObject template)
     {
-        Runtime.Spawn(template).Transform.Position = Transform.Position;
-        Runtime.Spawn(template).Transform.Position = Transform.Position;
+        for (int i = 0; i < 2; i++)
+        {
+            var copy = Runtime.Spawn(template).Transform;
+            copy.Position = Transform.Position;
+            copy.Rotation = Transform.Rotation;
+        }
         string cloneName = template.Name + "(Clone)";
         WheelParticles.Clear();
         var objects = Runtime.Objects;

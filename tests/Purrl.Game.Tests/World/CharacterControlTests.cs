@@ -83,6 +83,24 @@ public class CharacterControlTests
     }
 
     [Fact]
+    public void Jumping_at_the_hedge_round_the_town_never_gets_the_kitten_out()
+    {
+        var town = new Town();
+        town.Kitten.Transform.Position = new Vector3(30f, 0.1f, TownScenery.Size / 2f - 5f);
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+
+        for (int i = 0; i < 8; i++)
+        {
+            town.Step(20);
+            town.Game.Host.PressKey(Key.Space, GameTime.FixedStep);
+        }
+        town.Step(60);
+
+        Assert.InRange(town.Kitten.Transform.Position.Z, 0f, TownScenery.Size / 2f - 0.5f);
+        Assert.InRange(town.Kitten.Transform.Position.Y, -0.2f, 0.3f);
+    }
+
+    [Fact]
     public void The_horse_ignores_the_stick_until_the_kitten_rides_it()
     {
         var town = new Town();

@@ -25,6 +25,22 @@ public class InterfacejogTests
     }
 
     [Fact]
+    public void The_name_label_floats_above_the_walking_kitten_and_hides_while_it_rides()
+    {
+        var town = new Town();
+        var label = town.Object("NombreTexto");
+        town.Step(2);
+        var above = Camera.Main(town.Runtime)!.WorldToScreenPoint(town.Kitten.Transform.Position + new Vector3(0f, 2.3f, 0f));
+
+        Assert.Equal("Tofu", label.Get<UiText>()!.Text);
+        Assert.True(Vector2.Distance(label.Get<UiRect>()!.ScreenRect().Center, new Vector2(above.X, above.Y)) < 2f);
+        Assert.Equal(1f, label.Get<UiText>()!.Color.A);
+
+        town.Touch("PuertaCoche");
+        Assert.Equal(0f, label.Get<UiText>()!.Color.A);
+    }
+
+    [Fact]
     public void The_welcome_sign_goes_away_with_its_ok()
     {
         var town = new Town();

@@ -23,7 +23,6 @@ internal sealed class TownHud
     public SceneObject Loading { get; private set; } = null!;
     public SceneObject Dismount { get; private set; } = null!;
     public UiText NameLabel { get; private set; } = null!;
-    public ScreenCapture Camera { get; private set; } = null!;
 
     public static TownHud Build(Runtime runtime)
     {
@@ -118,12 +117,12 @@ internal sealed class TownHud
         notice.Object.SetActive(false);
         var holder = Root.Runtime.CreateObject("Captura");
         TownKit.Voice(holder);
-        Camera = holder.AddBehaviour<ScreenCapture>();
-        Camera.Boton = button.Object;
-        Camera.Beep = TownSounds.Shutter();
-        Camera.Destello = flash;
-        Camera.Aviso = notice;
-        button.Clicked += Camera.TakeHiResShot;
+        var photo = holder.AddBehaviour<ScreenCapture>();
+        photo.Boton = button.Object;
+        photo.Beep = TownSounds.Shutter();
+        photo.Destello = flash;
+        photo.Aviso = notice;
+        button.Clicked += photo.TakeHiResShot;
     }
 
     private static SceneObject Sheet(Runtime runtime, SceneObject root, string name, Color colour, string text)

@@ -38,17 +38,26 @@ internal static class TownScenery
 
     private static void Ground(Runtime runtime, SceneObject root)
     {
-        var ground = Shape(runtime, root, "Cesped", Box, Grass, new Vector3(0f, -0.5f, 0f), new Vector3(Size, 1f, Size));
+        // The grass runs on past the hedges into the fog, so the world never seems to end.
+        var ground = Shape(runtime, root, "Cesped", Box, Grass, new Vector3(0f, -0.5f, 0f), new Vector3(Size * 2f, 1f, Size * 2f));
         ground.AddBehaviour<BoxCollider>();
-        // A low rim of hedges keeps the kitten in the town.
         foreach (var (centre, size) in new[]
         {
-            (new Vector3(0f, 0.8f, Size / 2f), new Vector3(Size, 1.6f, 1.5f)),
-            (new Vector3(0f, 0.8f, -Size / 2f), new Vector3(Size, 1.6f, 1.5f)),
-            (new Vector3(Size / 2f, 0.8f, 0f), new Vector3(1.5f, 1.6f, Size)),
-            (new Vector3(-Size / 2f, 0.8f, 0f), new Vector3(1.5f, 1.6f, Size)),
+            (new Vector3(0f, 0f, Size / 2f), new Vector3(Size, 1f, 1.5f)),
+            (new Vector3(0f, 0f, -Size / 2f), new Vector3(Size, 1f, 1.5f)),
+            (new Vector3(Size / 2f, 0f, 0f), new Vector3(1.5f, 1f, Size)),
+            (new Vector3(-Size / 2f, 0f, 0f), new Vector3(1.5f, 1f, Size)),
         })
-            Block(runtime, root, "Seto", Leaves[2], centre, size);
+            Hedge(runtime, root, centre, size);
+    }
+
+    /// <summary>A low hedge round the town, with an unseen wall above it taller than any jump, so the kitten stays in.</summary>
+    private static void Hedge(Runtime runtime, SceneObject root, Vector3 centre, Vector3 size)
+    {
+        var hedge = Shape(runtime, root, "Seto", Box, Leaves[2], centre + new Vector3(0f, 0.8f, 0f), size with { Y = 1.6f });
+        var wall = hedge.AddBehaviour<BoxCollider>();
+        wall.Size = new Vector3(1f, 8f / 1.6f, 1f);
+        wall.Center = new Vector3(0f, 4f / 1.6f - 0.5f, 0f);
     }
 
     /// <summary>A road with a dashed centre line and pavements, laid along its own z.</summary>
