@@ -89,14 +89,15 @@ public static class Nivel2Scene
 
     /// <summary>
     /// The car in its car park, the parked and the rideable motorbike, and the helmet by them; the
-    /// motorbike panel offers the choice of the rideable motorbike's two controllers.
+    /// motorbike panel swaps the rideable motorbike for the practice one and back.
     /// </summary>
     private static void Vehicles(Runtime runtime, TownHud town, int coat)
     {
         var hud = town.Hud;
         var (car, carCamera) = TownActors.Car(runtime, CarPark, 90f);
         var (moto, motoCamera) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
-        VehicleRigs.BikeChoice(runtime, town.MotorbikePanel, moto, V(-105f, -36f));
+        var practice = TownActors.PracticeMotorbike(runtime, coat, BikeStand, -90f);
+        VehicleRigs.BikeChoice(runtime, hud, town.MotorbikePanel, moto, practice, motoCamera, V(-105f, -36f));
         hud.Coche = car;
         hud.CocheControl = car.Get<CarDriverInput>();
         hud.CocheSonido = car.Get<CarEngineSound>();

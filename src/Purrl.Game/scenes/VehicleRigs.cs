@@ -71,10 +71,7 @@ public static class VehicleRigs
         return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
     }
 
-    /// <summary>
-    /// Puts the practice controller and its engine sound on a motorbike, on or off: a motorbike may carry
-    /// it beside the rider's controller, one of the two riding at a time.
-    /// </summary>
+    /// <summary>Puts the practice controller and its engine sound on a motorbike, on or off.</summary>
     public static void AddPracticeController(MotorbikeParts bike, bool enabled)
     {
         bike.Body.FreezeRotation = RotationLock.Z; // two wheels in line would fall over without it
@@ -100,13 +97,17 @@ public static class VehicleRigs
         engine.Enabled = enabled;
     }
 
-    /// <summary>A button on the motorbike panel that hands the motorbike to its other controller.</summary>
-    public static CambiaMoto BikeChoice(Runtime runtime, SceneObject panel, SceneObject bike, Vector2 offset)
+    /// <summary>A button on the motorbike panel that swaps the rider's motorbike and the practice one.</summary>
+    public static CambiaMoto BikeChoice(Runtime runtime, interfacejog hud, SceneObject panel, SceneObject riderBike,
+        SceneObject practiceBike, SceneObject camera, Vector2 offset)
     {
         var button = SceneKit.Button(runtime, "CambiaMoto", panel, new Vector2(0.5f, 1f), offset, new Vector2(200f, 50f),
             CambiaMoto.PracticeText, Palette.Sky, 24);
         var choice = button.Object.AddBehaviour<CambiaMoto>();
-        choice.Moto = bike;
+        choice.Hud = hud;
+        choice.MotoPiloto = riderBike;
+        choice.MotoPractica = practiceBike;
+        choice.Camara = camera.Get<SigueVehiculo>();
         choice.Etiqueta = button.Object.GetInChildren<UiText>();
         button.Clicked += choice.Cambia;
         return choice;

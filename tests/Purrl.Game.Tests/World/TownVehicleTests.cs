@@ -32,30 +32,40 @@ public class TownVehicleTests
     }
 
     [Fact]
-    public void The_motorbike_panel_hands_the_bike_to_the_practice_controller_and_back()
+    public void The_motorbike_panel_swaps_in_the_practice_bike_which_rides_and_puts_the_kitten_down_where_it_stops()
     {
         _town.Touch("cascomoto");
         _town.Touch("motocross");
-        var bike = _town.Object("MotoPri");
-        Assert.True(bike.Get<VeltrixController>()!.Enabled);
-        Assert.False(bike.Get<BikeMove>()!.Enabled);
+        var stand = _town.Object("MotoPri").Transform.Position;
 
         _town.Game.Click("CambiaMoto");
         _town.Step(2);
-        Hold(Key.Up);
-        _town.Step(120);
-
-        Assert.False(bike.Get<VeltrixController>()!.Enabled);
-        Assert.True(bike.Get<BikeMove>()!.inputForce > 50f);
+        var practice = _town.Object("MotoPractica");
+        Assert.False(_town.Runtime.Find("MotoPri")?.ActiveSelf ?? false);
+        Assert.True(practice.ActiveSelf);
+        Assert.Same(practice, _town.Hud.MotoPri);
+        Assert.Equal(stand.X, practice.Transform.Position.X, 1);
         Assert.Equal(CambiaMoto.RiderText, _town.Object("CambiaMoto").GetInChildren<UiText>()!.Text);
-        Assert.DoesNotContain(_town.Game.Host.Audio.Looping, p => p.Source == "engineSound");
-        Assert.Contains(_town.Game.Host.Audio.Looping, p => p.Source == "MotoPri");
+        Hold(Key.Up);
+        _town.Step(240); // its drive force builds up frame by frame
+        Hold(Key.Up, false);
 
+        Assert.True(practice.Get<BikeMove>()!.speed > 10f, $"only {practice.Get<BikeMove>()!.speed} km/h");
+        Assert.Contains(_town.Game.Host.Audio.Looping, p => p.Source == "MotoPractica");
+        Assert.Same(practice.Transform, _town.Object("CamMoto").Get<SigueVehiculo>()!.target);
+        var stopped = practice.Transform.Position;
+        _town.Hud.BajaDeAlgo();
+        Assert.Equal("CamGato", _town.Mount);
+        Assert.False(practice.ActiveSelf);
+        Assert.True(Vector3.Distance(stopped with { Y = 0f }, _town.Kitten.Transform.Position with { Y = 0f }) < 0.5f);
+
+        _town.Touch("cascomoto");
+        _town.Touch("motocross");
         _town.Game.Click("CambiaMoto");
         _town.Step(2);
-        Assert.True(bike.Get<VeltrixController>()!.Enabled);
+        Assert.True(_town.Object("MotoPri").ActiveSelf);
+        Assert.False(practice.ActiveSelf);
         Assert.Contains(_town.Game.Host.Audio.Looping, p => p.Source == "engineSound");
-        Assert.DoesNotContain(_town.Game.Host.Audio.Looping, p => p.Source == "MotoPri");
     }
 
     [Fact]

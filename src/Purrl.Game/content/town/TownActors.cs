@@ -135,15 +135,25 @@ internal static class TownActors
     }
 
     /// <summary>
-    /// The rideable motorbike "MotoPri" with the kitten "gatoenmoto" in its helmet, ridden by the rider's
-    /// controller or, by the motorbike panel's choice, the practice one; and its chase camera "CamMoto".
+    /// The rideable motorbike "MotoPri" with the kitten "gatoenmoto" in its helmet, driven by the rider's
+    /// controller, and its chase camera "CamMoto".
     /// </summary>
     public static (SceneObject Bike, SceneObject Camera) RideableMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
         var bike = MotorbikeFactory.Build(runtime, "MotoPri", "gatoenmoto", Palette.Play, KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
         var slip = VehicleRigs.SlipSmoke(runtime, null, Vector3.Zero, drop: MotorbikeFactory.WheelRadius);
-        var camera = VehicleRigs.Veltrix(runtime, bike, "CamMoto", slip);
-        VehicleRigs.AddPracticeController(bike, enabled: false);
-        return (bike.Root, camera);
+        return (bike.Root, VehicleRigs.Veltrix(runtime, bike, "CamMoto", slip));
+    }
+
+    /// <summary>
+    /// The practice motorbike "MotoPractica" with its own helmeted kitten, driven by the plain practice
+    /// controller; it waits off the road until the motorbike panel swaps it in.
+    /// </summary>
+    public static SceneObject PracticeMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
+    {
+        var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        VehicleRigs.AddPracticeController(bike, enabled: true);
+        bike.Root.SetActive(false);
+        return bike.Root;
     }
 }
