@@ -27,10 +27,11 @@ var runtime = new Runtime(new RuntimeOptions
     DataPath = data?.Path,
 });
 GameScenes.Register(runtime);
+ShopPictures.PaintAhead();
 using var signals = ExitSignals.Install(runtime);
 try
 {
-    WindowHost.Run(runtime, GameScenes.First, saving ? null : new WindowOptions { Title = "Purrl (not saving)" });
+    WindowHost.Run(runtime, GameScenes.First, saving ? GameWindow.Options() : GameWindow.Options("Purrl (not saving)"));
     return 0;
 }
 catch (Exception e)

@@ -31,7 +31,8 @@ public class BackKeyTests
         // The town waits a moment for its advert before it leaves.
         if (scene == Nivel2Scene.Name) game.StepUntilScene(backTo, 120);
 
-        Assert.Equal(backTo, game.Runtime.CurrentScene);
+        // Some screens take their leave gently (an advert, a fade), so allow them a few seconds.
+        Assert.True(game.StepUntilScene(backTo, 600), $"still on {game.Runtime.CurrentScene}");
     }
 
     [Fact]

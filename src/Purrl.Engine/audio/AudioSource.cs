@@ -34,7 +34,9 @@ public sealed class AudioSource : Behaviour
         get => _volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
+            float volume = Math.Clamp(value, 0f, 1f);
+            if (volume == _volume) return;
+            _volume = volume;
             ApplySettings();
         }
     }

@@ -21,7 +21,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The looping voices sounding now, with their current volume, pitch and mute.</summary>
     public IReadOnlyList<PlayedSound> Looping => _sounding.Where(v => v.Sound.Loop).Select(Current).ToList();
 
+    /// <summary>Whether everything is silenced now.</summary>
+    public bool Silenced { get; private set; }
+
     public void Start(Log log) { }
+
+    public void SetSilenced(bool silenced) => Silenced = silenced;
 
     public int Play(AudioClip clip, string source, VoiceSettings settings, bool loop)
     {
@@ -64,6 +69,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private static PlayedSound Current((int Voice, PlayedSound Sound, VoiceSettings Now, float SecondsLeft) entry) =>
         entry.Sound with { Pitch = entry.Now.Pitch, Volume = entry.Now.Volume, Muted = entry.Now.Muted };
 
+    // A plain loop: a lambda catching the voice would allocate on every change of every voice.
     private int IndexOf(int voice)
     {
         for (int i = 0; i < _sounding.Count; i++)

@@ -4,12 +4,13 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// Runs the engine without a window, for tests and benchmarks: scripted input, a memory log, a
-/// recording audio backend and an in-memory preference store unless others are given.
+/// recording audio backend and an in-memory preference store unless others are given. It speaks English
+/// whatever the machine's locale, so a test sees the same texts everywhere.
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null, AdNetwork? network = null,
-        string? dataPath = null)
+    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null,
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -22,6 +23,7 @@ public sealed class HeadlessHost
             Audio = Audio,
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
+            SystemLanguage = language,
             AdNetwork = network,
         });
         Runtime.Screen.Width = width;

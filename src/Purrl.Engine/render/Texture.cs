@@ -26,17 +26,26 @@ public sealed class Texture
     /// <summary>The drawing backend's copy of this texture; null until it is first drawn.</summary>
     internal object? GpuHandle { get; set; }
 
-    /// <summary>Paints a texture pixel by pixel; x and y run from the top-left corner.</summary>
+    /// <summary>
+    /// Paints a texture pixel by pixel; x and y run from the top-left corner. Rows are painted side by
+    /// side on the machine's cores, so a large picture is ready in a moment: <paramref name="paint"/>
+    /// must give each pixel from its coordinates alone.
+    /// </summary>
     public static Texture Paint(string name, int width, int height, Func<int, int, Color> paint)
     {
         var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        Parallel.For(0, height, y =>
+        {
             for (int x = 0; x < width; x++)
             {
                 var c = paint(x, y);
                 int i = (y * width + x) * 4;
-                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+                rgba[i] = ToByte(c.R);
+                rgba[i + 1] = ToByte(c.G);
+                rgba[i + 2] = ToByte(c.B);
+                rgba[i + 3] = ToByte(c.A);
             }
+        });
         return new Texture(name, width, height, rgba);
     }
 

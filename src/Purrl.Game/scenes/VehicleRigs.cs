@@ -33,7 +33,7 @@ public static class VehicleRigs
         skid.SlipEffects = car.Wheels.Select(w => (SceneObject?)SlipPuff(runtime, w.Object, new Vector3(0f, -0.4f, -0.25f))).ToArray();
         skid.SkidClip = VehicleSounds.Skid();
         skid.SidewaysSlipLimit = 0.45f;
-        return ChaseCamera(runtime, cameraName, root.Transform, distance: 7f, height: 2.8f);
+        return ChaseCamera(runtime, cameraName, root.Transform, distance: 7.5f, height: 3.4f);
     }
 
     /// <summary>The motorbike with its rider, driven by the on-screen joystick or the keys.</summary>
@@ -61,7 +61,7 @@ public static class VehicleRigs
         controller.crashClips = VehicleSounds.Crashes().ToList();
         controller.gearShiftingClips = VehicleSounds.GearShifts().ToList();
         controller.WheelSlipPrefab = slipTemplate;
-        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.2f, height: 1.8f);
+        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
     }
 
     /// <summary>The practice motorbike, driven by the plain axes, with its engine on its own audio source.</summary>
@@ -86,19 +86,22 @@ public static class VehicleRigs
         engine.SpatialBlend = 1f;
         engine.MinDistance = 5f;
         engine.Volume = 0.6f;
-        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.2f, height: 1.8f);
+        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
     }
 
-    /// <summary>A soft grey puff for a slipping tyre, switched on while it slips.</summary>
-    public static SceneObject SlipPuff(Runtime runtime, SceneObject? parent, Vector3 position)
+    /// <summary>
+    /// A soft grey puff for a slipping tyre, switched on while it slips; <paramref name="drop"/> lowers
+    /// the smoke below the puff's own origin, for a template that is placed at a wheel's mount.
+    /// </summary>
+    public static SceneObject SlipPuff(Runtime runtime, SceneObject? parent, Vector3 position, float drop = 0f)
     {
         var kit = new VehicleKit(runtime);
         var puff = runtime.CreateObject("WheelSlip", parent);
         puff.Transform.LocalPosition = position;
         var grey = Color.FromBytes(225, 225, 228);
-        kit.Shape(puff, "HumoA", kit.Sphere, grey, new Vector3(0f, 0.05f, -0.15f), new Vector3(0.22f));
-        kit.Shape(puff, "HumoB", kit.Sphere, grey, new Vector3(0.08f, 0.14f, -0.45f), new Vector3(0.3f));
-        kit.Shape(puff, "HumoC", kit.Sphere, grey, new Vector3(-0.06f, 0.24f, -0.8f), new Vector3(0.36f));
+        kit.Shape(puff, "HumoA", kit.Sphere, grey, new Vector3(0f, 0.05f - drop, -0.15f), new Vector3(0.22f));
+        kit.Shape(puff, "HumoB", kit.Sphere, grey, new Vector3(0.08f, 0.14f - drop, -0.45f), new Vector3(0.3f));
+        kit.Shape(puff, "HumoC", kit.Sphere, grey, new Vector3(-0.06f, 0.24f - drop, -0.8f), new Vector3(0.36f));
         puff.SetActive(false);
         return puff;
     }

@@ -74,4 +74,23 @@ public class CasaTests
             Assert.DoesNotContain(game.Log, l => l.StartsWith("ERROR"));
         }
     }
+
+    [Fact]
+    public void A_tap_on_the_kitten_at_home_barks_and_plays_but_not_through_the_open_shop()
+    {
+        var game = new GameHost(PrincipalScene.Name);
+        var kitten = game.Object(HomeKitten.Name);
+        var anim = kitten.Get<Animator>()!;
+        int Barks() => game.Host.Audio.Played.Count(p => p.Clip == "bark");
+
+        game.TapWorld(kitten.Transform.Position + new System.Numerics.Vector3(0f, 0.35f, 0.2f));
+        Assert.Equal(1, Barks());
+        Assert.True(anim.GetBool(KittenPoses.Juega));
+        game.Step(90);
+        Assert.False(anim.GetBool(KittenPoses.Juega));
+
+        game.Click("BotonTienda");
+        game.TapWorld(kitten.Transform.Position + new System.Numerics.Vector3(0f, 0.35f, 0.2f));
+        Assert.Equal(1, Barks());
+    }
 }

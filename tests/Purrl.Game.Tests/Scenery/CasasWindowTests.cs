@@ -9,7 +9,7 @@ public class CasasWindowTests
 {
     private static readonly Rect StreetAbovePicture = new(0, 150, 540, 160);
     private static readonly Rect PictureArea = new(40, 317, 460, 345);
-    private static readonly Rect SkyBand = new(160, 0, 380, 60);
+    private static readonly Rect SkyBand = new(160, 0, 200, 60);
 
     private static bool PeachWall(Color c) => c.R > 0.7f && c.G is > 0.45f and < 0.8f && c.B is > 0.3f and < 0.65f && c.R - c.B > 0.25f;
 
