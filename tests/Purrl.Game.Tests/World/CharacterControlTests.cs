@@ -27,6 +27,24 @@ public class CharacterControlTests
         Assert.Equal(KittenPoses.Idle, KittenAnimator(town).CurrentState);
     }
 
+    [Fact]
+    public void A_kitten_left_alone_sits_down_and_gets_up_to_walk_at_once()
+    {
+        var town = new Town();
+        town.Step((int)(4f / GameTime.FixedStep));
+        Assert.Equal(KittenPoses.Idle, KittenAnimator(town).CurrentState);
+        town.Step((int)(2f / GameTime.FixedStep));
+        Assert.Equal(Descanso.SitParameter, KittenAnimator(town).CurrentState);
+        var seat = town.Kitten.Transform.Position;
+
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        town.Step(10);
+
+        Assert.Equal(TownKittenPoses.Walk, KittenAnimator(town).CurrentState);
+        town.Step(40);
+        Assert.True(town.Kitten.Transform.Position.Z > seat.Z + 1f);
+    }
+
     [Theory]
     [InlineData(1f, 1.2f)]
     [InlineData(0.5f, 0.7f)]

@@ -80,6 +80,7 @@ internal static class TownActors
         motor.m_GroundCheckDistance = 0.3f;
         motor.m_AnimSpeedMultiplier = 1.6f;
         kitten.AddBehaviour<control>();
+        kitten.AddBehaviour<Descanso>();
         return gatito;
     }
 
