@@ -119,6 +119,21 @@ public class CharacterControlTests
     }
 
     [Fact]
+    public void Inside_a_house_the_camera_comes_in_front_of_the_wall_behind_the_kitten()
+    {
+        var town = new Town();
+        var house = town.Object("CasaAzul").Transform;
+        town.Kitten.Transform.Position = house.TransformPoint(new Vector3(0f, 0.1f, -1f));
+        town.Kitten.Transform.Rotation = house.Rotation;
+        town.Step(150);
+
+        var camera = town.Object("CamGato").Transform.Position;
+        var inside = house.InverseTransformPoint(camera);
+        Assert.InRange(inside.Z, -TownHouseBuilder.Depth / 2f, TownHouseBuilder.Depth / 2f);
+        Assert.InRange(inside.X, -TownHouseBuilder.Width / 2f, TownHouseBuilder.Width / 2f);
+    }
+
+    [Fact]
     public void The_horse_ignores_the_stick_until_the_kitten_rides_it()
     {
         var town = new Town();
