@@ -43,8 +43,14 @@ internal static class TownActors
     {
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[coat - 1], name, parent);
         kitten.Transform.LocalScale = new Vector3(scale);
+        kitten.Get<Animator>()!.Controller = controller;
+        return Enliven(kitten);
+    }
+
+    /// <summary>Gives a built kitten its <see cref="Gatito"/>, barking voice and coats to choose from.</summary>
+    public static Gatito Enliven(SceneObject kitten)
+    {
         var animator = kitten.Get<Animator>()!;
-        animator.Controller = controller;
         TownKit.Voice(kitten);
         var gatito = kitten.AddBehaviour<Gatito>();
         gatito.anim = animator;
@@ -145,6 +151,7 @@ internal static class TownActors
     public static (SceneObject Bike, SceneObject Camera) RideableMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
         var bike = MotorbikeFactory.Build(runtime, "MotoPri", "gatoenmoto", Palette.Play, KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        Enliven(bike.Rider);
         var slip = VehicleRigs.SlipSmoke(runtime, null, Vector3.Zero, drop: MotorbikeFactory.WheelRadius);
         return (bike.Root, VehicleRigs.Veltrix(runtime, bike, "CamMoto", slip));
     }
@@ -156,6 +163,7 @@ internal static class TownActors
     public static SceneObject PracticeMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
         var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        Enliven(bike.Rider);
         VehicleRigs.AddPracticeController(bike, enabled: true);
         bike.Root.SetActive(false);
         return bike.Root;
