@@ -10,7 +10,7 @@ namespace Purrl.Engine;
 public sealed class HeadlessHost
 {
     public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -19,6 +19,7 @@ public sealed class HeadlessHost
         {
             InputSource = Input,
             Preferences = preferences ?? new MemoryPreferenceStore(),
+            DataPath = dataPath,
             Audio = Audio,
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
