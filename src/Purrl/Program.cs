@@ -3,8 +3,9 @@ using Purrl.Engine;
 using Purrl.Game;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
+var options = GameOptions.Default;
 var dataDirectory = DataDirectoryOrTemporary();
-using var logFile = new FileLogSink(Path.Combine(dataDirectory, DataDirectory.LogFileName));
+using var logFile = new FileLogSink(Path.Combine(dataDirectory, options.LogFileName));
 var log = new Log(new ConsoleLogSink(), logFile);
 using var preferences = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, DataDirectory.PreferencesFileName), log);
 
@@ -20,18 +21,18 @@ GameScenes.Register(runtime);
 // Ctrl+C or a polite kill from the desktop ends the game the orderly way, so nothing stored is lost.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-WindowHost.Run(runtime, GameScenes.First);
+WindowHost.Run(runtime, GameScenes.First, options);
 
 // A home directory that cannot be written must not stop the game: play on with a temporary one.
-static string DataDirectoryOrTemporary()
+string DataDirectoryOrTemporary()
 {
     try
     {
-        return DataDirectory.Resolve();
+        return DataDirectory.Resolve(options);
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {
-        var fallback = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "purrl")).FullName;
+        var fallback = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), options.DataFolderName)).FullName;
         Console.Error.WriteLine($"The data directory cannot be used ({e.Message}); saving to {fallback} for this run.");
         return fallback;
     }

@@ -11,7 +11,7 @@ internal static class ObjectCopier
         var objects = new Dictionary<SceneObject, SceneObject>();
         var behaviours = new Dictionary<Behaviour, Behaviour>();
         var root = CopyTree(runtime, template, parent, objects, behaviours);
-        // Scenes find spawned copies by this name, as "WheelSlip(Clone)"; the parts inside keep theirs.
+        // Scenes find spawned copies by this name, the template's with "(Clone)" after it; the parts inside keep theirs.
         root.Name = template.Name + "(Clone)";
         foreach (var copy in behaviours.Values) Remap(copy, objects, behaviours);
         foreach (var (original, copy) in behaviours) original.CloneInto(objects[original.Object], copy);

@@ -8,7 +8,12 @@ namespace Purrl.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null)
+    /// <summary>
+    /// A picture of the given size, or of the options' size when none is given; the options' size is
+    /// also the layouts' reference size.
+    /// </summary>
+    public HeadlessHost(int? width = null, int? height = null, int? seed = 1, IPreferenceStore? preferences = null,
+        ApplicationOptions? options = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -21,8 +26,9 @@ public sealed class HeadlessHost
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
         });
-        Runtime.Screen.Width = width;
-        Runtime.Screen.Height = height;
+        Runtime.Screen.Width = width ?? options?.Width ?? Runtime.Screen.Width;
+        Runtime.Screen.Height = height ?? options?.Height ?? Runtime.Screen.Height;
+        if (options != null) Runtime.Screen.ReferenceSize = new Vector2(options.Width, options.Height);
     }
 
     public Runtime Runtime { get; }

@@ -8,8 +8,8 @@ namespace Purrl.Engine;
 /// <example>
 /// <code>
 /// var host = new HeadlessHost();
-/// host.Runtime.Scenes.Register("menu", MenuScene.Build);
-/// var picture = WindowSmoke.Capture(host.Runtime, "menu", frames: 5);
+/// host.Runtime.Scenes.Register("start", StartScene.Build);
+/// var picture = WindowSmoke.Capture(host.Runtime, "start", frames: 5);
 /// Assert.False(picture.IsUniform());
 /// </code>
 /// </example>
@@ -29,17 +29,18 @@ public static class WindowSmoke
     /// <summary>
     /// Loads the scene (or keeps what is loaded when <paramref name="scene"/> is null), runs the frames
     /// at 60 per second drawing each into the window, and returns the last one. Input comes from the
-    /// runtime's own source (a headless host's script); the GPU copies are freed afterwards.
+    /// runtime's own source (a headless host's script); the GPU copies are freed afterwards. The options
+    /// give the font and what is drawn over the view; the window takes the runtime's screen size.
     /// </summary>
-    public static FrameCapture Capture(Runtime runtime, string? scene, int frames = 3, WindowOptions? options = null)
+    public static FrameCapture Capture(Runtime runtime, string? scene, int frames = 3, ApplicationOptions? options = null)
     {
         if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), "At least one frame must be drawn.");
         if (Unavailable is { } reason) throw new InvalidOperationException(reason);
-        options ??= new WindowOptions();
+        options ??= new ApplicationOptions();
         return Thread.Value.Run(() => CaptureOnWindowThread(runtime, scene, frames, options));
     }
 
-    /// <summary>Runs work that opens a window of its own (the game's host) on the window thread, with the checks' window closed first.</summary>
+    /// <summary>Runs work that opens a window of its own (the application's host) on the window thread, with the checks' window closed first.</summary>
     internal static void RunAlone(Action work) => Thread.Value.Run(() =>
     {
         CloseWindow();
@@ -47,7 +48,7 @@ public static class WindowSmoke
         return true;
     });
 
-    private static FrameCapture CaptureOnWindowThread(Runtime runtime, string? scene, int frames, WindowOptions options)
+    private static FrameCapture CaptureOnWindowThread(Runtime runtime, string? scene, int frames, ApplicationOptions options)
     {
         ShowAtSize(runtime.Screen.Width, runtime.Screen.Height, options.Title, runtime.Log);
         // A font of its own for each runtime, so its reports land in that runtime's log.

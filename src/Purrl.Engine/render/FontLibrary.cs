@@ -1,23 +1,22 @@
 namespace Purrl.Engine;
 
 /// <summary>
-/// The game's one font, rasterised on demand at a few pixel sizes with only the characters the game
-/// can show: printable Latin-1, Latin Extended-A, Cyrillic, kana with the ideographic comma, full stop
-/// and long-vowel mark, and whatever the game adds (the kanji it shows). Needs the window's drawing
-/// context from the first measurement or drawing on.
+/// The one font, rasterised on demand at a few pixel sizes with only the characters that can be shown:
+/// printable Latin-1, Latin Extended-A, Cyrillic, kana with the ideographic comma, full stop and
+/// long-vowel mark, and whatever the application adds (the ideographs it shows). Needs the window's
+/// drawing context from the first measurement or drawing on.
 /// </summary>
 /// <remarks>
 /// Sizes: text is drawn from the smallest atlas at least as large as asked for, so a glyph is only
 /// ever shrunk (by at most half, with bilinear filtering), never blown up, and edges stay crisp from
-/// about 10 px up to the largest atlas; past it, up to the 200 px the score screens reach, the
-/// enlargement stays under 1.4×. Plain coverage bitmaps are chosen over distance fields because they
-/// keep the thin strokes of kana and kanji sharp at small sizes and rasterise in milliseconds,
+/// about 10 px up to the largest atlas; past it, up to 200 px, the enlargement stays under 1.4×. Plain coverage bitmaps are chosen over distance fields because they
+/// keep the thin strokes of kana and ideographs sharp at small sizes and rasterise in milliseconds,
 /// where a distance-field atlas of this character set takes over half a second to build.
 /// </remarks>
 public sealed class FontLibrary
 {
     /// <summary>The pixel sizes of the atlases, each built the first time text of its range is drawn.</summary>
-    private static readonly int[] AtlasSizes = { 18, 36, 72, 144 };
+    internal static readonly int[] AtlasSizes = { 18, 36, 72, 144 };
 
     private static readonly (int First, int Last)[] BaseRanges =
     {
@@ -45,13 +44,10 @@ public sealed class FontLibrary
         else log.Error($"Font file '{fontPath}' not found; text is drawn with the built-in font.");
     }
 
-    /// <summary>Where the font ships: content/fonts/ipagp.ttf beside the game's program files.</summary>
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf");
-
     /// <summary>Whether the character is among those put into the atlases.</summary>
     public bool Includes(int codepoint) => _codepoints.Contains(codepoint);
 
-    /// <summary>Adds the characters of a text (the kanji the game shows); atlases built before are rebuilt when next used.</summary>
+    /// <summary>Adds the characters of a text (ideographs the application shows); atlases built before are rebuilt when next used.</summary>
     public void AddCharacters(string text)
     {
         bool added = false;
@@ -84,9 +80,15 @@ public sealed class FontLibrary
     private FontAtlas Build(int pixelSize)
     {
         if (_fontFile == null) return FontAtlas.BuiltIn(_reportMissing);
+        return FontAtlas.Rasterise(_fontFile, pixelSize, Codepoints(), _reportMissing);
+    }
+
+    /// <summary>Every character the atlases hold, in increasing order.</summary>
+    internal int[] Codepoints()
+    {
         var codepoints = new int[_codepoints.Count];
         _codepoints.CopyTo(codepoints);
-        return FontAtlas.Rasterise(_fontFile, pixelSize, codepoints, _reportMissing);
+        return codepoints;
     }
 
     private void ReportMissing(int codepoint)

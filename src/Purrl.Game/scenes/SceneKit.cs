@@ -60,8 +60,8 @@ public static class SceneKit
     public static SceneObject Canvas(Runtime runtime, string name = "Canvas")
     {
         var root = runtime.CreateObject(name);
-        root.AddBehaviour<Canvas>();
-        root.AddBehaviour<UiRect>().Size = new Vector2(540, 960);
+        root.AddBehaviour<Canvas>().ReferenceSize = new Vector2(GameOptions.Width, GameOptions.Height);
+        root.AddBehaviour<UiRect>().Size = new Vector2(GameOptions.Width, GameOptions.Height);
         return root;
     }
 

@@ -11,7 +11,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void Lines_are_appended_as_plain_text_and_each_is_in_the_file_at_once()
     {
-        string path = _directory.File(DataDirectory.LogFileName);
+        string path = _directory.File("app.log");
         using (var first = new FileLogSink(path)) first.Write("Scene 'menuini' loaded");
 
         using var second = new FileLogSink(path);

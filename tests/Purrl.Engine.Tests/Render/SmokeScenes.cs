@@ -8,7 +8,7 @@ internal static class SmokeScenes
 {
     public const string FontPath = "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
 
-    public static readonly WindowOptions Options = new() { FontPath = FontPath };
+    public static readonly ApplicationOptions Options = new() { FontPath = FontPath };
 
     public static readonly Color Red = new(0.85f, 0.2f, 0.2f);
     public static readonly Color Blue = new(0.2f, 0.35f, 0.9f);
