@@ -6,6 +6,9 @@ using Purrl.Bench;
 return args.FirstOrDefault() switch
 {
     "window" => WindowBenchmark.Run(),
+    "startup" => StartupBenchmark.Run(),
+    StartupBenchmark.GameMode => GameStart.Run(),
+    StartupBenchmark.BareMode => BareStart.Run(),
     _ => RunHeadless(args),
 };
 

@@ -5,6 +5,7 @@ using Purrl.Game;
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
 var options = GameOptions.Default;
 var dataDirectory = DataDirectoryOrTemporary();
+StartupProfile.Start(dataDirectory);
 using var logFile = new FileLogSink(Path.Combine(dataDirectory, options.LogFileName));
 var log = new Log(new ConsoleLogSink(), logFile);
 using var preferences = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, DataDirectory.PreferencesFileName), log);

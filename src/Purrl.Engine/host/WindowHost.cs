@@ -17,9 +17,11 @@ public static class WindowHost
     public static void Run(Runtime runtime, string firstScene, ApplicationOptions options)
     {
         runtime.Screen.ReferenceSize = new System.Numerics.Vector2(options.Width, options.Height);
-        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
         var fonts = new FontLibrary(options.FontPath, runtime.Log);
         fonts.AddCharacters(options.ExtraCharacters);
+        // The font is rasterised while the window opens, which takes about as long.
+        fonts.PrepareInBackground();
+        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try

@@ -54,6 +54,8 @@ public static class WindowSmoke
         // A font of its own for each runtime, so its reports land in that runtime's log.
         var fonts = new FontLibrary(options.FontPath, runtime.Log);
         fonts.AddCharacters(options.ExtraCharacters);
+        // As the host does, so the pictures show text from sheets rasterised on worker threads.
+        fonts.PrepareInBackground();
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try

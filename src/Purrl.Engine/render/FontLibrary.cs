@@ -31,6 +31,7 @@ public sealed class FontLibrary
     private readonly Log _log;
     private readonly SortedSet<int> _codepoints = new();
     private readonly FontAtlas?[] _atlases = new FontAtlas?[AtlasSizes.Length];
+    private readonly Task<GlyphSheet>?[] _prepared = new Task<GlyphSheet>?[AtlasSizes.Length];
     private readonly HashSet<int> _reportedMissing = new();
     private readonly Action<int> _reportMissing;
 
@@ -59,28 +60,64 @@ public sealed class FontLibrary
         if (added) Unload();
     }
 
+    /// <summary>
+    /// Starts rasterising every atlas size on worker threads, so that the first texts drawn wait for what
+    /// is left of that work instead of doing all of it in turn. Rasterising needs no drawing context, so
+    /// this may be called before the window opens; the uploads happen when each size is first used.
+    /// </summary>
+    public void PrepareInBackground()
+    {
+        if (_fontFile == null) return;
+        var fontFile = _fontFile;
+        var codepoints = Codepoints();
+        for (int tier = 0; tier < AtlasSizes.Length; tier++)
+        {
+            if (_atlases[tier] != null || _prepared[tier] != null) continue;
+            int size = AtlasSizes[tier];
+            _prepared[tier] = Task.Run(() => GlyphSheet.Rasterise(fontFile, size, codepoints));
+        }
+    }
+
     /// <summary>The atlas to draw text of this size with.</summary>
     internal FontAtlas AtlasFor(float fontSize)
     {
         int tier = 0;
         while (tier < AtlasSizes.Length - 1 && AtlasSizes[tier] < fontSize) tier++;
-        return _atlases[tier] ??= Build(AtlasSizes[tier]);
+        return _atlases[tier] ??= Build(tier);
     }
 
-    /// <summary>Frees every atlas; needs the drawing context that built them.</summary>
+    /// <summary>Frees every atlas, and every sheet prepared for one; needs the drawing context that built them.</summary>
     public void Unload()
     {
         for (int i = 0; i < _atlases.Length; i++)
         {
             _atlases[i]?.Unload();
             _atlases[i] = null;
+            if (_prepared[i] is { } task && TakeSheet(task) is { } sheet) sheet.Discard();
+            _prepared[i] = null;
         }
     }
 
-    private FontAtlas Build(int pixelSize)
+    private FontAtlas Build(int tier)
     {
         if (_fontFile == null) return FontAtlas.BuiltIn(_reportMissing);
-        return FontAtlas.Rasterise(_fontFile, pixelSize, Codepoints(), _reportMissing);
+        var prepared = _prepared[tier];
+        _prepared[tier] = null;
+        var sheet = prepared != null ? prepared.GetAwaiter().GetResult() : GlyphSheet.Rasterise(_fontFile, AtlasSizes[tier], Codepoints());
+        return FontAtlas.Upload(sheet, _reportMissing);
+    }
+
+    /// <summary>The finished sheet of a preparation, or null when it failed (it would have failed when used, too).</summary>
+    private static GlyphSheet? TakeSheet(Task<GlyphSheet> task)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Every character the atlases hold, in increasing order.</summary>
