@@ -349,22 +349,11 @@ public sealed class Runtime
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Loaded: b.OnLoaded(); break;
-                case Hook.Enabled: b.OnEnabled(); break;
-                case Hook.Start: b.OnStart(); break;
-                case Hook.PhysicsStep: b.OnPhysicsStep(); break;
-                case Hook.Frame: b.OnFrame(); break;
-                case Hook.LateFrame: b.OnLateFrame(); break;
-                case Hook.Gui: b.OnGui(); break;
-                case Hook.Disabled: b.OnDisabled(); break;
-                case Hook.Destroyed: b.OnDestroyed(); break;
-            }
+            HookSet.Call(b, hook);
         }
         catch (Exception e)
         {
-            ReportException(b, "On" + hook, e);
+            ReportException(b, HookSet.MethodOf(hook), e);
         }
     }
 

@@ -108,6 +108,6 @@ public static class SceneKit
         return button;
     }
 
-    public static Vector2 V(float x, float y) => new(x, y);
-    public static Vector3 V(float x, float y, float z) => new(x, y, z);
+    public static Vector2 Vec2(float x, float y) => new(x, y);
+    public static Vector3 Vec3(float x, float y, float z) => new(x, y, z);
 }
