@@ -1,46 +1,89 @@
-using System.Runtime.InteropServices;
+using System.Reflection;
 using Purrl.Engine;
 using Purrl.Game;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
+// Whatever stands in the way of saving (an unusable directory, another copy already running, a store
+// that cannot be written) is said on standard error and on screen, and the game plays on.
 var options = GameOptions.Default;
-var dataDirectory = DataDirectoryOrTemporary();
-StartupProfile.Start(dataDirectory);
-using var logFile = new FileLogSink(Path.Combine(dataDirectory, options.LogFileName));
-var log = new Log(new ConsoleLogSink(), logFile);
-using var preferences = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, DataDirectory.PreferencesFileName), log);
+var notices = new Notices();
+var log = new Log(new ConsoleLogSink());
+var data = UsableDataDirectory();
+using var directoryLock = data == null ? null : DataDirectoryLock.TryTake(data.Path, log);
+bool saving = directoryLock != null;
+if (saving) StartupProfile.Start(data!.Path);
+using var logFile = saving ? LogFile(data!.Path) : null;
+log.Info($"Purrl {Version()} started; data directory {data?.Path ?? "none"}");
 
+var preferences = OpenPreferences();
+using var closeStore = preferences as IDisposable;
 var runtime = new Runtime(new RuntimeOptions
 {
+    Log = log,
+    Notices = notices,
     Preferences = preferences,
     Audio = new RaylibAudioBackend(),
     UrlOpener = new DesktopUrlOpener(log),
     InputSource = new RaylibInput(),
-    LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
 });
 GameScenes.Register(runtime);
-// Ctrl+C or a polite kill from the desktop ends the game the orderly way, so nothing stored is lost.
-using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-WindowHost.Run(runtime, GameScenes.First, options);
+using var signals = ExitSignals.Install(runtime);
+try
+{
+    WindowHost.Run(runtime, GameScenes.First, saving ? options : options with { Title = options.Title + " (not saving)" });
+    return 0;
+}
+catch (Exception e)
+{
+    // The window could not open, or drawing failed past recovery: keep what the player did anyway.
+    log.Error($"The game stopped: {e}");
+    preferences.Flush();
+    return 1;
+}
+finally
+{
+    log.Flush();
+}
 
-// A home directory that cannot be written must not stop the game: play on with a temporary one.
-string DataDirectoryOrTemporary()
+DataDirectoryChoice? UsableDataDirectory()
 {
     try
     {
-        return DataDirectory.Resolve(options);
+        var choice = DataDirectory.ResolveUsable(options);
+        if (choice.Problem != null)
+            Tell("The usual save folder cannot be used; progress is kept in a temporary folder this time.", $"Saving to {choice.Path} for this run: {choice.Problem}.");
+        return choice;
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {
-        var fallback = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), options.DataFolderName)).FullName;
-        Console.Error.WriteLine($"The data directory cannot be used ({e.Message}); saving to {fallback} for this run.");
-        return fallback;
+        Tell("Progress is not being saved this time: no folder can be written.", $"No data directory can be used ({e.Message}); nothing is saved this run.");
+        return null;
     }
 }
 
-void QuitInOrder(PosixSignalContext signal)
+FileLogSink LogFile(string directory)
 {
-    signal.Cancel = true;
-    runtime.RunOnMainThread(runtime.Quit);
+    var file = new FileLogSink(Path.Combine(directory, options.LogFileName));
+    if (file.Problem != null) notices.Show("The game's log cannot be written; the game plays on without it.");
+    else log.AddSink(file);
+    return file;
 }
+
+IPreferenceStore OpenPreferences()
+{
+    if (data == null) return new MemoryPreferenceStore();
+    string path = Path.Combine(data.Path, DataDirectory.PreferencesFileName);
+    if (saving) return SqlitePreferenceStore.Open(path, log, notices);
+    Tell("Purrl is already running. Progress made in this window will not be saved.",
+        $"Another copy of the game is already running on {data.Path}; this one shows the saved progress but saves nothing.");
+    return SqlitePreferenceStore.OpenToRead(path, log);
+}
+
+void Tell(string onScreen, string onConsole)
+{
+    Console.Error.WriteLine(onConsole);
+    notices.Show(onScreen);
+}
+
+static string Version() =>
+    Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";

@@ -1,20 +1,22 @@
 using Purrl.Engine;
+using Purrl.PrefsProbe;
 
 // Plays the part of the game for the preference durability tests: opens a store, runs a script of
-// writes and flushes, then either shuts down in order or reports "ready" and waits to be killed.
+// writes and flushes, then either shuts down in order, reports "ready" and waits to be killed, or opens
+// a window as the game does and reports "ready" from its first frame.
 //
-//   Purrl.PrefsProbe <store path> exit|wait <step>...
+//   Purrl.PrefsProbe <store path> exit|wait|window <step>...
 //   a step is int:<key>=<number>, text:<key>=<text> or flush
 
-if (args.Length < 2 || args[1] is not ("exit" or "wait"))
+if (args.Length < 2 || args[1] is not ("exit" or "wait" or "window"))
 {
-    Console.Error.WriteLine("usage: Purrl.PrefsProbe <store path> exit|wait [int:key=number | text:key=text | flush]...");
+    Console.Error.WriteLine("usage: Purrl.PrefsProbe <store path> exit|wait|window [int:key=number | text:key=text | flush]...");
     return 2;
 }
 
 var log = new Log(new ConsoleLogSink());
 using var store = SqlitePreferenceStore.Open(args[0], log);
-var runtime = new Runtime(new RuntimeOptions { Preferences = store, LogSinks = new ILogSink[] { new ConsoleLogSink() } });
+var runtime = new Runtime(new RuntimeOptions { Preferences = store, Log = log, InputSource = new RaylibInput() });
 
 foreach (var step in args.Skip(2))
 {
@@ -29,12 +31,16 @@ foreach (var step in args.Skip(2))
     else runtime.Preferences.SetString(key, value);
 }
 
-if (args[1] == "exit")
+switch (args[1])
 {
-    runtime.Shutdown();
-    return 0;
+    case "exit":
+        runtime.Shutdown();
+        return 0;
+    case "window":
+        runtime.Scenes.Register("probe", r => r.CreateObject("Ready").AddBehaviour<SayReady>());
+        using (ExitSignals.Install(runtime)) WindowHost.Run(runtime, "probe", new ApplicationOptions { Title = "Purrl probe", Width = 320, Height = 240 });
+        return 0;
 }
-Console.Out.WriteLine("ready");
-Console.Out.Flush();
+SayReady.Say();
 Thread.Sleep(Timeout.Infinite);
 return 1;

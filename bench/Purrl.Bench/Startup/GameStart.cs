@@ -4,26 +4,31 @@ using Purrl.Game;
 namespace Purrl.Bench;
 
 /// <summary>
-/// The game started the way its program starts it (data folder, log file, preference store, sound,
-/// window, first scene), saying on the console when its first frame has been shown and then quitting.
+/// The game started the way its program starts it (data folder and its lock, compile profile, log file,
+/// preference store, sound, window, first scene), saying on the console when its first frame has been
+/// shown and then quitting.
 /// </summary>
 internal static class GameStart
 {
     public static int Run()
     {
         var options = GameOptions.Default;
-        string dataDirectory = DataDirectory.Resolve(options);
-        StartupProfile.Start(dataDirectory);
-        using var logFile = new FileLogSink(Path.Combine(dataDirectory, options.LogFileName));
-        var log = new Log(logFile);
-        using var preferences = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, DataDirectory.PreferencesFileName), log);
+        var notices = new Notices();
+        var log = new Log();
+        var data = DataDirectory.ResolveUsable(options);
+        using var directoryLock = DataDirectoryLock.TryTake(data.Path, log);
+        StartupProfile.Start(data.Path);
+        using var logFile = new FileLogSink(Path.Combine(data.Path, options.LogFileName));
+        log.AddSink(logFile);
+        using var preferences = SqlitePreferenceStore.Open(Path.Combine(data.Path, DataDirectory.PreferencesFileName), log, notices);
         var runtime = new Runtime(new RuntimeOptions
         {
+            Log = log,
+            Notices = notices,
             Preferences = preferences,
             Audio = new RaylibAudioBackend(),
             UrlOpener = new DesktopUrlOpener(log),
             InputSource = new RaylibInput(),
-            LogSinks = new ILogSink[] { logFile },
         });
         GameScenes.Register(runtime);
         var watch = runtime.CreateObject("First frame watch");

@@ -20,6 +20,7 @@ internal sealed class PartRig
     {
         _log = log;
         _owner = root.Object.Name;
+        _parts[PoseSample.Self] = new RiggedPart(root);
         Capture(root);
     }
 

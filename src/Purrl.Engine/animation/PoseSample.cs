@@ -9,6 +9,12 @@ namespace Purrl.Engine;
 /// </summary>
 public sealed class PoseSample
 {
+    /// <summary>
+    /// The name that stands for the animated object itself, for a clip that moves the whole object (a
+    /// light turning across the sky). Do not pair it with root motion, which moves the object as well.
+    /// </summary>
+    public const string Self = ".";
+
     private readonly Dictionary<string, PartOffset> _parts = new();
 
     /// <summary>Turns a part by Euler angles in degrees, shifts it and stretches it, replacing what was set for it before.</summary>

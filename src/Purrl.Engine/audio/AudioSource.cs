@@ -3,13 +3,19 @@ namespace Purrl.Engine;
 /// <summary>
 /// Plays clips from a scene object: one clip of its own started by <see cref="Play"/> (music, an engine
 /// loop), and any number of clips played once over it. Volume, pitch and mute reach what is already
-/// playing at once, so a player who switches the music off hears it go quiet straight away.
+/// playing at once, so a player who switches the music off hears it go quiet straight away. A
+/// positional source (<see cref="SpatialBlend"/> above 0) grows quieter with its distance from the
+/// listener, the camera the player sees through, every frame.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;
+    private float _spatialBlend;
+    private float _minDistance = 1f;
+    private float _maxDistance = 500f;
+    private float _heard = 1f; // the share of the volume that reaches the listener
     private int _voice;
     private List<OneShotVoice> _oneShots = new();
 
@@ -44,6 +50,27 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>0 (the default) sounds the same everywhere; 1 is fully positional; between, a blend.</summary>
+    public float SpatialBlend
+    {
+        get => _spatialBlend;
+        set => _spatialBlend = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Within this distance of the listener a positional source plays at its full volume.</summary>
+    public float MinDistance
+    {
+        get => _minDistance;
+        set => _minDistance = MathF.Max(value, 0.01f);
+    }
+
+    /// <summary>Beyond this distance a positional source grows no quieter.</summary>
+    public float MaxDistance
+    {
+        get => _maxDistance;
+        set => _maxDistance = MathF.Max(value, 0.01f);
+    }
+
     public bool Mute
     {
         get => _mute;
@@ -69,6 +96,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         StopOwnClip();
+        _heard = Runtime.Audio.ShareHeard(this);
         _voice = Backend.Play(Clip, Name, SettingsAt(1f), Loop);
     }
 
@@ -93,6 +121,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         ForgetEndedOneShots();
+        _heard = Runtime.Audio.ShareHeard(this);
         int voice = Backend.Play(clip, Name, SettingsAt(volumeScale), loop: false);
         _oneShots.Add(new OneShotVoice(voice, volumeScale));
     }
@@ -102,13 +131,35 @@ public sealed class AudioSource : Behaviour
         if (PlayOnStart) Play();
     }
 
+    /// <summary>The share of the volume heard at <paramref name="distance"/> from the listener: falling off as one over the distance.</summary>
+    public float ShareAt(float distance)
+    {
+        float falloff = _minDistance / Math.Clamp(distance, _minDistance, MathF.Max(_maxDistance, _minDistance));
+        return 1f + (falloff - 1f) * _spatialBlend;
+    }
+
+    /// <summary>Sets the share heard by the listener, once a frame; a change too small to hear leaves the voices alone.</summary>
+    internal void Hear(float share)
+    {
+        if (MathF.Abs(share - _heard) < 1e-4f) return;
+        _heard = share;
+        ApplySettings();
+    }
+
+    internal bool IsSounding => _voice != 0 || _oneShots.Count > 0;
+
     protected internal override void OnEnabled()
     {
+        Runtime.Audio.Add(this);
         // The first switch-on comes before the start, which plays; later ones follow a switch-off that stopped the clip.
         if (Started && PlayOnStart) Play();
     }
 
-    protected internal override void OnDisabled() => StopOwnClip();
+    protected internal override void OnDisabled()
+    {
+        StopOwnClip();
+        Runtime.Audio.Remove(this);
+    }
 
     protected internal override void OnDestroyed() => Stop();
 
@@ -118,7 +169,7 @@ public sealed class AudioSource : Behaviour
         _oneShots = new List<OneShotVoice>();
     }
 
-    private VoiceSettings SettingsAt(float volumeScale) => new(_volume * volumeScale, _pitch, _mute);
+    private VoiceSettings SettingsAt(float volumeScale) => new(_volume * volumeScale * _heard, _pitch, _mute);
 
     private void StopOwnClip()
     {

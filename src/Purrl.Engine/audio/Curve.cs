@@ -1,8 +1,9 @@
 namespace Purrl.Engine;
 
 /// <summary>
-/// A value that changes over the length of a sound: points at fractions of the length from 0 to 1,
-/// joined by straight lines and held flat before the first and after the last.
+/// A value keyed by another: points joined by straight lines and held flat before the first and after
+/// the last. Sounds key it by the fraction of their length from 0 to 1; a vehicle keys its torque by
+/// its speed. Reading it allocates nothing.
 /// </summary>
 public sealed class Curve
 {
@@ -18,7 +19,7 @@ public sealed class Curve
 
     public static implicit operator Curve(float value) => new((0f, value));
 
-    /// <summary>The value at a fraction of the length.</summary>
+    /// <summary>The value at a key: a fraction of a sound's length, a speed, whatever the curve is keyed by.</summary>
     public float At(float fraction)
     {
         if (fraction <= _points[0].At) return _points[0].Value;

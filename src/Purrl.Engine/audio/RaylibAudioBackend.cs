@@ -13,6 +13,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private const float SlowestPitch = 0.01f;
 
     private readonly Dictionary<int, RaylibChannel> _voices = new();
+    private readonly Dictionary<int, RaylibLoopStream> _loops = new();
     private readonly List<RaylibClipSounds> _loaded = new();
     private Log _log = new();
     private bool _deviceOpen;
@@ -33,11 +34,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public int Play(AudioClip clip, string source, VoiceSettings settings, bool loop)
     {
         int voice = ++_lastVoice;
-        var channel = _deviceOpen ? SoundsOf(clip)?.Acquire() : null;
+        if (!_deviceOpen || clip.Samples.Length == 0) return voice;
+        if (loop) return StartLoop(voice, clip, settings);
+        var channel = SoundsOf(clip)?.Acquire();
         if (channel == null) return voice;
         _voices.Remove(channel.Voice);
         channel.Voice = voice;
-        channel.Loop = loop;
         Apply(channel.Sound, settings);
         Raylib.PlaySound(channel.Sound);
         _voices[voice] = channel;
@@ -47,27 +49,34 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void Change(int voice, VoiceSettings settings)
     {
         if (_voices.TryGetValue(voice, out var channel)) Apply(channel.Sound, settings);
+        else if (_loops.TryGetValue(voice, out var loop)) loop.Apply(settings, SlowestPitch);
     }
 
     public void Stop(int voice)
     {
+        if (_loops.Remove(voice, out var loop))
+        {
+            loop.Unload();
+            return;
+        }
         if (!_voices.Remove(voice, out var channel)) return;
         Raylib.StopSound(channel.Sound);
         channel.Voice = 0;
     }
 
     public bool IsPlaying(int voice) =>
-        _voices.TryGetValue(voice, out var channel) && (channel.Loop || Raylib.IsSoundPlaying(channel.Sound));
+        _loops.ContainsKey(voice) || (_voices.TryGetValue(voice, out var channel) && Raylib.IsSoundPlaying(channel.Sound));
 
     public void Update(float realSeconds)
     {
-        foreach (var channel in _voices.Values)
-            if (channel.Loop && !Raylib.IsSoundPlaying(channel.Sound)) Raylib.PlaySound(channel.Sound);
+        foreach (var loop in _loops.Values) loop.Feed();
     }
 
     public void Shutdown()
     {
         if (!_deviceOpen) return;
+        foreach (var loop in _loops.Values) loop.Unload();
+        _loops.Clear();
         foreach (var sounds in _loaded) sounds.Unload();
         _loaded.Clear();
         _voices.Clear();
@@ -81,11 +90,23 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib.SetSoundPitch(sound, MathF.Max(settings.Pitch, SlowestPitch));
     }
 
+    private int StartLoop(int voice, AudioClip clip, VoiceSettings settings)
+    {
+        var loop = new RaylibLoopStream(clip);
+        if (!loop.IsValid)
+        {
+            _log.Error($"The sound '{clip.Name}' could not be made ready to loop.");
+            return voice;
+        }
+        loop.Start(settings, SlowestPitch);
+        _loops[voice] = loop;
+        return voice;
+    }
+
     /// <summary>The clip's sounds in this backend, made on its first playing; null when it cannot sound.</summary>
     private RaylibClipSounds? SoundsOf(AudioClip clip)
     {
         if (clip.BackendHandle is RaylibClipSounds own && own.Owner == this) return own;
-        if (clip.Samples.Length == 0) return null;
         var sound = LoadSound(clip);
         if (!Raylib.IsSoundValid(sound))
         {

@@ -8,8 +8,7 @@ internal sealed class RaylibChannel(Sound sound, bool isAlias)
     public Sound Sound { get; } = sound;
     public bool IsAlias { get; } = isAlias;
     public int Voice { get; set; }
-    public bool Loop { get; set; }
 
-    /// <summary>Free when no voice holds it, or its voice played once and has ended.</summary>
-    public bool IsFree => Voice == 0 || (!Loop && !Raylib.IsSoundPlaying(Sound));
+    /// <summary>Free when no voice holds it, or its voice has ended.</summary>
+    public bool IsFree => Voice == 0 || !Raylib.IsSoundPlaying(Sound);
 }

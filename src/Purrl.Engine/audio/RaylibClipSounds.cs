@@ -8,7 +8,7 @@ namespace Purrl.Engine;
 /// </summary>
 internal sealed class RaylibClipSounds
 {
-    /// <summary>Beyond this many voices of one clip, a new one takes over the oldest that plays once.</summary>
+    /// <summary>Beyond this many voices of one clip, a new one takes over the oldest.</summary>
     private const int MaximumChannels = 16;
 
     private readonly List<RaylibChannel> _channels = new();
@@ -21,13 +21,13 @@ internal sealed class RaylibClipSounds
 
     public RaylibAudioBackend Owner { get; }
 
-    /// <summary>A channel for a new voice, or null when every one is held by a looping voice.</summary>
-    public RaylibChannel? Acquire()
+    /// <summary>A channel for a new voice.</summary>
+    public RaylibChannel Acquire()
     {
         foreach (var channel in _channels)
             if (channel.IsFree) return channel;
         if (_channels.Count < MaximumChannels) return AddAlias();
-        return OldestOneShot();
+        return Oldest();
     }
 
     /// <summary>Aliases go before the sound they share samples with.</summary>
@@ -49,11 +49,11 @@ internal sealed class RaylibClipSounds
         return alias;
     }
 
-    private RaylibChannel? OldestOneShot()
+    private RaylibChannel Oldest()
     {
-        RaylibChannel? oldest = null;
+        var oldest = _channels[0];
         foreach (var channel in _channels)
-            if (!channel.Loop && (oldest == null || channel.Voice < oldest.Voice)) oldest = channel;
+            if (channel.Voice < oldest.Voice) oldest = channel;
         return oldest;
     }
 }

@@ -11,6 +11,12 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public int? RandomSeed { get; init; }
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+
+    /// <summary>A log made before the runtime (to report on opening the store); when set, <see cref="LogSinks"/> is not used.</summary>
+    public Log? Log { get; init; }
+
+    /// <summary>Notices made before the runtime existed (opening the store) are passed in here.</summary>
+    public Notices? Notices { get; init; }
 }
 
 /// <summary>
@@ -36,10 +42,11 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        Log = new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
+        Log = options.Log ?? new Log(options.LogSinks?.ToArray() ?? new ILogSink[] { new ConsoleLogSink() });
         Random = new GameRandom(options.RandomSeed);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
+        Notices = options.Notices ?? new Notices();
         _inputSource = options.InputSource ?? new ScriptedInput();
         Messages = new Messages(this);
         Calls = new DelayedCalls(this);
@@ -57,6 +64,7 @@ public sealed class Runtime
     public GameRandom Random { get; }
     public IPreferenceStore Preferences { get; }
     public IUrlOpener UrlOpener { get; }
+    public Notices Notices { get; }
     public SceneRegistry Scenes { get; } = new();
     public Messages Messages { get; }
     public DelayedCalls Calls { get; }
@@ -68,6 +76,9 @@ public sealed class Runtime
 
     /// <summary>Measures text for layout; the window host puts in one that knows the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>What the host was told about the application, so that a window opened for it later uses the same font.</summary>
+    internal ApplicationOptions? Application { get; set; }
 
     /// <summary>The name of the scene loaded last.</summary>
     public string CurrentScene { get; private set; } = "";
@@ -81,6 +92,19 @@ public sealed class Runtime
     internal long TransformClock { get; private set; }
 
     internal long NextTransformStamp() => ++TransformClock;
+
+    /// <summary>How many times a behaviour asked for a debugging pause since the runtime was made.</summary>
+    public int DebugPauseRequests { get; private set; }
+
+    /// <summary>
+    /// A check asks the developer to stop and look. A desktop game has no editor to pause for, so the
+    /// request is logged and counted, and play goes on.
+    /// </summary>
+    public void RequestDebugPause()
+    {
+        DebugPauseRequests++;
+        Log.Info("Debugging pause requested; play goes on");
+    }
 
     public void Quit()
     {
@@ -220,6 +244,7 @@ public sealed class Runtime
     public void Frame(float realSeconds, IFrameDrawer? drawer = null)
     {
         Time.Advance(realSeconds);
+        Notices.Advance(Time.UnscaledDeltaTime);
         PollInput();
         RunMainThreadWork();
         RunPhysics();
@@ -249,6 +274,26 @@ public sealed class Runtime
         Audio.Shutdown();
         Physics.Shutdown();
         Log.Info("Shut down");
+        Log.Flush();
+    }
+
+    /// <summary>
+    /// Saves what is pending at once, for an end the frame loop will not live to see (the window system
+    /// gone). Called on the main thread.
+    /// </summary>
+    public void SaveNow(string reason)
+    {
+        Log.Error(reason);
+        try
+        {
+            Preferences.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving before the end failed: {e.Message}");
+        }
+        Log.Info("Saved before the end");
+        Log.Flush();
     }
 
     private void PollInput()
@@ -341,6 +386,7 @@ public sealed class Runtime
         _toDestroy.Clear();
         Sweep();
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
+        Log.ReportRepeats();
     }
 
     // ---- hooks and activity ---------------------------------------------------------------------

@@ -5,8 +5,9 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// The immediate-mode GUI: behaviours call it from their GUI pass to draw labels, buttons and
-/// pictures, in screen pixels from the top-left corner, inside groups and scroll views that move and
-/// clip what is drawn in them. A pass's drawing lands in <see cref="DrawList"/>.
+/// pictures, in pixels from the top-left corner of the screen's layout area (the whole window unless
+/// the game gave the screen a reference shape), inside groups and scroll views that move and clip what
+/// is drawn in them. A pass's drawing lands in <see cref="DrawList"/>, in window pixels.
 /// </summary>
 /// <remarks>
 /// A button is known by the order in which it is drawn within the pass, so a press and the release
@@ -145,10 +146,16 @@ public sealed class Gui
         DrawBar(shown.Horizontal(_skin), _skin.HorizontalScrollbar, _skin.HorizontalScrollbarThumb);
     }
 
-    private Rect CurrentClip => _frames.Count > 0 ? _frames[^1].Clip : new Rect(0f, 0f, _runtime.Screen.Width, _runtime.Screen.Height);
+    /// <summary>What a pass's positions are measured in: the screen's layout area, its corner at 0, 0.</summary>
+    private Rect Area => _runtime.Screen.LayoutArea;
 
-    private Rect ToScreen(Rect position) =>
-        _frames.Count > 0 ? position.Offset(_frames[^1].Offset.X, _frames[^1].Offset.Y) : position;
+    private Rect CurrentClip => _frames.Count > 0 ? _frames[^1].Clip : Area;
+
+    private Rect ToScreen(Rect position)
+    {
+        var origin = _frames.Count > 0 ? _frames[^1].Offset : new Vector2(Area.X, Area.Y);
+        return position.Offset(origin.X, origin.Y);
+    }
 
     private bool IsUnderPointer(Rect rect)
     {

@@ -28,7 +28,9 @@ public sealed class HeadlessHost
         });
         Runtime.Screen.Width = width ?? options?.Width ?? Runtime.Screen.Width;
         Runtime.Screen.Height = height ?? options?.Height ?? Runtime.Screen.Height;
-        if (options != null) Runtime.Screen.ReferenceSize = new Vector2(options.Width, options.Height);
+        if (options == null) return;
+        Runtime.Screen.ReferenceSize = new Vector2(options.Width, options.Height);
+        Runtime.Application = options;
     }
 
     public Runtime Runtime { get; }
@@ -58,6 +60,13 @@ public sealed class HeadlessHost
     public void Tap(Vector2 pixel, float seconds = 1f / 60f)
     {
         Input.Tap(pixel);
+        Step(2, seconds);
+    }
+
+    /// <summary>Presses the secondary button at a pixel and steps the two frames of the press and the release.</summary>
+    public void TapSecondary(Vector2 pixel, float seconds = 1f / 60f)
+    {
+        Input.TapSecondary(pixel);
         Step(2, seconds);
     }
 

@@ -13,13 +13,16 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly KeyboardKey[] DeviceKeys = Array.ConvertAll(AllKeys, DeviceKey);
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = AllKeys.ToDictionary(DeviceKey);
 
     public void Poll(Input input, Screen screen)
     {
         input.BeginFrame();
         for (int i = 0; i < AllKeys.Length; i++) input.SetKey(AllKeys[i], Raylib.IsKeyDown(DeviceKeys[i]));
+        ReadQueuedPresses(input);
         ReadScreen(screen);
         input.SetPointer(PointerInPixels(screen), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         input.AddWheel(Raylib.GetMouseWheelMove());
         ReadTyping(input);
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
@@ -60,6 +63,16 @@ public sealed class RaylibInput : IInputSource
         Key.RightShift => KeyboardKey.RightShift,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "This key has no device key yet."),
     };
+
+    /// <summary>
+    /// The device queues every press of the frame, so a key pressed and released between two reads
+    /// (a quick tap, or a script's key stroke) still reaches the game; its held state alone would miss it.
+    /// </summary>
+    private static void ReadQueuedPresses(Input input)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue((KeyboardKey)code, out var key)) input.PressedDuringFrame(key);
+    }
 
     private static void ReadScreen(Screen screen)
     {

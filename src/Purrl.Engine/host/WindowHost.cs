@@ -17,11 +17,13 @@ public static class WindowHost
     public static void Run(Runtime runtime, string firstScene, ApplicationOptions options)
     {
         runtime.Screen.ReferenceSize = new System.Numerics.Vector2(options.Width, options.Height);
+        runtime.Application = options;
         var fonts = new FontLibrary(options.FontPath, runtime.Log);
         fonts.AddCharacters(options.ExtraCharacters);
         // The font is rasterised while the window opens, which takes about as long.
         fonts.PrepareInBackground();
         RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
+        using var faults = WindowSystemFaults.Watch(runtime);
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try

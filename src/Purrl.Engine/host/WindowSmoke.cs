@@ -30,13 +30,14 @@ public static class WindowSmoke
     /// Loads the scene (or keeps what is loaded when <paramref name="scene"/> is null), runs the frames
     /// at 60 per second drawing each into the window, and returns the last one. Input comes from the
     /// runtime's own source (a headless host's script); the GPU copies are freed afterwards. The options
-    /// give the font and what is drawn over the view; the window takes the runtime's screen size.
+    /// (by default those the headless host was made with) give the font and what is drawn over the
+    /// view; the window takes the runtime's screen size.
     /// </summary>
     public static FrameCapture Capture(Runtime runtime, string? scene, int frames = 3, ApplicationOptions? options = null)
     {
         if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), "At least one frame must be drawn.");
         if (Unavailable is { } reason) throw new InvalidOperationException(reason);
-        options ??= new ApplicationOptions();
+        options ??= runtime.Application ?? new ApplicationOptions();
         return Thread.Value.Run(() => CaptureOnWindowThread(runtime, scene, frames, options));
     }
 

@@ -25,6 +25,13 @@ public sealed class Input
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
     public bool PointerHeld { get; private set; }
+
+    /// <summary>The secondary (right) mouse button; a finger has none, so only the mouse feeds it.</summary>
+    public bool SecondaryWentDown { get; private set; }
+    public bool SecondaryWentUp { get; private set; }
+    public bool SecondaryHeld { get; private set; }
+
+    /// <summary>Wheel notches turned this frame, away from the player positive.</summary>
     public float Wheel { get; private set; }
     public bool Focused { get; private set; } = true;
 
@@ -34,7 +41,13 @@ public sealed class Input
     /// <summary>Text the player pasted this frame, or null.</summary>
     public string? Pasted { get; private set; }
 
-    /// <summary>"Horizontal" and "Vertical" from −1 to 1: arrows and WASD, or the on-screen joystick when it is moved.</summary>
+    /// <summary>The wheel as an axis: this frame's notches, unsmoothed and unclamped.</summary>
+    public const string WheelAxis = "Mouse ScrollWheel";
+
+    /// <summary>
+    /// "Horizontal" and "Vertical" from −1 to 1: arrows and WASD, or the on-screen joystick when it is
+    /// moved; <see cref="WheelAxis"/> reads the wheel. No axis is smoothed, so these are the raw values.
+    /// </summary>
     public float GetAxis(string name)
     {
         if (_joystickAxes.TryGetValue(name, out var value) && value != 0f) return value;
@@ -42,6 +55,7 @@ public sealed class Input
         {
             "Horizontal" => KeyAxis(Key.Left, Key.A, Key.Right, Key.D),
             "Vertical" => KeyAxis(Key.Down, Key.S, Key.Up, Key.W),
+            WheelAxis => Wheel,
             _ => 0f,
         };
     }
@@ -70,6 +84,8 @@ public sealed class Input
         Array.Clear(_released);
         PointerWentDown = false;
         PointerWentUp = false;
+        SecondaryWentDown = false;
+        SecondaryWentUp = false;
         Wheel = 0f;
         Pasted = null;
         _typed.Clear();
@@ -83,12 +99,31 @@ public sealed class Input
         _held[i] = held;
     }
 
+    /// <summary>
+    /// A press the device saw during the frame, whatever the key's state now. A key pressed and let go
+    /// again before the frame was read counts as going down and coming up in this one frame, so a
+    /// quick tap is never lost; call after <see cref="SetKey"/> for the same frame.
+    /// </summary>
+    public void PressedDuringFrame(Key key)
+    {
+        int i = (int)key;
+        _wentDown[i] = true;
+        if (!_held[i]) _released[i] = true;
+    }
+
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
         if (held && !PointerHeld) PointerWentDown = true;
         if (!held && PointerHeld) PointerWentUp = true;
         PointerHeld = held;
+    }
+
+    public void SetSecondary(bool held)
+    {
+        if (held && !SecondaryHeld) SecondaryWentDown = true;
+        if (!held && SecondaryHeld) SecondaryWentUp = true;
+        SecondaryHeld = held;
     }
 
     public void AddWheel(float amount) => Wheel += amount;

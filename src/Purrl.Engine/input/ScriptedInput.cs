@@ -11,8 +11,10 @@ public sealed class ScriptedInput : IInputSource
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly Queue<Action<Input>> _nextFrame = new();
     private readonly HashSet<Key> _held = new();
+    private readonly List<Key> _tapped = new();
     private Vector2 _pointer;
     private bool _pointerHeld;
+    private bool _secondaryHeld;
     private bool _focused = true;
 
     public void Poll(Input input, Screen screen)
@@ -21,7 +23,10 @@ public sealed class ScriptedInput : IInputSource
         // Each queued step is one frame's worth, so a press and its release land in different frames.
         if (_nextFrame.Count > 0) _nextFrame.Dequeue()(input);
         foreach (var key in AllKeys) input.SetKey(key, _held.Contains(key));
+        foreach (var key in _tapped) input.PressedDuringFrame(key);
+        _tapped.Clear();
         input.SetPointer(_pointer, _pointerHeld);
+        input.SetSecondary(_secondaryHeld);
         input.SetFocused(_focused);
     }
 
@@ -31,6 +36,9 @@ public sealed class ScriptedInput : IInputSource
         _nextFrame.Enqueue(_ => _held.Add(key));
         _nextFrame.Enqueue(_ => _held.Remove(key));
     }
+
+    /// <summary>Presses and releases the key inside the next frame, as a stroke quicker than a frame does.</summary>
+    public void TapKey(Key key) => _nextFrame.Enqueue(input => _tapped.Add(key));
 
     public void HoldKey(Key key, bool held)
     {
@@ -42,6 +50,13 @@ public sealed class ScriptedInput : IInputSource
     {
         _nextFrame.Enqueue(_ => { _pointer = pixel; _pointerHeld = true; });
         _nextFrame.Enqueue(_ => _pointerHeld = false);
+    }
+
+    /// <summary>Presses the secondary button at a pixel in the next frame and lets it go in the frame after.</summary>
+    public void TapSecondary(Vector2 pixel)
+    {
+        _nextFrame.Enqueue(_ => { _pointer = pixel; _secondaryHeld = true; });
+        _nextFrame.Enqueue(_ => _secondaryHeld = false);
     }
 
     public void PointerDown(Vector2 pixel) => _nextFrame.Enqueue(_ => { _pointer = pixel; _pointerHeld = true; });

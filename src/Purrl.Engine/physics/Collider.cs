@@ -79,7 +79,7 @@ public abstract class Collider : Behaviour
     {
         var owner = FindOwner();
         _pose = ShapePose.Of(Transform, owner?.Transform);
-        JVector offset = _pose.PlaceInBody(_center);
+        JVector offset = _pose.PlaceInBody(_center) - (owner?.CenterOfMass ?? Vector3.Zero);
         var turn = JMatrix.CreateFromQuaternion(_pose.Rotation * ShapeTurn);
         _shape = new ColliderShape(this, CreateShape(_pose.Scale), offset, turn);
         Body = owner;

@@ -10,5 +10,10 @@ public static class Layers
     /// <summary>Every layer except the one that asks to be ignored by ray casts.</summary>
     public const int DefaultRaycast = ~(1 << IgnoreRaycast);
 
+    /// <summary>How many layers there are: 0 to 31.</summary>
+    public const int Count = 32;
+
     public static int Mask(int layer) => 1 << layer;
+
+    public static bool IsLayer(int layer) => layer is >= 0 and < Count;
 }

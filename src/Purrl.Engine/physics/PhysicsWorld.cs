@@ -18,18 +18,23 @@ public sealed class PhysicsWorld
     private readonly Runtime _runtime;
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
-    private readonly ContactTracker _contacts = new();
+    private readonly List<WheelCollider> _wheels = new();
+    private readonly ContactTracker _contacts;
+    private readonly uint[] _layerCollisions = Enumerable.Repeat(uint.MaxValue, Layers.Count).ToArray();
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
     private readonly DynamicTree.RayCastFilterPost _rayHitAccepts;
     private World? _world;
     private Vector3 _gravity = DefaultGravity;
     private int _rayMask;
+    private bool _rayHitsTriggers;
+    private RigidBody? _rayIgnores;
     private long _syncedClock = -1;
     private long _serials;
 
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
+        _contacts = new ContactTracker(this);
         _rayAccepts = IsOnRayLayer;
         _rayHitAccepts = StartsOutside;
     }
@@ -48,11 +53,37 @@ public sealed class PhysicsWorld
     private World World => _world ??= CreateWorld();
 
     /// <summary>
-    /// Finds the nearest collider the ray meets within <paramref name="maxDistance"/>, among colliders on
-    /// objects whose layer is in <paramref name="layerMask"/>. Triggers are met too. A collider the ray
-    /// starts inside is passed through, so a ray from inside a character's own shape finds the ground.
+    /// Keeps colliders on two layers from meeting (or lets them meet again): they pass through each
+    /// other and raise no contacts, triggers included. Every pair of layers meets by default.
     /// </summary>
-    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = Layers.DefaultRaycast)
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (!Layers.IsLayer(layerA) || !Layers.IsLayer(layerB)) return;
+        if (ignore)
+        {
+            _layerCollisions[layerA] &= ~(1u << layerB);
+            _layerCollisions[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerCollisions[layerA] |= 1u << layerB;
+            _layerCollisions[layerB] |= 1u << layerA;
+        }
+    }
+
+    /// <summary>Whether colliders on the two layers meet.</summary>
+    public bool LayersCollide(int layerA, int layerB) =>
+        !Layers.IsLayer(layerA) || !Layers.IsLayer(layerB) || (_layerCollisions[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>
+    /// Finds the nearest collider the ray meets within <paramref name="maxDistance"/>, among colliders on
+    /// objects whose layer is in <paramref name="layerMask"/>. Triggers are met unless
+    /// <paramref name="hitTriggers"/> is false; the colliders of <paramref name="ignore"/> never are. A
+    /// collider the ray starts inside is passed through, so a ray from inside a character's own shape
+    /// finds the ground.
+    /// </summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = Layers.DefaultRaycast,
+        bool hitTriggers = true, RigidBody? ignore = null)
     {
         hit = default;
         float length = ray.Direction.Length();
@@ -60,9 +91,12 @@ public sealed class PhysicsWorld
         SyncTransforms();
         var direction = ray.Direction / length;
         _rayMask = layerMask;
-        if (!_world.DynamicTree.RayCast(ray.Origin, direction, maxDistance, _rayAccepts, _rayHitAccepts,
-                out var proxy, out var normal, out float distance))
-            return false;
+        _rayHitsTriggers = hitTriggers;
+        _rayIgnores = ignore;
+        bool met = _world.DynamicTree.RayCast(ray.Origin, direction, maxDistance, _rayAccepts, _rayHitAccepts,
+            out var proxy, out var normal, out float distance);
+        _rayIgnores = null;
+        if (!met) return false;
         var collider = ((ColliderShape)proxy!).Owner;
         var hitObject = collider.Body?.Object ?? collider.Object;
         hit = new RaycastHit(collider, hitObject, ray.Origin + direction * distance, Vector3.Normalize(normal), distance);
@@ -73,7 +107,8 @@ public sealed class PhysicsWorld
     {
         if (_world == null) return;
         SyncTransforms();
-        foreach (var body in _bodies) body.ApplyForces(seconds);
+        StepWheels(seconds);
+        foreach (var body in _bodies) body.BeforeStep();
         _world.Step(seconds, multiThread: false);
         foreach (var body in _bodies) body.WriteBack();
         _contacts.Deliver(_runtime);
@@ -99,6 +134,13 @@ public sealed class PhysicsWorld
         collider.Place(World);
     }
 
+    /// <summary>Rebuilds the shapes a body carries after its centre of mass moved.</summary>
+    internal void Reshape(RigidBody body)
+    {
+        foreach (var collider in _colliders)
+            if (collider.Body == body) Reshape(collider);
+    }
+
     internal void Add(RigidBody body)
     {
         body.Create(World);
@@ -111,6 +153,29 @@ public sealed class PhysicsWorld
         if (!_bodies.Remove(body)) return;
         body.Destroy(World);
         foreach (var collider in _colliders) collider.Rehome(World);
+    }
+
+    internal void Add(WheelCollider wheel)
+    {
+        if (!_wheels.Contains(wheel)) _wheels.Add(wheel);
+    }
+
+    internal void Remove(WheelCollider wheel) => _wheels.Remove(wheel);
+
+    /// <summary>Lets every wheel push its body for this step, each taking its share of the body's mass.</summary>
+    private void StepWheels(float seconds)
+    {
+        if (_wheels.Count == 0) return;
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].Attach();
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            var body = _wheels[i].AttachedBody;
+            int sharing = 0;
+            for (int j = 0; j < _wheels.Count; j++)
+                if (_wheels[j].AttachedBody == body) sharing++;
+            _wheels[i].Simulate(this, seconds, sharing);
+        }
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].Push();
     }
 
     internal void Shutdown()
@@ -143,7 +208,10 @@ public sealed class PhysicsWorld
     }
 
     private bool IsOnRayLayer(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && (_rayMask & (1 << shape.Owner.Object.Layer)) != 0;
+        proxy is ColliderShape { Owner: var collider }
+        && (_rayMask & (1 << collider.Object.Layer)) != 0
+        && (_rayHitsTriggers || !collider.IsTrigger)
+        && (_rayIgnores == null || collider.Body != _rayIgnores);
 
     private static bool StartsOutside(DynamicTree.RayCastResult result) => result.Lambda > 0f;
 }

@@ -12,26 +12,34 @@ namespace Purrl.Engine;
 /// only by its velocity or where the game puts it, and pushes dynamic bodies aside. After every physics
 /// step the object's transform takes the body's new placement; moving the transform moves the body.
 /// </summary>
+/// <remarks>
+/// The library turns a body about its centre of mass and keeps its position there, so a centre of mass
+/// away from the object's origin is carried by offsetting every shape the other way; the object itself
+/// stays where the game put it.
+/// </remarks>
 public sealed class RigidBody : Behaviour
 {
     private const float LeastMass = 1e-4f;
-    private const float AngularDamping = 0.005f; // per step: enough to let a spun body settle
 
     private JitterBody? _body;
     private BodyMotion _motion;
     private bool _useGravity = true;
     private bool _lockRotation;
+    private RotationLock _rotationLock;
     private float _mass = 1f;
     private float _damping;
+    private float _angularDamping = 0.25f; // enough to let a spun body settle
+    private float _maxAngularSpeed = float.PositiveInfinity;
+    private bool _continuousCollision;
+    private Vector3 _centerOfMass;
     private Vector3 _velocity;
     private Vector3 _spin;
-    private Vector3 _force;
     private Vector3 _writtenPosition;
     private Quaternion _writtenRotation;
     private long _syncedAt; // the transform clock when body and object last agreed
     private Placement _placement;
 
-    /// <summary>Dynamic (the default) or kinematic; switching to dynamic hands the body to the simulation.</summary>
+    /// <summary>Dynamic (the default) or kinematic; either way round, at any time.</summary>
     public BodyMotion Motion
     {
         get => _motion;
@@ -53,7 +61,7 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>Keeps the body from turning, whatever hits it; it still moves freely.</summary>
+    /// <summary>Keeps the body from turning at all, whatever hits it; it still moves freely.</summary>
     public bool LockRotation
     {
         get => _lockRotation;
@@ -64,6 +72,20 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// The body's own axes it may not turn about: nothing that pushes it turns it about them, and any
+    /// spin about them is dropped before every step. Survives later changes of mass and shapes.
+    /// </summary>
+    public RotationLock FreezeRotation
+    {
+        get => _rotationLock;
+        set
+        {
+            _rotationLock = value;
+            if (_body != null) ApplyMassInertia(_body);
+        }
+    }
+
     /// <summary>Mass in kilograms; a value of zero or below counts as a tiny mass.</summary>
     public float Mass
     {
@@ -71,9 +93,29 @@ public sealed class RigidBody : Behaviour
         set
         {
             _mass = MathF.Max(value, LeastMass);
-            _body?.SetMassInertia(_mass);
+            if (_body != null) ApplyMassInertia(_body);
         }
     }
+
+    /// <summary>
+    /// The point the body balances and turns about, in the object's own axes and world units; the
+    /// object's origin by default. Moving it leaves the object and its shapes where they are.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            if (value == _centerOfMass || !Placement.IsFinite(value)) return;
+            _centerOfMass = value;
+            if (_body == null) return;
+            _body.Position = BodyPosition(Transform.Position, _writtenRotation);
+            Runtime.Physics.Reshape(this);
+        }
+    }
+
+    /// <summary>The centre of mass in world space.</summary>
+    public Vector3 WorldCenterOfMass => BodyPosition(Transform.Position, CurrentRotation);
 
     /// <summary>
     /// How quickly the body's speed bleeds away in its own right, per second: each step keeps
@@ -89,7 +131,36 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>World velocity in units per second.</summary>
+    /// <summary>The same as <see cref="Damping"/> for the spin; 0.25 by default.</summary>
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            _angularDamping = MathF.Max(value, 0f);
+            if (_body != null) ApplyDamping(_body);
+        }
+    }
+
+    /// <summary>The fastest the body may spin, in radians per second; unlimited by default.</summary>
+    public float MaxAngularSpeed
+    {
+        get => _maxAngularSpeed;
+        set => _maxAngularSpeed = MathF.Max(value, 0f);
+    }
+
+    /// <summary>Sweeps a fast body between steps so that it cannot pass through thin walls.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (_body != null) _body.EnableCcd = value;
+        }
+    }
+
+    /// <summary>World velocity of the centre of mass in units per second.</summary>
     public Vector3 Velocity
     {
         get => _body != null ? _body.Velocity : _velocity;
@@ -111,38 +182,99 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>
-    /// Pushes a dynamic body with a force in newtons, world axes, through the next physics step: the
-    /// velocity gains force ÷ mass × step length. Forces added before the same step add up; a body
-    /// that is switched off takes none.
-    /// </summary>
-    public void Push(Vector3 force)
+    /// <summary><see cref="Velocity"/> in the body's own axes: z forwards, y up, x right.</summary>
+    public Vector3 LocalVelocity
     {
-        if (_body != null) _force += force;
+        get => ToLocal(Velocity);
+        set => Velocity = ToWorld(value);
+    }
+
+    /// <summary><see cref="Spin"/> about the body's own axes.</summary>
+    public Vector3 LocalSpin
+    {
+        get => ToLocal(Spin);
+        set => Spin = ToWorld(value);
+    }
+
+    /// <summary>How fast a point fixed to the body, given in world space, moves right now.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(Spin, worldPoint - WorldCenterOfMass);
+
+    /// <summary>
+    /// Pushes a dynamic body through its centre of mass, world axes. A kinematic or switched-off body
+    /// takes nothing.
+    /// </summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (Pushable() is { } body) body.ApplyImpulse(LinearImpulse(force, mode));
+    }
+
+    /// <summary>The same as <see cref="AddForce"/> with the force given in the body's own axes.</summary>
+    public void AddRelativeForce(Vector3 localForce, ForceMode mode = ForceMode.Force) =>
+        AddForce(ToWorld(localForce), mode);
+
+    /// <summary>Pushes a dynamic body at a world point, which turns it as well unless the point is its centre of mass.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
+    {
+        if (Pushable() is { } body) body.ApplyImpulse(LinearImpulse(force, mode), worldPoint);
+    }
+
+    /// <summary>
+    /// Turns a dynamic body about world axes: a torque in newton-metres (through one step) or an angular
+    /// impulse, both through the body's inertia; an angular acceleration or spin change regardless of it.
+    /// </summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (Pushable() is not { } body || _lockRotation) return;
+        var change = torque * StepScale(mode);
+        if (mode is ForceMode.Force or ForceMode.Impulse)
+        {
+            JVector local = ToLocal(change);
+            change = ToWorld(JVector.Transform(local, body.InverseInertia));
+        }
+        body.AngularVelocity = (Vector3)body.AngularVelocity + change;
+    }
+
+    /// <summary>The same as <see cref="AddTorque"/> with the torque given in the body's own axes.</summary>
+    public void AddRelativeTorque(Vector3 localTorque, ForceMode mode = ForceMode.Force) =>
+        AddTorque(ToWorld(localTorque), mode);
+
+    /// <summary>
+    /// The mass a push along <paramref name="direction"/> at a world point meets, turning included: the
+    /// body's mass at its centre, less further out.
+    /// </summary>
+    internal float EffectiveMassAt(Vector3 worldPoint, Vector3 direction)
+    {
+        if (_body == null) return _mass;
+        var arm = worldPoint - WorldCenterOfMass;
+        JVector local = ToLocal(Vector3.Cross(arm, direction));
+        var turn = ToWorld(JVector.Transform(local, _body.InverseInertia));
+        float inverse = 1f / _mass + Vector3.Dot(Vector3.Cross(turn, arm), direction);
+        return inverse > 0f ? 1f / inverse : _mass;
     }
 
     internal bool InWorld => _body != null;
+
+    /// <summary>Whether the library simulates the body now (switched on and dynamic).</summary>
+    internal bool IsDynamicInWorld => _body is { MotionType: MotionType.Dynamic };
 
     protected internal override void OnEnabled() => Runtime.Physics.Add(this);
 
     protected internal override void OnDisabled() => Runtime.Physics.Remove(this);
 
-    protected internal override void OnCopied()
-    {
-        _body = null;
-        _force = Vector3.Zero;
-    }
+    protected internal override void OnCopied() => _body = null;
 
     internal void Create(World world)
     {
         var body = world.CreateRigidBody();
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = _lockRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.EnableCcd = _continuousCollision;
         ApplyMotion(body);
         ApplyDamping(body);
         _writtenPosition = Transform.Position;
         _writtenRotation = Quaternion.Normalize(Transform.Rotation);
-        body.Position = _writtenPosition;
+        body.Position = BodyPosition(_writtenPosition, _writtenRotation);
         body.Orientation = _writtenRotation;
         body.Velocity = _velocity;
         body.AngularVelocity = _spin;
@@ -158,21 +290,20 @@ public sealed class RigidBody : Behaviour
         _spin = _body.AngularVelocity;
         world.Remove(_body);
         _body = null;
-        _force = Vector3.Zero;
     }
 
     internal void AddShape(ColliderShape shape)
     {
         if (_body == null) return;
         _body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        _body.SetMassInertia(_mass);
+        ApplyMassInertia(_body);
     }
 
     internal void RemoveShape(ColliderShape shape)
     {
         if (_body == null) return;
         _body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        _body.SetMassInertia(_mass);
+        ApplyMassInertia(_body);
     }
 
     /// <summary>Moves the body to its object when game code moved the object since the last step.</summary>
@@ -185,24 +316,28 @@ public sealed class RigidBody : Behaviour
         if (!_placement.Accepts(Transform, Placement.IsFinite(position) && Placement.IsFinite(rotation))) return;
         _writtenPosition = position;
         _writtenRotation = rotation;
-        if (_body.Position != (JVector)position) _body.Position = position;
+        JVector bodyPosition = BodyPosition(position, rotation);
+        if (_body.Position != bodyPosition) _body.Position = bodyPosition;
         if (_body.Orientation != (JQuaternion)rotation) _body.Orientation = rotation;
     }
 
-    /// <summary>Turns the forces added since the last step into velocity for this step.</summary>
-    internal void ApplyForces(float seconds)
+    /// <summary>Holds the spin to its locks and its limit just before the library steps.</summary>
+    internal void BeforeStep()
     {
-        if (_body == null || _force == Vector3.Zero) return;
-        if (_body.MotionType == MotionType.Dynamic) _body.Velocity = (Vector3)_body.Velocity + _force / _mass * seconds;
-        _force = Vector3.Zero;
+        if (_body is not { MotionType: MotionType.Dynamic } body) return;
+        Vector3 spin = body.AngularVelocity;
+        if (_rotationLock != RotationLock.None) spin = ToWorld(WithoutLocked(ToLocal(spin)));
+        float speed = spin.Length();
+        if (speed > _maxAngularSpeed) spin *= _maxAngularSpeed / speed;
+        if (spin != (Vector3)body.AngularVelocity) body.AngularVelocity = spin;
     }
 
     /// <summary>Gives the object the placement the step left the body in.</summary>
     internal void WriteBack()
     {
         if (_body == null) return;
-        Vector3 position = _body.Position;
         Quaternion rotation = _body.Orientation;
+        Vector3 position = (Vector3)_body.Position - Vector3.Transform(_centerOfMass, rotation);
         if (position == _writtenPosition && rotation == _writtenRotation) return;
         _writtenPosition = position;
         _writtenRotation = rotation;
@@ -211,12 +346,63 @@ public sealed class RigidBody : Behaviour
         _syncedAt = Runtime.TransformClock;
     }
 
-    private void ApplyDamping(JitterBody body) =>
-        body.Damping = (MathF.Min(_damping * GameTime.FixedStep, 1f), AngularDamping);
+    /// <summary>The library body when it can be pushed, first moved to where game code may have put the object.</summary>
+    private JitterBody? Pushable()
+    {
+        if (_body is not { MotionType: MotionType.Dynamic }) return null;
+        Follow();
+        return _body;
+    }
+
+    /// <summary>Forces and accelerations push through one fixed step; impulses and velocity changes at once.</summary>
+    private static float StepScale(ForceMode mode) =>
+        mode is ForceMode.Force or ForceMode.Acceleration ? GameTime.FixedStep : 1f;
+
+    private JVector LinearImpulse(Vector3 value, ForceMode mode)
+    {
+        var impulse = value * StepScale(mode);
+        return mode is ForceMode.Acceleration or ForceMode.VelocityChange ? impulse * _mass : impulse;
+    }
+
+    // The object's turn is the truth: game code may have turned it since the body last followed.
+    private Quaternion CurrentRotation => Quaternion.Normalize(Transform.Rotation);
+
+    private Vector3 ToLocal(Vector3 world) => Vector3.Transform(world, Quaternion.Conjugate(CurrentRotation));
+
+    private Vector3 ToWorld(Vector3 local) => Vector3.Transform(local, CurrentRotation);
+
+    private Vector3 BodyPosition(Vector3 objectPosition, Quaternion rotation) =>
+        objectPosition + Vector3.Transform(_centerOfMass, rotation);
+
+    private Vector3 WithoutLocked(Vector3 local) => new(
+        (_rotationLock & RotationLock.X) != 0 ? 0f : local.X,
+        (_rotationLock & RotationLock.Y) != 0 ? 0f : local.Y,
+        (_rotationLock & RotationLock.Z) != 0 ? 0f : local.Z);
+
+    private void ApplyDamping(JitterBody body) => body.Damping = (
+        MathF.Min(_damping * GameTime.FixedStep, 1f),
+        MathF.Min(_angularDamping * GameTime.FixedStep, 1f));
 
     private void ApplyMotion(JitterBody body)
     {
         body.MotionType = _motion == BodyMotion.Kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        ApplyMassInertia(body);
+    }
+
+    /// <summary>
+    /// Mass and inertia from the shapes; a lock about one of the body's own axes then clears that row and
+    /// column of the inverse inertia, which every recomputation from the shapes would otherwise restore.
+    /// </summary>
+    private void ApplyMassInertia(JitterBody body)
+    {
         body.SetMassInertia(_mass);
+        if (_rotationLock == RotationLock.None) return;
+        var inverse = body.InverseInertia;
+        bool x = (_rotationLock & RotationLock.X) == 0, y = (_rotationLock & RotationLock.Y) == 0, z = (_rotationLock & RotationLock.Z) == 0;
+        var locked = new JSymmetricMatrix(
+            x ? inverse.M11 : 0f, x && y ? inverse.M12 : 0f, x && z ? inverse.M13 : 0f,
+            y ? inverse.M22 : 0f, y && z ? inverse.M23 : 0f,
+            z ? inverse.M33 : 0f);
+        body.SetMassInertia(locked, 1f / _mass, setAsInverse: true);
     }
 }

@@ -11,15 +11,40 @@ public static class DataDirectory
     /// </summary>
     public static string Resolve(ApplicationOptions options)
     {
-        if (string.IsNullOrWhiteSpace(options.DataFolderName))
-            throw new ArgumentException("The options name no data folder.", nameof(options));
         string directory = Choose(options);
         Directory.CreateDirectory(directory);
         return directory;
     }
 
+    /// <summary>
+    /// The usual directory if it can be written, else a private one of this user in the temporary
+    /// folder, with the reason. Never a shared folder: others could plant files in it.
+    /// </summary>
+    public static DataDirectoryChoice ResolveUsable(ApplicationOptions options)
+    {
+        try
+        {
+            string directory = Resolve(options);
+            ProveWritable(directory);
+            return new DataDirectoryChoice(directory, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataDirectoryChoice(PrivateDirectory.For(options.DataFolderName), $"the data directory {Choose(options)} cannot be used ({e.Message})");
+        }
+    }
+
+    /// <summary>A directory that exists may still refuse new files (read-only, another owner's).</summary>
+    private static void ProveWritable(string directory)
+    {
+        using var probe = new FileStream(Path.Combine(directory, $".write-test-{Environment.ProcessId}"), FileMode.Create,
+            FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+    }
+
     private static string Choose(ApplicationOptions options)
     {
+        if (string.IsNullOrWhiteSpace(options.DataFolderName))
+            throw new ArgumentException("The options name no data folder.", nameof(options));
         string? own = string.IsNullOrEmpty(options.DataDirectoryVariable) ? null : Environment.GetEnvironmentVariable(options.DataDirectoryVariable);
         if (!string.IsNullOrEmpty(own)) return Path.GetFullPath(own);
         // The desktop convention ignores an empty or relative XDG_DATA_HOME.

@@ -1,59 +1,125 @@
+using System.Text;
+
 namespace Purrl.Engine;
 
 /// <summary>
-/// Appends log lines to a file as plain text, each written through at once so a crash loses none. A log
-/// that cannot be written is given up quietly: the game matters more than its log.
+/// Appends log lines to a file as plain text, each stamped with the local time it was logged. The file
+/// is capped: when the next line would take it past <see cref="MaxBytes"/>, it becomes the one earlier
+/// file (its name plus ".1", replacing the last one) and a new file begins, so the log never takes more
+/// than twice the cap. Lines are written by a thread of the sink's own, out soon after they arrive.
+/// A log that cannot be written is given up with one line on standard error: the game matters more
+/// than its log.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    // Advert events log from their own threads.
-    private readonly object _gate = new();
-    private StreamWriter? _writer;
+    public const long DefaultMaxBytes = 1024 * 1024;
 
-    public FileLogSink(string path)
+    // A character that cannot be encoded (half of a pair) is replaced, never a reason to throw.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    private readonly TimeProvider _clock;
+    private readonly LineQueue _queue;
+    private FileStream? _file;
+    private volatile string? _problem;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, TimeProvider? clock = null)
     {
-        try
-        {
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _writer = new StreamWriter(stream) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // No log file this run; the other sinks still get every line.
-        }
+        Path = path;
+        MaxBytes = Math.Max(256, maxBytes);
+        _clock = clock ?? TimeProvider.System;
+        _file = OpenOrGiveUp();
+        _queue = new LineQueue("Log file", WriteNow, Settle);
     }
+
+    public string Path { get; }
+    public long MaxBytes { get; }
+
+    /// <summary>Why lines are no longer reaching the file, or null while they do.</summary>
+    public string? Problem => _problem;
+
+    public string RotatedPath => Path + ".1";
 
     public void Write(string line)
     {
-        lock (_gate)
-        {
-            if (_writer == null) return;
-            try
-            {
-                _writer.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                GiveUp();
-            }
-        }
+        if (_problem != null) return;
+        _queue.Add($"{_clock.GetLocalNow():yyyy-MM-dd HH:mm:ss.fff} {line}");
     }
+
+    public void Flush() => _queue.Flush();
 
     public void Dispose()
     {
-        lock (_gate) GiveUp();
+        _queue.Dispose();
+        Close();
     }
 
-    private void GiveUp()
+    private void WriteNow(string line)
+    {
+        if (_file == null) return;
+        // A line bigger than the whole cap keeps only what fits; three bytes a character is the most UTF-8 takes here.
+        var bytes = Utf8.GetBytes(TextCut.Prefix(line, (int)Math.Min(int.MaxValue, (MaxBytes - 1) / 3)) + "\n");
+        try
+        {
+            if (_file.Length > 0 && _file.Length + bytes.Length > MaxBytes) Rotate();
+            _file?.Write(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GiveUp(e.Message);
+        }
+    }
+
+    private void Settle()
     {
         try
         {
-            _writer?.Dispose();
+            _file?.Flush();
+        }
+        catch (IOException e)
+        {
+            GiveUp(e.Message);
+        }
+    }
+
+    private void Rotate()
+    {
+        Close();
+        File.Move(Path, RotatedPath, overwrite: true);
+        _file = OpenOrGiveUp();
+    }
+
+    private FileStream? OpenOrGiveUp()
+    {
+        try
+        {
+            return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            GiveUp(e.Message);
+            return null;
+        }
+    }
+
+    private void GiveUp(string reason)
+    {
+        if (_problem != null) return;
+        _problem = $"the log file {Path} cannot be written ({reason})";
+        Close();
+        try { Console.Error.WriteLine($"No log file this run: {_problem}."); }
+        catch (IOException) { /* nowhere left to say it */ }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _file?.Dispose();
         }
         catch (IOException)
         {
-            // The line that failed is still in the writer's buffer and fails again on closing.
+            // What failed to write fails again on closing; it is lost either way.
         }
-        _writer = null;
+        _file = null;
     }
 }

@@ -1,6 +1,6 @@
 namespace Purrl.Engine;
 
-/// <summary>A preference store that lives only in memory, for tests and benchmarks.</summary>
+/// <summary>A preference store that lives only in memory: for tests, benchmarks and a run with nowhere to save.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);

@@ -19,26 +19,50 @@ internal static class PreferenceFile
         "INSERT INTO preferences (key, type, int_value, text_value) VALUES ($key, $type, $int, $text) " +
         "ON CONFLICT (key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, text_value = excluded.text_value";
 
-    private static readonly string[] ExpectedColumns = { "key", "type", "int_value", "text_value" };
+    // Name, declared NOT NULL, place in the primary key: the shape CreateTable makes. A table of other
+    // shape may open but cannot be read or written as the store needs (a NULL key, a flush with no key to
+    // meet on conflict).
+    private static readonly (string Name, bool NotNull, int KeyPart)[] ExpectedColumns =
+    {
+        ("key", true, 1), ("type", true, 0), ("int_value", false, 0), ("text_value", false, 0),
+    };
 
     /// <summary>
     /// Opens the file, creating it if absent, and checks it is a sound store of ours. Throws
     /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when it is not; nothing stays open then.
     /// </summary>
-    public static SqliteConnection Open(string path)
+    public static SqliteConnection Open(string path) =>
+        OpenChecked(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }, Prepare);
+
+    /// <summary>
+    /// Opens an existing file only to read it, changing nothing in it, and checks its table. Throws as
+    /// <see cref="Open"/> does. Where even reading needs room the disk has not got (the journal's shared
+    /// index), the file is read as it lies, without its journal: a store closed in order has everything
+    /// in the file itself.
+    /// </summary>
+    public static SqliteConnection OpenToRead(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        try
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection keeps the file open after closing, and a damaged file must be let go to be moved.
-            Pooling = false,
-            DefaultTimeout = BusyWaitSeconds,
-        }.ToString());
+            return OpenChecked(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly }, CheckTable);
+        }
+        catch (SqliteException e) when (!StoreFaults.IsDamage(e))
+        {
+            string asLying = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            return OpenChecked(new SqliteConnectionStringBuilder { DataSource = asLying, Mode = SqliteOpenMode.ReadOnly }, CheckTable);
+        }
+    }
+
+    private static SqliteConnection OpenChecked(SqliteConnectionStringBuilder settings, Action<SqliteConnection> check)
+    {
+        // A pooled connection keeps the file open after closing, and a damaged file must be let go to be moved.
+        settings.Pooling = false;
+        settings.DefaultTimeout = BusyWaitSeconds;
+        var connection = new SqliteConnection(settings.ToString());
         try
         {
             connection.Open();
-            Prepare(connection);
+            check(connection);
             return connection;
         }
         catch
@@ -48,7 +72,10 @@ internal static class PreferenceFile
         }
     }
 
-    /// <summary>Every readable value into <paramref name="into"/>; a row the game cannot read is logged and skipped.</summary>
+    /// <summary>
+    /// Every readable value into <paramref name="into"/>; a value of a kind the game does not know is
+    /// logged and skipped. Throws <see cref="InvalidDataException"/> when the rows themselves cannot be read.
+    /// </summary>
     public static void ReadAll(SqliteConnection connection, Dictionary<string, object> into, Log log)
     {
         using var command = connection.CreateCommand();
@@ -56,6 +83,7 @@ internal static class PreferenceFile
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
+            if (reader.IsDBNull(0) || reader.IsDBNull(1)) throw new InvalidDataException("its preferences table holds a row without a key or a type");
             string key = reader.GetString(0);
             object? value = ReadValue(reader);
             if (value != null) into[key] = value;
@@ -96,9 +124,7 @@ internal static class PreferenceFile
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check")) ?? "";
         // The check lists every damaged page; the first finding is enough for a one-line report.
         if (check != "ok") throw new InvalidDataException($"the file is damaged: {string.Join("; ", check.Split('\n').Take(2))}");
-        var columns = Columns(connection);
-        if (columns.Count > 0 && !columns.SequenceEqual(ExpectedColumns))
-            throw new InvalidDataException($"its preferences table has other columns: {string.Join(", ", columns)}");
+        CheckTable(connection);
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = FULL");
         Execute(connection, CreateTable);
@@ -116,13 +142,27 @@ internal static class PreferenceFile
         return null;
     }
 
-    private static List<string> Columns(SqliteConnection connection)
+    /// <summary>A file without the table is fine (it is made); one with a table of another shape is not ours.</summary>
+    private static void CheckTable(SqliteConnection connection)
+    {
+        string? kind = Scalar(connection, "SELECT type FROM sqlite_schema WHERE name = 'preferences'") as string;
+        if (kind == null) return;
+        if (kind != "table") throw new InvalidDataException($"its preferences are a {kind}, not a table");
+        var columns = Columns(connection);
+        if (!columns.SequenceEqual(ExpectedColumns))
+            throw new InvalidDataException($"its preferences table has another shape: {string.Join(", ", columns.Select(Describe))}");
+    }
+
+    private static string Describe((string Name, bool NotNull, int KeyPart) column) =>
+        column.Name + (column.NotNull ? " not null" : "") + (column.KeyPart > 0 ? " primary key" : "");
+
+    private static List<(string Name, bool NotNull, int KeyPart)> Columns(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM pragma_table_info('preferences') ORDER BY cid";
+        command.CommandText = "SELECT name, \"notnull\", pk FROM pragma_table_info('preferences') ORDER BY cid";
         using var reader = command.ExecuteReader();
-        var columns = new List<string>();
-        while (reader.Read()) columns.Add(reader.GetString(0));
+        var columns = new List<(string, bool, int)>();
+        while (reader.Read()) columns.Add((reader.GetString(0), reader.GetInt64(1) != 0, (int)reader.GetInt64(2)));
         return columns;
     }
 

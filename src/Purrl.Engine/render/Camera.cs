@@ -21,6 +21,16 @@ public sealed class Camera : Behaviour
     /// <summary>When set, the camera clears the picture to this colour (or the sky) before drawing.</summary>
     public bool ClearsBackground { get; set; } = true;
 
+    /// <summary>
+    /// When set, the camera draws into this texture instead of onto the screen, at the texture's size,
+    /// and every frame it draws is read back into the texture's pixels: meant for pictures taken now and
+    /// then (switch the camera off once <see cref="FramesDrawn"/> has moved), not for every frame.
+    /// </summary>
+    public Texture? TargetTexture { get; set; }
+
+    /// <summary>How many frames the camera has drawn in a window; it stays 0 without one.</summary>
+    public int FramesDrawn { get; internal set; }
+
     /// <summary>The first enabled camera on an active object tagged "MainCamera", or null.</summary>
     public static Camera? Main(Runtime runtime)
     {
@@ -67,29 +77,42 @@ public sealed class Camera : Behaviour
             0f, 0f, 2f * Far * Near / depth, 0f);
     }
 
-    /// <summary>The ray from the camera through a pixel of the screen (pixels from the top-left corner).</summary>
+    /// <summary>The width-to-height ratio of the picture the camera draws: that of the screen's layout area.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var view = Runtime.Screen.LayoutArea;
+            return view.Width / MathF.Max(view.Height, 1f);
+        }
+    }
+
+    /// <summary>
+    /// The ray from the camera through a pixel of the window (pixels from its top-left corner). The view
+    /// fills the screen's layout area, so a pixel beside the area gives a ray beside the view.
+    /// </summary>
     public Ray ScreenPointToRay(Vector2 pixel)
     {
-        var screen = Runtime.Screen;
-        float aspect = screen.Width / (float)Math.Max(screen.Height, 1);
-        float ndcX = pixel.X / Math.Max(screen.Width, 1) * 2f - 1f;
-        float ndcY = 1f - pixel.Y / Math.Max(screen.Height, 1) * 2f;
+        var view = Runtime.Screen.LayoutArea;
+        float aspect = Aspect;
+        float ndcX = (pixel.X - view.X) / MathF.Max(view.Width, 1f) * 2f - 1f;
+        float ndcY = 1f - (pixel.Y - view.Y) / MathF.Max(view.Height, 1f) * 2f;
         float tanHalf = MathF.Tan(FieldOfView * Rotations.Deg2Rad / 2f);
         var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
         var direction = Vector3.Normalize(local.X * ScreenRight + local.Y * Transform.Up + local.Z * Transform.Forward);
         return new Ray(Transform.Position, direction);
     }
 
-    /// <summary>Where a world point lands on the screen, in pixels from the top-left corner; z is the distance in front.</summary>
+    /// <summary>Where a world point lands in the window, in pixels from its top-left corner; z is the distance in front.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var screen = Runtime.Screen;
-        float aspect = screen.Width / (float)Math.Max(screen.Height, 1);
+        var view = Runtime.Screen.LayoutArea;
+        float aspect = Aspect;
         var relative = world - Transform.Position;
         float z = Vector3.Dot(relative, Transform.Forward);
         float tanHalf = MathF.Tan(FieldOfView * Rotations.Deg2Rad / 2f);
         float ndcX = Vector3.Dot(relative, ScreenRight) / (z * tanHalf * aspect);
         float ndcY = Vector3.Dot(relative, Transform.Up) / (z * tanHalf);
-        return new Vector3((ndcX + 1f) / 2f * screen.Width, (1f - ndcY) / 2f * screen.Height, z);
+        return new Vector3(view.X + (ndcX + 1f) / 2f * view.Width, view.Y + (1f - ndcY) / 2f * view.Height, z);
     }
 }

@@ -122,7 +122,7 @@ internal sealed class LitShader
         var lightColor = light != null ? RaylibColors.ToRgb(light.Color) * light.Intensity : Vector3.Zero;
         Set(_lightTravel, travel, ShaderUniformDataType.Vec3);
         Set(_lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Set(_ambientColor, RaylibColors.ToRgb(sky.Ambient), ShaderUniformDataType.Vec3);
+        Set(_ambientColor, RaylibColors.ToRgb(sky.DrawnAmbient), ShaderUniformDataType.Vec3);
         Set(_eyePosition, eye, ShaderUniformDataType.Vec3);
         Set(_fogOn, sky.Fog ? 1 : 0, ShaderUniformDataType.Int);
         if (!sky.Fog) return;

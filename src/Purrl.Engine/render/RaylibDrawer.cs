@@ -5,7 +5,7 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// Draws a frame into the window: every enabled camera in depth order (its sky, then the solid meshes,
-/// then the see-through ones from far to near), then the canvas, then the GUI passes. Meshes and
+/// then the see-through ones from far to near), then the canvas, then the GUI passes, and any notice for the player on top. Meshes and
 /// textures go to video memory the first time they are drawn. Needs the window's drawing context.
 /// </summary>
 public sealed unsafe class RaylibDrawer : IFrameDrawer
@@ -20,6 +20,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private readonly IOverlaySource? _overlays;
     private readonly GpuResources _gpu = new();
     private readonly SceneScan _scan = new();
+    private readonly OffscreenViews _offscreen = new();
     private readonly OverlayPainter _overlayPainter;
     private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = new();
     private readonly LitShader _shader;
@@ -46,16 +47,18 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     {
         Raylib.BeginDrawing();
         _scan.Collect(runtime);
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        // The last frame's picture must not show through where no camera paints a sky.
-        if (_scan.Cameras.Count == 0 || !_scan.Cameras[0].ClearsBackground) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], width, height);
+        // The last frame's picture must not show through where no camera paints a sky, nor beside the layout area.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var view = runtime.Screen.LayoutArea;
+        for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], view);
         // Without overlays of its own the drawer paints the runtime's canvas and GUI.
         var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
         if (canvas != null) _overlayPainter.Paint(canvas);
         runtime.RunGuiPasses();
         var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
         if (gui != null) _overlayPainter.Paint(gui);
+        var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
+        if (notice != null) _overlayPainter.Paint(notice);
     }
 
     public void EndOfFrame(Runtime runtime)
@@ -72,20 +75,37 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     public void Unload()
     {
         _gpu.ReleaseAll();
+        _offscreen.Unload();
         _shader.Unload();
         // The material's maps were allocated with it; its shader and textures are freed above.
         Raylib.MemFree(_material.Maps);
     }
 
-    private void DrawView(Camera camera, int width, int height)
+    /// <summary>
+    /// A camera's picture fills the layout area of the window, or the whole of its target texture; the
+    /// rest of the window is left black.
+    /// </summary>
+    private void DrawView(Camera camera, Rect view)
     {
-        if (camera.ClearsBackground) SkyGradient.Draw(camera, _scan.Sky, width, height);
-        else ClearDepthOnly();
-        float aspect = width / (float)Math.Max(height, 1);
-        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(aspect));
+        var (area, targetHeight) = _offscreen.Begin(camera, view);
+        ClearDepthOnly();
+        if (camera.ClearsBackground) DrawSky(camera, area);
+        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(area.Width / MathF.Max(area.Height, 1f)), area, targetHeight);
         _shader.SetSurroundings(_scan.Light, _scan.Sky, camera.Transform.Position);
         DrawMeshes(camera.Transform.Position);
         Raylib.EndMode3D();
+        // What is drawn next (another view, the canvas, the GUI) is placed over the whole target again.
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _offscreen.End();
+    }
+
+    /// <summary>Stars and discs are placed by direction and may fall beside the area: the area clips them.</summary>
+    private void DrawSky(Camera camera, Rect area)
+    {
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        SkyGradient.Draw(camera, _scan.Sky, area);
+        if (_scan.Sky.Material is { } material) SkyDetails.Draw(camera, material, _scan.Light, area);
+        Raylib.EndScissorMode();
     }
 
     /// <summary>A camera drawing over another keeps its picture but not its depths.</summary>
@@ -98,12 +118,15 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     }
 
     /// <summary>
-    /// Sets the camera's matrices. They are built in the framework's row-vector form; the drawing
+    /// Sets the camera's matrices and the part of the window it draws in. The matrices are built in the framework's row-vector form; the drawing
     /// library reads matrices column-vector style, so each one goes over transposed.
     /// </summary>
-    private static void BeginView(Matrix4x4 view, Matrix4x4 projection)
+    private static void BeginView(Matrix4x4 view, Matrix4x4 projection, Rect area, int targetHeight)
     {
         Rlgl.DrawRenderBatchActive();
+        // The drawing library counts viewport rows from the bottom of the target.
+        int bottom = targetHeight - (int)(area.Y + area.Height);
+        Rlgl.Viewport((int)area.X, bottom, (int)area.Width, (int)area.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();

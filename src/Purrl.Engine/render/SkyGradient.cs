@@ -17,15 +17,16 @@ internal static class SkyGradient
     // Bands of straight gradients follow the curve closely enough to show no steps.
     private const int Bands = 12;
 
-    public static void Draw(Camera camera, SkyLook sky, int width, int height)
+    /// <summary>Paints the sky over the view's area of the window, which the bands cover edge to edge.</summary>
+    public static void Draw(Camera camera, SkyLook sky, Rect view)
     {
-        Raylib.ClearBackground(RaylibColors.ToBytes(sky.Bottom));
+        int x = (int)view.X, y = (int)view.Y, width = (int)view.Width, height = (int)view.Height;
         for (int band = 0; band < Bands; band++)
         {
             int top = height * band / Bands, bottom = height * (band + 1) / Bands;
             var upper = RaylibColors.ToBytes(At(camera, sky, top, height));
             var lower = RaylibColors.ToBytes(At(camera, sky, bottom, height));
-            Raylib.DrawRectangleGradientV(0, top, width, bottom - top, upper, lower);
+            Raylib.DrawRectangleGradientV(x, y + top, width, bottom - top, upper, lower);
         }
     }
 
@@ -36,6 +37,6 @@ internal static class SkyGradient
         float tanHalf = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad / 2f);
         var t = camera.Transform;
         var look = Vector3.Normalize(t.Forward + t.Up * (up * tanHalf));
-        return Color.Lerp(sky.Bottom, sky.Top, look.Y / FullHeight);
+        return Color.Lerp(sky.DrawnBottom, sky.DrawnTop, look.Y / FullHeight);
     }
 }

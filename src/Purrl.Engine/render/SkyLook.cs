@@ -11,6 +11,13 @@ public sealed class SkyLook : Behaviour
     public float FogStart { get; set; } = 20f;
     public float FogEnd { get; set; } = 80f;
 
+    /// <summary>The scene's sky setting: when set, the sky drawn and its ambient come from this material instead.</summary>
+    public SkyMaterial? Material { get; set; }
+
+    internal Color DrawnTop => Material?.Top ?? Top;
+    internal Color DrawnBottom => Material?.Bottom ?? Bottom;
+    internal Color DrawnAmbient => Material?.Ambient ?? Ambient;
+
     /// <summary>The look of a scene that has no sky object of its own; never attached to an object.</summary>
     internal static readonly SkyLook Defaults = new();
 

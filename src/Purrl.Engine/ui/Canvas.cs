@@ -16,7 +16,7 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceSize
     {
-        get => _referenceSize ?? Runtime.Screen.ReferenceSizeOrPicture;
+        get => _referenceSize ?? Runtime.Screen.ReferenceSize ?? new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
         set => _referenceSize = value;
     }
 

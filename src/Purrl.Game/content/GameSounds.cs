@@ -18,6 +18,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> MissClip = new(() => Clip("miss", MakeMiss()));
     private static readonly Lazy<AudioClip> PairClip = new(() => Clip("pair", MakePair()));
     private static readonly Lazy<AudioClip> WinClip = new(() => Clip("win", MakeWin()));
+    private static readonly Lazy<AudioClip> BarkClip = new(() => Clip("bark", MakeBark()));
 
     /// <summary>
     /// Starts making every sound on a worker thread. The start menu's music alone takes longer to make
@@ -56,6 +57,9 @@ public static class GameSounds
 
     /// <summary>A short fanfare for a finished board.</summary>
     public static AudioClip Win() => WinClip.Value;
+
+    /// <summary>A small, high "wuf!" of a kitten; the kitten varies its pitch from bark to bark.</summary>
+    public static AudioClip Bark() => BarkClip.Value;
 
     private static float[] MakeClick()
     {
@@ -109,6 +113,15 @@ public static class GameSounds
         Mix(fanfare, Bell(88, 1f), 0.32f, gain: 0.6f);
         Mix(fanfare, Bell(96, 0.8f), 0.42f, gain: 0.3f);
         return FitPeak(fanfare, 0.8f);
+    }
+
+    private static float[] MakeBark()
+    {
+        var pitch = new Curve((0f, 700f), (0.25f, 980f), (1f, 520f));
+        var vowel = new Curve((0f, 1400f), (0.3f, 1100f), (1f, 700f));
+        var voice = Shape(Voice(pitch, vowel, 0.16f), new Envelope(0.006f, 0.05f, 0.6f, 0.07f));
+        var breath = Shape(LowPass(Noise(0.03f, seed: 7), 2500f), Envelope.Pluck(0.02f));
+        return FitPeak(Mix(voice, breath, gain: 0.3f), 0.6f);
     }
 
     private static float[] MakeMenuMusic()

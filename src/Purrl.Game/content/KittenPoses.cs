@@ -14,18 +14,40 @@ public static class KittenPoses
     public const string Idle = "Idle";
     public const string Pace = "Velocidad";
 
+    // The pose parameters, by the names the kitten's controller and the game's behaviours share.
+    public const string Anda = "Anda";
+    public const string Trota = "Trota";
+    public const string Sentado = "Sentado";
+    public const string Salta = "Salta";
+    public const string Cae = "Cae";
+    public const string Juega = "Juega";
+    public const string Come = "Come";
+    public const string DePie = "DePie";
+    public const string LLora = "LLora";
+    public const string Duerme = "Duerme";
+    public const string Punch = "Punch";
+    public const string Suplica = "Suplica";
+    public const string Trepa = "Trepa";
+    public const string Panza = "Panza";
+    public const string Tumbadito = "Tumbadito";
+    public const string Habla = "Habla";
+
     /// <summary>The pose parameters, each named as its state, in the order they are tried.</summary>
     public static readonly IReadOnlyList<string> Priority = new[]
     {
-        "Cae", "Salta", "Punch", "Trepa", "Juega", "Suplica", "LLora", "Come", "DePie", "Panza", "Duerme", "Sentado", "Trota", "Anda",
+        Cae, Salta, Punch, Trepa, Juega, Suplica, LLora, Come, DePie, Panza, Duerme, Sentado, Trota, Anda,
     };
 
-    private static readonly HashSet<string> Paced = new() { "Anda", "Trota" };
+    /// <summary>Postures the kitten can be told to drop although no clip plays them yet.</summary>
+    public static readonly IReadOnlyList<string> Unplayed = new[] { Tumbadito, Habla };
+
+    private static readonly HashSet<string> Paced = new() { Anda, Trota };
 
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController("kitten");
         foreach (var pose in Priority) controller.AddBool(pose);
+        foreach (var pose in Unplayed) controller.AddBool(pose);
         controller.AddFloat(Pace, 1f);
         foreach (var pose in Priority)
             controller.AddState(pose, KittenClips.For(pose), Paced.Contains(pose) ? Pace : null, StateCondition.IsTrue(pose));

@@ -15,11 +15,8 @@ public sealed class gamemanager : Behaviour
     private const float TapDistance = 20f;
     private static readonly Vector3 KittenEndPosition = new(0f, 0f, -1.89f);
     private static readonly string[] TileNames = Enumerable.Range(1, TileCount).Select(n => "Ficha" + n).ToArray();
-    private static readonly string[] Poses =
-    {
-        "Anda", "Sentado", "Salta", "Cae", "Juega", "Trota", "Come", "DePie", "LLora", "Duerme", "Punch", "Suplica", "Trepa", "Panza",
-    };
-    private static readonly string[] PairPoses = { "Punch", "Trepa", "DePie", "Salta" };
+    private static readonly IReadOnlyList<string> Poses = KittenPoses.Priority;
+    private static readonly string[] PairPoses = { KittenPoses.Punch, KittenPoses.Trepa, KittenPoses.DePie, KittenPoses.Salta };
 
     public RaycastHit hitInfo;
     public bool hit;
@@ -61,7 +58,7 @@ public sealed class gamemanager : Behaviour
         var store = Runtime.Preferences;
         Level = PrefDefaults.Level(store);
         UpdateLayoutUnit();
-        anim?.SetBool("Salta", true);
+        anim?.SetBool(KittenPoses.Salta, true);
         PuntosPartida = 0;
         TAnim = 1.5f;
         Tiradas = 0;
@@ -125,7 +122,7 @@ public sealed class gamemanager : Behaviour
         HoldPose(dt);
         if (Input.GetKeyUp(Key.Escape))
         {
-            if (Saliendo) Runtime.LoadScene("principal");
+            if (Saliendo) Runtime.LoadScene(PrincipalScene.Name);
             else Salir();
         }
         if (Fallo && Time.GameSeconds - Tiempo > TiempoEspera)
@@ -236,12 +233,13 @@ public sealed class gamemanager : Behaviour
         var store = Runtime.Preferences;
         LimpiaPosturas();
         Play(SGanada);
-        store.SetInt(PrefKeys.Nivel, store.GetInt(PrefKeys.Nivel) + 1);
+        // Stored totals near the largest integer (only from outside the game) stop there rather than turn negative.
+        store.SetInt(PrefKeys.Nivel, Saturating.Add(store.GetInt(PrefKeys.Nivel), 1));
         PuntosPartida += (int)MathF.Max(180f - Time.SecondsSinceSceneLoad, 0f);
-        Puntos = store.GetInt(PrefKeys.Puntos) + PuntosPartida;
+        Puntos = Saturating.Add(store.GetInt(PrefKeys.Puntos), PuntosPartida);
         store.SetInt(PrefKeys.Puntos, Puntos);
         store.Flush();
-        SetPose("Juega");
+        SetPose(KittenPoses.Juega);
         TAnim = 5f;
         AnimaFichasFinal();
     }
@@ -254,7 +252,7 @@ public sealed class gamemanager : Behaviour
         Tiempo = Time.GameSeconds;
         Play(SError);
         LimpiaPosturas();
-        SetPose("Suplica");
+        SetPose(KittenPoses.Suplica);
         TAnim = 0.5f;
     }
 
@@ -294,7 +292,7 @@ public sealed class gamemanager : Behaviour
     public IEnumerator<Wait?> Recarga()
     {
         yield return Wait.Seconds(0.5f);
-        Runtime.LoadScene("game");
+        Runtime.LoadScene(GameScene.Name);
     }
 
     private void SetPose(string pose) => anim?.SetBool(pose, true);
@@ -322,12 +320,12 @@ public sealed class gamemanager : Behaviour
     }
 
     /// <summary>
-    /// The layout unit follows the window's width; it is worked out again only when the width changes,
-    /// so a resized window keeps its proportions.
+    /// The layout unit follows the width of the screen's portrait layout area; it is worked out again
+    /// only when that width changes, so a resized window keeps its proportions.
     /// </summary>
     private void UpdateLayoutUnit()
     {
-        int width = Runtime.Screen.Width;
+        int width = (int)Runtime.Screen.LayoutArea.Width;
         if (width == _layoutWidth) return;
         _layoutWidth = width;
         scrfactor = width * 0.75f / 320f;
@@ -348,14 +346,17 @@ public sealed class gamemanager : Behaviour
     private void DrawEndScreen(float s)
     {
         var gui = Runtime.Gui;
-        float w = Runtime.Screen.Width, h = Runtime.Screen.Height;
-        float quarter = Runtime.Screen.Width / 4, half = Runtime.Screen.Width / 2, third = Runtime.Screen.Height / 3;
+        // The screen here is the portrait area the end screen was laid out for, whatever the window's shape.
+        var area = Runtime.Screen.LayoutArea;
+        int width = (int)area.Width, height = (int)area.Height;
+        float w = width, h = height;
+        float quarter = width / 4, half = width / 2, third = height / 3;
         gui.Skin.Label.FontSize = (int)(80f * s);
         string score = _scoreLabel.For(PuntosPartida);
         ShadowedLabel(new Rect(2 * s, 2 * s + third, w, 80 * s), new Rect(2 * s, third, w, 60 * s), score);
         gui.Skin.Button.FontSize = (int)(35f * s);
         if (gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), "Play")) StartRoutine(Recarga());
-        if (gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), "Exit")) Runtime.LoadScene("principal");
+        if (gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), "Exit")) Runtime.LoadScene(PrincipalScene.Name);
         if (gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), "More Games")) Runtime.UrlOpener.Open(Settings.StoreSearchPage);
     }
 

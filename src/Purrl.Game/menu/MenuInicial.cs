@@ -37,13 +37,13 @@ public sealed class MenuInicial : Behaviour
         {
             TipoGato = PrefDefaults.Kitten(store, Log);
             Perros[TipoGato - 1].SetActive(true);
-            if (anim[TipoGato - 1].IsInitialized) anim[TipoGato - 1].SetBool("Sentado", true);
+            if (anim[TipoGato - 1].IsInitialized) anim[TipoGato - 1].SetBool(KittenPoses.Sentado, true);
         }
         else
         {
             TipoGato = PrefDefaults.FirstKitten;
             Perros[0].SetActive(true);
-            anim[0].SetBool("Sentado", true);
+            anim[0].SetBool(KittenPoses.Sentado, true);
         }
         if (store.HasKey(PrefKeys.Musica)) MusicToggle()?.IsOn = store.GetInt(PrefKeys.Musica) == 1;
     }
@@ -99,11 +99,11 @@ public sealed class MenuInicial : Behaviour
         for (int i = 0; i < Perros.Count; i++)
         {
             Perros[i].SetActive(false);
-            if (anim[i].IsInitialized) anim[i].SetBool("Sentado", false);
+            if (anim[i].IsInitialized) anim[i].SetBool(KittenPoses.Sentado, false);
         }
         TipoGato = TipoGato + 1 == 7 ? 1 : TipoGato + 1;
         Perros[TipoGato - 1].SetActive(true);
-        anim[TipoGato - 1].SetBool("Sentado", true);
+        anim[TipoGato - 1].SetBool(KittenPoses.Sentado, true);
         var source = Object.Get<AudioSource>();
         if (source == null) return;
         source.Pitch = Random.Range(1.1f, 1.4f);

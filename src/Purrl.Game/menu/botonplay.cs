@@ -4,7 +4,8 @@ namespace Purrl.Game;
 
 /// <summary>
 /// Play on the start menu: checks that a name was typed and a kitten is shown, stores the choice,
-/// fades the screen out and goes to the town.
+/// fades the screen out and goes to the town. Home does the same and goes to the kitten's home, so
+/// the home shows the kitten and name chosen on screen.
 /// </summary>
 public sealed class botonplay : Behaviour
 {
@@ -25,6 +26,8 @@ public sealed class botonplay : Behaviour
     public bool Saliendo;
     public Color finalColour = new(0f, 0f, 0f, 0.8f);
 
+    private string _destination = Nivel2Scene.Name;
+
     protected override void OnStart()
     {
         Saliendo = false;
@@ -40,11 +43,17 @@ public sealed class botonplay : Behaviour
         if (!Saliendo || FundidoImg == null) return;
         var colour = Color.Lerp(FundidoImg.Color, finalColour, Time.DeltaTime * 3f);
         FundidoImg.Color = colour;
-        if (colour.A > 0.95f) Runtime.LoadScene("nivel2");
+        if (colour.A > 0.95f) Runtime.LoadScene(_destination);
     }
 
-    public void Juega()
+    public void Juega() => LeaveFor(Nivel2Scene.Name);
+
+    /// <summary>Bound to the Home button: the same checks and stored keys as Play, then the fade to the home.</summary>
+    public void VaCasa() => LeaveFor(PrincipalScene.Name);
+
+    private void LeaveFor(string scene)
     {
+        if (Saliendo) return;
         var store = Runtime.Preferences;
         store.SetInt(PrefKeys.Musica, Music != null && Music.IsOn ? 1 : 0);
         Nombre = NameField();
@@ -65,6 +74,7 @@ public sealed class botonplay : Behaviour
         Log.Info(TipoGato.ToString());
         store.SetInt(PrefKeys.TipoGato, TipoGato);
         store.SetString(PrefKeys.Nombre, Nombre.Text);
+        _destination = scene;
         Fundido?.SetActive(true);
         Saliendo = true;
     }
@@ -91,11 +101,14 @@ public sealed class botonplay : Behaviour
         return field;
     }
 
-    /// <summary>A stored name longer than the field allows can only come from outside the game: cut it to fit.</summary>
+    /// <summary>
+    /// A stored name longer than the field allows can only come from outside the game: cut it to fit,
+    /// between whole characters, as half of one cannot be shown, stored or logged.
+    /// </summary>
     private string FitToField(string name, UiInputField field)
     {
         if (field.CharacterLimit <= 0 || name.Length <= field.CharacterLimit) return name;
         Log.Info($"Stored name is longer than {field.CharacterLimit} characters; shortened to fit");
-        return name[..field.CharacterLimit];
+        return TextCut.Prefix(name, field.CharacterLimit);
     }
 }

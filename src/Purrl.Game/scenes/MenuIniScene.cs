@@ -78,7 +78,7 @@ public static class MenuIniScene
 
         var home = Button(runtime, "Casa", canvas, Vec2(0.5f, 1f), Vec2(0f, -58f), Vec2(200f, 60f), "Home", Palette.Berry, 28);
         home.Clicked += clicks.SuenaSubBotonMenu;
-        home.Clicked += () => runtime.LoadScene(PrincipalScene.Name);
+        home.Clicked += play.VaCasa;
 
         var panel = MessagePanel(runtime, canvas, clicks);
         var fade = Panel(runtime, "Fundido", canvas, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(4000f, 4000f), Color.Clear);

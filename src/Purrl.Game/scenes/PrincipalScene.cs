@@ -19,7 +19,7 @@ public static class PrincipalScene
 
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[PrefDefaults.Kitten(runtime.Preferences, runtime.Log) - 1], "Perrito");
         kitten.Transform.LocalPosition = Vec3(0f, 0.2f, 0.1f);
-        kitten.Get<Animator>()!.SetBool("Sentado", true);
+        kitten.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
 
         var sounds = runtime.CreateObject("Sonidos");
         sounds.AddBehaviour<AudioSource>();
@@ -39,5 +39,8 @@ public static class PrincipalScene
         var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(220f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
+        var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), "Houses", Palette.Mint, 26);
+        houses.Clicked += clicks.SuenaSubBotonMenu;
+        houses.Clicked += home.AbreCasas;
     }
 }

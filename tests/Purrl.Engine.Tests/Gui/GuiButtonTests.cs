@@ -75,4 +75,19 @@ public class GuiButtonTests
         Assert.Equal(88, ui.Drawn[1].FontSize);
         Assert.Equal(TextAlign.Center, ui.Drawn[1].Align);
     }
+
+    [Fact]
+    public void With_a_reference_shape_a_pass_is_laid_out_and_clicked_inside_the_letterboxed_area()
+    {
+        int clicks = 0;
+        var ui = new GuiFixture(gui => { if (gui.Button(new Rect(0, 0, 100, 50), "Play")) clicks++; }, 1280, 1024);
+        ui.Runtime.Screen.ReferenceSize = new Vector2(540, 960);
+
+        ui.Host.Tap(new Vector2(50, 25));
+        Assert.Equal(0, clicks);
+        ui.Host.Tap(new Vector2(352 + 50, 25));
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new Rect(352, 0, 100, 50), ui.Of(DrawKind.Fill).Single().Rect);
+    }
 }

@@ -16,5 +16,12 @@ internal sealed class ContactRecorder : Behaviour
         OnTrigger?.Invoke(other);
     }
 
-    protected internal override void OnCollisionEntered(Collision collision) => Heard.Add("collision " + collision.Object.Name);
+    /// <summary>Run on every collision, after it has been written down.</summary>
+    public Action<Collision>? OnCollision { get; set; }
+
+    protected internal override void OnCollisionEntered(Collision collision)
+    {
+        Heard.Add("collision " + collision.Object.Name);
+        OnCollision?.Invoke(collision);
+    }
 }

@@ -142,6 +142,112 @@ public class ContactTests
         Assert.Equal(new[] { "step", "trigger at " + Step }, order);
     }
 
+    [Fact]
+    public void A_collision_carries_the_other_side_its_tag_contact_points_and_the_speed_of_impact()
+    {
+        var ground = Shapes.Ground(Runtime);
+        ground.Object.Tag = "Floor";
+        var crate = FallingBall("Crate", new Vector3(0, 5, 0));
+        var seen = new List<Collision>();
+        crate.OnCollision = seen.Add;
+
+        _host.Step(100, Step);
+
+        var hit = Assert.Single(seen);
+        Assert.Same(ground, hit.Collider);
+        Assert.Equal("Floor", hit.Tag);
+        Assert.Null(hit.Body);
+        // Dropped from 4.75 above the ground: √(2 g h) ≈ 9.65.
+        Assert.Equal(9.65f, hit.RelativeSpeed, 0.4f);
+        Assert.True(hit.RelativeVelocity.Y > 9f, $"the ground comes up at the crate: {hit.RelativeVelocity}");
+        var contact = Assert.Single(hit.Contacts);
+        Assert.Same(crate.Object.Get<Collider>(), contact.ThisCollider);
+        Assert.Same(ground, contact.OtherCollider);
+        Assert.Equal(0f, contact.Point.Y, 0.3f);
+        Assert.True(contact.Normal.Y > 0.99f, $"the normal points away from the ground: {contact.Normal}");
+    }
+
+    [Fact]
+    public void Both_sides_see_the_same_impact_from_their_own_side()
+    {
+        var ground = Shapes.Ground(Runtime).Object.AddBehaviour<ContactRecorder>();
+        var crate = FallingBall("Crate", new Vector3(0, 3, 0));
+        var fromCrate = new List<Collision>();
+        var fromGround = new List<Collision>();
+        crate.OnCollision = fromCrate.Add;
+        ground.OnCollision = fromGround.Add;
+
+        _host.Step(100, Step);
+
+        Assert.Equal(fromCrate[0].RelativeSpeed, fromGround[0].RelativeSpeed, 0.001f);
+        Assert.Equal(-fromCrate[0].RelativeVelocity, fromGround[0].RelativeVelocity);
+        Assert.True(fromGround[0].Contacts[0].Normal.Y < -0.99f, "the ground sees the normal point down at it");
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_into_a_wall_reports_the_collision_to_both()
+    {
+        var wall = Shapes.Box(Runtime, "Wall", Vector3.Zero).Object.AddBehaviour<ContactRecorder>();
+        var fence = FallingBall("Fence", new Vector3(-3, 0, 0));
+        var body = fence.Object.Get<RigidBody>()!;
+        body.Motion = BodyMotion.Kinematic;
+        body.Velocity = new Vector3(3, 0, 0);
+        var seen = new List<Collision>();
+        fence.OnCollision = seen.Add;
+
+        _host.Step(50, Step);
+
+        Assert.Equal(new[] { "collision Fence" }, wall.Heard);
+        Assert.Equal(new[] { "collision Wall" }, fence.Heard);
+        Assert.Equal(3f, seen[0].RelativeSpeed, 0.01f);
+        Assert.NotEmpty(seen[0].Contacts);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Layers_kept_apart_neither_push_nor_report(bool trigger, bool keptApartAgain)
+    {
+        const int Bikes = 8, Kittens = 9;
+        var ground = Shapes.Ground(Runtime);
+        ground.Object.Layer = Bikes;
+        ground.IsTrigger = trigger;
+        var ears = ground.Object.AddBehaviour<ContactRecorder>();
+        var kitten = FallingBall("Kitten", new Vector3(0, 1, 0));
+        kitten.Object.Layer = Kittens;
+        Runtime.Physics.IgnoreLayerCollision(Kittens, Bikes);
+        if (keptApartAgain) Runtime.Physics.IgnoreLayerCollision(Bikes, Kittens, ignore: false);
+
+        _host.Step(50, Step);
+
+        Assert.Equal(!keptApartAgain, !Runtime.Physics.LayersCollide(Bikes, Kittens));
+        if (keptApartAgain)
+        {
+            Assert.Equal(new[] { "collision Kitten" }, ears.Heard);
+            Assert.Equal(0.25f, kitten.Transform.Position.Y, 0.05f);
+            return;
+        }
+        Assert.Empty(ears.Heard);
+        Assert.Empty(kitten.Heard);
+        Assert.True(kitten.Transform.Position.Y < -1f, "it fell through");
+    }
+
+    [Fact]
+    public void A_body_rests_on_a_ground_plane_far_from_its_origin()
+    {
+        var plane = Runtime.CreateObject("Plane").AddBehaviour<PlaneCollider>();
+        var crate = FallingBall("Crate", new Vector3(300, 2, -300));
+
+        _host.Step(100, Step);
+
+        Assert.Equal(0.25f, crate.Transform.Position.Y, 0.05f);
+        Assert.Equal(new[] { "collision Plane" }, crate.Heard);
+        Assert.True(Runtime.Physics.Raycast(Shapes.Down(-450, 450), 100f, out var hit));
+        Assert.Same(plane, hit.Collider);
+        Assert.Equal(10f, hit.Distance, 0.01f);
+    }
+
     private ContactRecorder Trigger(string name, Vector3 position)
     {
         var box = Shapes.Box(Runtime, name, position);

@@ -106,6 +106,24 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_ray_may_skip_triggers_and_the_colliders_of_one_body()
+    {
+        Shapes.Box(Runtime, "Trigger", new Vector3(0, 6, 0)).IsTrigger = true;
+        var car = Runtime.CreateObject("Car");
+        car.Transform.Position = new Vector3(0, 3, 0);
+        car.AddBehaviour<RigidBody>().UseGravity = false;
+        Shapes.Box(Runtime, "Chassis", new Vector3(0, 3, 0), parent: car);
+        Shapes.Box(Runtime, "Road", Vector3.Zero);
+
+        Assert.True(Runtime.Physics.Raycast(Shapes.Down(0, 0), 100f, out var hit, hitTriggers: false));
+        Assert.Equal("Car", hit.Object.Name);
+        Assert.True(Runtime.Physics.Raycast(Shapes.Down(0, 0), 100f, out hit, hitTriggers: false, ignore: car.Get<RigidBody>()));
+        Assert.Equal("Road", hit.Object.Name);
+        Assert.True(Runtime.Physics.Raycast(Shapes.Down(0, 0), 100f, out hit, ignore: car.Get<RigidBody>()));
+        Assert.Equal("Trigger", hit.Object.Name);
+    }
+
+    [Fact]
     public void A_ray_starting_inside_a_collider_finds_what_lies_beyond()
     {
         Shapes.Ground(Runtime);

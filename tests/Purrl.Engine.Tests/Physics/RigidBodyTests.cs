@@ -109,7 +109,7 @@ public class RigidBodyTests
         body.UseGravity = false;
         body.Mass = 2f;
         var pusher = body.Object.AddBehaviour<StepHook>();
-        pusher.Each = () => body.Push(new Vector3(10, 0, 0));
+        pusher.Each = () => body.AddForce(new Vector3(10, 0, 0));
 
         _host.Step(50, Step);
 

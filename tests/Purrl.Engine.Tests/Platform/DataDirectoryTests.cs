@@ -41,5 +41,29 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.True(Directory.Exists(resolved));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_data_directory_that_is_a_file_falls_back_to_a_private_directory_and_says_why()
+    {
+        string file = _root.File("not a directory");
+        File.WriteAllText(file, "");
+        Environment.SetEnvironmentVariable(Options.DataDirectoryVariable, file);
+
+        var choice = DataDirectory.ResolveUsable(Options);
+
+        Assert.StartsWith($"the data directory {file} cannot be used (", choice.Problem);
+        Assert.NotEqual(Path.Combine(Path.GetTempPath(), Options.DataFolderName), choice.Path.TrimEnd('/'));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(choice.Path));
+        Assert.Equal((NativeFiles.CurrentUser(), true), NativeFiles.Describe(choice.Path));
+    }
+
+    [Fact]
+    public void A_usable_data_directory_is_kept_with_no_problem_and_no_leftovers()
+    {
+        Environment.SetEnvironmentVariable(Options.DataDirectoryVariable, _root.File("own"));
+        Assert.Equal(new DataDirectoryChoice(_root.File("own"), null), DataDirectory.ResolveUsable(Options));
+        Assert.Empty(Directory.GetFileSystemEntries(_root.File("own")));
+    }
+
     private string? Under(string? name) => string.IsNullOrEmpty(name) ? name : _root.File(name);
 }

@@ -7,14 +7,15 @@ internal static class PrefsProbe
 {
     private static readonly Lazy<string> Program = new(Locate);
 
-    /// <summary>Starts the probe on the store with its ending ("exit" or "wait") and its steps.</summary>
-    public static Process Start(string storePath, string ending, IEnumerable<string> steps)
+    /// <summary>Starts the probe on the store with its ending ("exit", "wait" or "window"), its steps, and the display to open its window on.</summary>
+    public static Process Start(string storePath, string ending, IEnumerable<string> steps, string? display = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
         };
+        if (display != null) start.Environment["DISPLAY"] = display;
         foreach (var argument in new[] { Program.Value, storePath, ending }.Concat(steps)) start.ArgumentList.Add(argument);
         return Process.Start(start)!;
     }

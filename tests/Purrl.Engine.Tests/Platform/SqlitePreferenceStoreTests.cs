@@ -7,13 +7,14 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 {
     private readonly TempDirectory _directory = new();
     private readonly MemoryLogSink _lines = new();
+    private readonly Notices _notices = new();
     private readonly string _path;
 
     public SqlitePreferenceStoreTests() => _path = _directory.File(DataDirectory.PreferencesFileName);
 
     public void Dispose() => _directory.Dispose();
 
-    private SqlitePreferenceStore Open() => SqlitePreferenceStore.Open(_path, new Log(_lines));
+    private SqlitePreferenceStore Open() => SqlitePreferenceStore.Open(_path, new Log(_lines), _notices);
 
     private static readonly Action<IPreferenceStore>[] FirstWrites =
     {
@@ -86,7 +87,27 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         { "random bytes", path => File.WriteAllBytes(path, RandomBytes(8192)) },
         { "pages overwritten", OverwritePages },
-        { "another program's table", WriteForeignTable },
+        { "another program's table", path => Execute(path, "CREATE TABLE preferences (name TEXT, value BLOB)") },
+        {
+            "our columns with a row without a key", path => Execute(path,
+                "CREATE TABLE preferences (key TEXT, type TEXT, int_value INTEGER, text_value TEXT)",
+                "INSERT INTO preferences VALUES ('puntos', 'int', 7, NULL), (NULL, 'int', 1, NULL)")
+        },
+        {
+            "our columns with a row without a type", path => Execute(path,
+                "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, type TEXT, int_value INTEGER, text_value TEXT)",
+                "INSERT INTO preferences VALUES ('puntos', NULL, 7, NULL)")
+        },
+        {
+            "our columns without the primary key", path => Execute(path,
+                "CREATE TABLE preferences (key TEXT NOT NULL, type TEXT NOT NULL, int_value INTEGER, text_value TEXT)",
+                "INSERT INTO preferences VALUES ('puntos', 'int', 7, NULL)")
+        },
+        {
+            "a view in place of the table", path => Execute(path,
+                "CREATE TABLE other (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, int_value INTEGER, text_value TEXT)",
+                "CREATE VIEW preferences AS SELECT * FROM other")
+        },
     };
 
     [Theory]
@@ -108,12 +129,99 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         var line = Assert.Single(_lines.Lines);
         Assert.Contains(aside, line);
         Assert.DoesNotContain('\n', line);
+        Assert.Equal($"Saved progress could not be read, so the game starts afresh. The old file is kept as {Path.GetFileName(aside)}.", _notices.Current);
         using var reopened = Open();
         Assert.Equal(5, reopened.GetInt("puntos"));
+        Assert.True(reopened.Saving);
     }
 
     [Fact]
-    public void A_file_that_can_neither_be_opened_nor_moved_leaves_a_store_that_works_in_memory()
+    public void A_damaged_file_moved_aside_takes_its_journal_along_and_still_opens_with_its_rows()
+    {
+        string elsewhere = _directory.File("made elsewhere.db");
+        using (var maker = Connection(elsewhere))
+        {
+            Run(maker, "PRAGMA journal_mode = WAL", "PRAGMA wal_autocheckpoint = 0",
+                "CREATE TABLE preferences (key TEXT, type TEXT, int_value INTEGER, text_value TEXT)",
+                "INSERT INTO preferences VALUES ('puntos', 'int', 950, NULL), (NULL, 'text', NULL, 'lost key')");
+            // Copied while the maker still holds it, its rows are in the journal, not yet in the file.
+            foreach (var ending in new[] { "", "-wal", "-shm" }) File.Copy(elsewhere + ending, _path + ending);
+        }
+        Assert.True(new FileInfo(_path + "-wal").Length > 0);
+
+        using (var store = Open()) Assert.False(store.HasKey("puntos"));
+
+        var aside = Assert.Single(Directory.GetFiles(_directory.Path, "prefs.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.False(File.Exists(_path + "-wal"));
+        using var opened = Connection(aside);
+        using var read = opened.CreateCommand();
+        read.CommandText = "SELECT int_value FROM preferences WHERE key = 'puntos'";
+        Assert.Equal(950L, read.ExecuteScalar());
+    }
+
+    public static TheoryData<string, Exception> PassingFaults => new()
+    {
+        { "a full disk", new SqliteException("database or disk is full", SQLitePCL.raw.SQLITE_FULL) },
+        { "an I/O error", new SqliteException("disk I/O error", SQLitePCL.raw.SQLITE_IOERR) },
+        { "too many open files", new SqliteException("unable to open database file", SQLitePCL.raw.SQLITE_CANTOPEN) },
+        { "out of memory", new SqliteException("out of memory", SQLitePCL.raw.SQLITE_NOMEM) },
+        { "another program's lock", new SqliteException("database is locked", SQLitePCL.raw.SQLITE_BUSY) },
+        { "too many open files, as the system says it", new IOException("Too many open files") },
+        { "out of memory, as the runtime says it", new OutOfMemoryException() },
+        { "no permission", new UnauthorizedAccessException("Access to the path is denied.") },
+    };
+
+    [Theory]
+    [MemberData(nameof(PassingFaults))]
+    public void Trouble_that_passes_leaves_the_file_untouched_shows_its_progress_and_says_it_is_not_saving(string fault, Exception thrown)
+    {
+        using (var first = Open())
+        {
+            first.SetInt("puntos", 2400);
+            first.SetString("Nombre", "Mishka");
+            first.Flush();
+        }
+        var before = File.ReadAllBytes(_path);
+        _lines.Clear();
+
+        using (var store = SqlitePreferenceStore.Open(_path, new Log(_lines), _notices, _ => throw thrown))
+        {
+            Assert.Equal((2400, "Mishka"), (store.GetInt("puntos"), store.GetString("Nombre")));
+            store.SetInt("puntos", 2500);
+            store.Flush();
+            Assert.Equal(2500, store.GetInt("puntos"));
+            Assert.False(store.Saving, fault);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(_path));
+        Assert.Empty(Directory.GetFiles(_directory.Path, "prefs.db.damaged-*"));
+        Assert.StartsWith("Progress is not being saved this time: ", _notices.Current);
+        Assert.Contains(_lines.Lines, l => l.StartsWith($"ERROR Preferences file {_path} cannot be used now"));
+        using var later = Open();
+        Assert.Equal(2400, later.GetInt("puntos"));
+    }
+
+    [Fact]
+    public void A_store_opened_to_read_shows_the_saved_values_and_never_writes_the_file()
+    {
+        using (var owner = Open())
+        {
+            owner.SetInt("puntos", 2400);
+            owner.Flush();
+            using var reader = SqlitePreferenceStore.OpenToRead(_path, new Log(_lines));
+            reader.SetInt("puntos", 100);
+            reader.SetInt("Nivel", 4);
+            reader.Flush();
+            Assert.Equal((100, 4), (reader.GetInt("puntos"), reader.GetInt("Nivel")));
+            Assert.False(reader.Saving);
+        }
+
+        using var reopened = Open();
+        Assert.Equal((2400, false), (reopened.GetInt("puntos"), reopened.HasKey("Nivel")));
+    }
+
+    [Fact]
+    public void A_directory_where_the_file_belongs_is_left_alone_and_the_store_works_in_memory()
     {
         Directory.CreateDirectory(_path);
 
@@ -122,8 +230,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.Flush();
 
         Assert.Equal("Mishka", store.GetString("Nombre"));
-        Assert.All(_lines.Lines, l => Assert.StartsWith("ERROR", l));
-        Assert.Equal(2, _lines.Lines.Count);
+        Assert.True(Directory.Exists(_path));
+        Assert.Equal("Progress is not being saved this time: the save file cannot be opened.", _notices.Current);
     }
 
     [Fact]
@@ -194,12 +302,26 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         file.Write(RandomBytes((int)file.Length - 4096));
     }
 
-    private static void WriteForeignTable(string path)
+    private static SqliteConnection Connection(string path)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "CREATE TABLE preferences (name TEXT, value BLOB)";
-        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    private static void Execute(string path, params string[] statements)
+    {
+        using var connection = Connection(path);
+        Run(connection, statements);
+    }
+
+    private static void Run(SqliteConnection connection, params string[] statements)
+    {
+        foreach (var sql in statements)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
     }
 }

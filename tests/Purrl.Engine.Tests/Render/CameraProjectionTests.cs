@@ -102,4 +102,30 @@ public class CameraProjectionTests
         Assert.Equal(-1f, DrawnAt(camera, t.Position + t.Forward * camera.Near).Z, 1e-3f);
         Assert.Equal(1f, DrawnAt(camera, t.Position + t.Forward * camera.Far).Z, 1e-3f);
     }
+
+    [Theory]
+    [InlineData(640f, 512f)]
+    [InlineData(353f, 2f)]
+    [InlineData(926f, 1020f)]
+    public void In_a_letterboxed_window_a_pixels_ray_is_drawn_on_that_pixel_of_the_portrait_view(float x, float y)
+    {
+        var host = new HeadlessHost(1280, 1024);
+        host.Runtime.Screen.ReferenceSize = new Vector2(Width, Height);
+        var cameraObject = host.Runtime.CreateObject("Camera");
+        var camera = cameraObject.AddBehaviour<Camera>();
+        cameraObject.Transform.Position = new Vector3(3f, 4f, -6f);
+        cameraObject.Transform.LookAt(new Vector3(-1f, 0.5f, 2f));
+        var view = host.Runtime.Screen.LayoutArea;
+
+        var world = camera.ScreenPointToRay(new Vector2(x, y)).Origin + camera.ScreenPointToRay(new Vector2(x, y)).Direction * 7f;
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix(view.Width / view.Height));
+        var drawn = new Vector2(view.X + (clip.X / clip.W + 1f) / 2f * view.Width, view.Y + (1f - clip.Y / clip.W) / 2f * view.Height);
+        var screen = camera.WorldToScreenPoint(world);
+
+        Assert.Equal(new Rect(352, 0, 576, 1024), view);
+        Assert.Equal(x, screen.X, 0.01f);
+        Assert.Equal(y, screen.Y, 0.01f);
+        Assert.Equal(x, drawn.X, 0.05f);
+        Assert.Equal(y, drawn.Y, 0.05f);
+    }
 }

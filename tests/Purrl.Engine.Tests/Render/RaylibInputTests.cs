@@ -10,4 +10,20 @@ public class RaylibInputTests
         var deviceKeys = Enum.GetValues<Key>().Select(RaylibInput.DeviceKey).ToList();
         Assert.Equal(deviceKeys.Count, deviceKeys.Distinct().Count());
     }
+
+    [DesktopInputFact]
+    public void A_key_tapped_quicker_than_a_frame_goes_down_and_up_every_time()
+    {
+        var runtime = new Runtime(new RuntimeOptions { InputSource = new RaylibInput(), LogSinks = new ILogSink[] { new MemoryLogSink() } });
+        KeyTapCounter? counter = null;
+        runtime.Scenes.Register("taps", r =>
+        {
+            SmokeScenes.BoxAndBall(r);
+            counter = r.CreateObject("Counter").AddBehaviour<KeyTapCounter>();
+        });
+
+        WindowSmoke.RunAlone(() => WindowHost.Run(runtime, "taps", SmokeScenes.Options));
+
+        Assert.Equal((KeyTapCounter.Taps, KeyTapCounter.Taps), (counter!.Downs, counter.Ups));
+    }
 }

@@ -6,9 +6,11 @@ namespace Purrl.Engine.Tests.Render;
 /// <summary>Small scenes for looking at the window's pictures.</summary>
 internal static class SmokeScenes
 {
-    public const string FontPath = "/usr/share/fonts/opentype/ipafont-gothic/ipagp.ttf";
+    /// <summary>The game's own font, copied beside the tests when they are built.</summary>
+    public static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf");
 
-    public static readonly ApplicationOptions Options = new() { FontPath = FontPath };
+    /// <summary>A portrait window, as tall as the virtual display allows.</summary>
+    public static readonly ApplicationOptions Options = new() { FontPath = FontPath, Width = 540, Height = 960 };
 
     public static readonly Color Red = new(0.85f, 0.2f, 0.2f);
     public static readonly Color Blue = new(0.2f, 0.35f, 0.9f);
@@ -62,7 +64,7 @@ internal static class SmokeScenes
 
     public static HeadlessHost HostWith(string scene, Action<Runtime> build)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: Options);
         host.Runtime.Scenes.Register(scene, build);
         return host;
     }

@@ -187,6 +187,24 @@ public class WindowPictureTests
     }
 
     [WindowFact]
+    public void A_notice_is_a_dark_strip_with_light_words_over_everything_near_the_top()
+    {
+        var white = new DrawList();
+        white.Fill(new Rect(0, 0, Width, Height), Color.White);
+        var host = new HeadlessHost(Width, Height);
+        host.Runtime.Notices.Show("Progress is not being saved this time.");
+
+        var picture = Picture("notice", r => SmokeScenes.AddCamera(r, Vector3.Zero, Axis.Z), overlays: new FixedOverlays(white, white), host: host);
+
+        var strip = new Rect(40, 35, Width - 80, 40);
+        int dark = picture.Count(strip, ColorChecks.Dark);
+        int light = picture.Count(strip, c => c.R + c.G + c.B > 2.4f);
+        Assert.True(dark > strip.Width * strip.Height * 0.6f, $"only {dark} dark pixels where the strip belongs");
+        Assert.True(light > 100, $"only {light} light pixels: the words are missing");
+        Assert.True(ColorChecks.Near(picture.PixelAt(Width / 2, Height / 2), Color.White), "the strip must stay near the top");
+    }
+
+    [WindowFact]
     public void Text_is_drawn_where_and_as_wide_as_it_measures()
     {
         const string text = "Purrl łż жё カナ";

@@ -15,6 +15,7 @@ public class GameSoundsTests
         { nameof(GameSounds.Miss), 0.2f, 0.8f },
         { nameof(GameSounds.Pair), 0.3f, 1f },
         { nameof(GameSounds.Win), 0.8f, 2.5f },
+        { nameof(GameSounds.Bark), 0.1f, 0.4f },
     };
 
     public static TheoryData<string> Music => new() { nameof(GameSounds.MenuMusic), nameof(GameSounds.GameMusic) };

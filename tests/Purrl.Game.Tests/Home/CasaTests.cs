@@ -19,8 +19,24 @@ public class CasaTests
     }
 
     [Theory]
+    [InlineData(10_000, "x", 16)]
+    [InlineData(1, "abcdefghijklmno\U0001F431z", 15)]
+    public void A_stored_name_too_long_for_the_menu_is_cut_the_same_way_at_home(int repeat, string stored, int shownLength)
+    {
+        var store = GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, string.Concat(Enumerable.Repeat(stored, repeat))));
+
+        var game = new GameHost(PrincipalScene.Name, preferences: store);
+
+        string shown = game.Object("NombreTexto").Get<UiText>()!.Text;
+        Assert.Equal(shownLength, shown.Length);
+        Assert.StartsWith(shown, store.GetString(PrefKeys.Nombre));
+        Assert.Contains(game.Log, l => l.Contains("shortened"));
+    }
+
+    [Theory]
     [InlineData("Memoria", GameScene.Name)]
     [InlineData("Menu", MenuIniScene.Name)]
+    [InlineData("Casas", CasasScene.Name)]
     public void The_home_buttons_lead_to_the_memory_game_and_the_menu(string button, string scene)
     {
         var game = new GameHost(PrincipalScene.Name);
@@ -44,17 +60,6 @@ public class CasaTests
 
         Assert.Equal(MenuIniScene.Name, byButton.Runtime.CurrentScene);
         Assert.Equal(MenuIniScene.Name, byKey.Runtime.CurrentScene);
-    }
-
-    [Fact]
-    public void The_start_menu_leads_home()
-    {
-        var game = new GameHost(MenuIniScene.Name);
-
-        game.Click("Casa");
-        game.Step();
-
-        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
     }
 
     [Fact]

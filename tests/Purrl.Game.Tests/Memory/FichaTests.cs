@@ -10,7 +10,7 @@ public class FichaTests
 
     private static (HeadlessHost Host, SceneObject Tile, ficha Behaviour) Tile()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         SceneObject tile = null!;
         host.Runtime.Build(rt =>
         {

@@ -94,6 +94,18 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Totals_at_the_largest_integer_stay_there_when_a_board_is_won()
+    {
+        var store = GameHost.StoreWith((PrefKeys.Nivel, int.MaxValue), (PrefKeys.Puntos, int.MaxValue - 5));
+        var (_, board) = Start(store);
+
+        foreach (var pair in board.Pairs()) board.Find(pair);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (store.GetInt(PrefKeys.Nivel), store.GetInt(PrefKeys.Puntos)));
+        Assert.Equal(int.MaxValue, board.Manager.Puntos);
+    }
+
+    [Fact]
     public void A_board_finished_after_three_minutes_earns_no_bonus()
     {
         var (game, board) = Start();
@@ -253,7 +265,7 @@ public class GameManagerTests
     [Fact]
     public void A_board_missing_tiles_and_faces_is_logged_and_dealt_as_far_as_it_goes()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         host.Runtime.Build(rt =>
         {
             var tile = rt.CreateObject("Ficha1");

@@ -53,21 +53,11 @@ public class ScoreScreenTests
         Assert.Equal(new Rect(2 * s, 2 * s + third, width, 80 * s), score[0].Rect);
         Assert.Equal(new Rect(2 * s, third, width, 60 * s), score[1].Rect);
         Assert.Equal(Color.Yellow, score[1].Color);
-        Assert.Equal(new Rect(width / 4, 90 * s + third, width / 2, 50 * s), ButtonRect(game, "Play"));
-        Assert.Equal(new Rect(width / 4, 150 * s + third, width / 2, 50 * s), ButtonRect(game, "Exit"));
-        Assert.Equal(new Rect(width / 4, height - 140 * s, width / 2, 50 * s), ButtonRect(game, "More Games"));
+        Assert.Equal(new Rect(width / 4, 90 * s + third, width / 2, 50 * s), EndScreen.ButtonRect(game, "Play"));
+        Assert.Equal(new Rect(width / 4, 150 * s + third, width / 2, 50 * s), EndScreen.ButtonRect(game, "Exit"));
+        Assert.Equal(new Rect(width / 4, height - 140 * s, width / 2, 50 * s), EndScreen.ButtonRect(game, "More Games"));
         Assert.Equal((int)(35 * s), Texts(game, "Play")[0].FontSize);
         Assert.Empty(Texts(game, "Level 1"));
-    }
-
-    /// <summary>The rectangle of the button whose caption is this text: the last fill or picture drawn before the caption.</summary>
-    private static Rect ButtonRect(GameHost game, string caption)
-    {
-        var commands = Drawn(game);
-        int index = commands.ToList().FindIndex(c => c.Kind == DrawKind.Text && c.Text == caption);
-        for (int i = index - 1; i >= 0; i--)
-            if (commands[i].Kind is DrawKind.Fill or DrawKind.Texture) return commands[i].Rect;
-        throw new InvalidOperationException($"No button behind '{caption}'.");
     }
 
     [Fact]
@@ -77,7 +67,7 @@ public class ScoreScreenTests
         game.Host.PressKey(Key.Escape);
         var firstBoard = game.Get<gamemanager>();
 
-        game.Host.Tap(ButtonRect(game, "Play").Center);
+        game.Host.Tap(EndScreen.ButtonRect(game, "Play").Center);
         game.Step(25);
         Assert.Same(firstBoard, game.Get<gamemanager>());
         game.Step(10);
@@ -93,11 +83,11 @@ public class ScoreScreenTests
         var game = new GameHost(GameScene.Name);
         game.Host.PressKey(Key.Escape);
 
-        game.Host.Tap(ButtonRect(game, "More Games").Center);
+        game.Host.Tap(EndScreen.ButtonRect(game, "More Games").Center);
         Assert.Equal(new[] { "market://search?q=" + Settings.StoreSearchQuery + "&c=apps" }, ((RecordingUrlOpener)game.Runtime.UrlOpener).Opened);
         Assert.Equal(GameScene.Name, game.Runtime.CurrentScene);
 
-        game.Host.Tap(ButtonRect(game, "Exit").Center);
+        game.Host.Tap(EndScreen.ButtonRect(game, "Exit").Center);
         Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
     }
 }

@@ -128,6 +128,21 @@ public class BotonplayTests
     }
 
     [Fact]
+    public void A_stored_name_cut_through_a_character_pair_keeps_the_whole_character_out_and_plays()
+    {
+        const string fifteen = "abcdefghijklmno";
+        var store = GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, fifteen + "\U0001F431" + "tail"));
+        var game = new GameHost(MenuIniScene.Name, preferences: store);
+
+        Assert.Equal(fifteen, game.Object("InputField").Get<UiInputField>()!.Text);
+        game.Click("Jugar");
+        game.Step();
+
+        Assert.Equal(fifteen, store.GetString(PrefKeys.Nombre));
+        Assert.Contains(fifteen, game.Log);
+    }
+
+    [Fact]
     public void The_name_field_takes_at_most_sixteen_characters()
     {
         var game = new GameHost(MenuIniScene.Name);
@@ -135,5 +150,37 @@ public class BotonplayTests
         TypeName(game, "abcdefghijklmnopqrstuvwxyz");
 
         Assert.Equal("abcdefghijklmnop", game.Object("InputField").Get<UiInputField>()!.Text);
+    }
+
+    [Fact]
+    public void Home_takes_the_kitten_and_name_chosen_on_screen_home_with_the_music_setting()
+    {
+        var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.TipoGato, 1), (PrefKeys.Nombre, "Tofu")));
+        game.TapWorld(MenuInicialTests.KittenMiddle);
+        game.TapWorld(MenuInicialTests.KittenMiddle);
+        game.Object("InputField").Get<UiInputField>()!.Text = "";
+        TypeName(game, "Luna");
+        game.Object("Music").Get<UiToggle>()!.SetIsOnWithoutNotify(false);
+
+        game.Click("Casa");
+        Assert.True(game.StepUntilScene(PrincipalScene.Name));
+        game.Step();
+
+        Assert.Equal((3, "Luna", 0), (game.Store.GetInt(PrefKeys.TipoGato), game.Store.GetString(PrefKeys.Nombre), game.Store.GetInt(PrefKeys.Musica)));
+        Assert.Equal("Luna", game.Object("NombreTexto").Get<UiText>()!.Text);
+        Assert.Equal(KittenCoats.All[2].Fur, game.Object("BodyFur").Get<MeshRenderer>()!.Material!.Color);
+    }
+
+    [Fact]
+    public void Home_without_a_name_asks_for_one_like_play_and_stays_on_the_menu()
+    {
+        var game = new GameHost(MenuIniScene.Name);
+
+        game.Click("Casa");
+        game.Step(120);
+
+        Assert.Equal(MenuIniScene.Name, game.Runtime.CurrentScene);
+        Assert.Equal("Need name", Message(game));
+        Assert.False(game.Store.HasKey(PrefKeys.TipoGato));
     }
 }

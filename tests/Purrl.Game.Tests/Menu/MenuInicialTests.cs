@@ -6,7 +6,8 @@ namespace Purrl.Game.Tests.Menu;
 
 public class MenuInicialTests
 {
-    private static readonly Vector3 KittenMiddle = new(0f, 0.55f, 0.2f);
+    /// <summary>Where the shown kitten can be tapped.</summary>
+    public static readonly Vector3 KittenMiddle = new(0f, 0.55f, 0.2f);
 
     private static int ShownKitten(GameHost game)
     {

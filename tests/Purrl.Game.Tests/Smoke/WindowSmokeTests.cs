@@ -13,7 +13,7 @@ public class WindowSmokeTests
 
     private static FrameCapture Draw(GameHost game, string? scene, int frames, string picture)
     {
-        var capture = WindowSmoke.Capture(game.Runtime, scene, frames, GameOptions.Default);
+        var capture = WindowSmoke.Capture(game.Runtime, scene, frames);
         SavedPictures.Keep(capture, picture);
         Assert.False(capture.IsUniform());
         Assert.DoesNotContain(game.Log, l => l.StartsWith("ERROR") && !l.Contains("audio"));

@@ -8,7 +8,7 @@ public class WidgetTests
 {
     private static (HeadlessHost Host, SceneObject Element) Fixture(Action<SceneObject> setUp, float startScale = 1f)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         SceneObject element = null!;
         host.Runtime.Build(rt =>
         {

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Purrl.Engine;
+
+namespace Purrl.Engine.Tests.Core;
+
+public class ScreenTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(1080, 1920, 0, 0, 1080, 1920)]
+    [InlineData(1280, 1024, 352, 0, 576, 1024)]
+    [InlineData(300, 1000, 0, 233, 300, 533)]
+    [InlineData(1920, 1080, 656, 0, 608, 1080)]
+    public void The_layout_area_is_the_largest_centred_area_of_the_reference_shape_in_whole_pixels(int width, int height, float x, float y, float areaWidth, float areaHeight)
+    {
+        var screen = new Screen { Width = width, Height = height, ReferenceSize = new Vector2(540, 960) };
+
+        Assert.Equal(new Rect(x, y, areaWidth, areaHeight), screen.LayoutArea);
+    }
+
+    [Fact]
+    public void Without_a_reference_shape_the_layout_area_is_the_whole_window()
+    {
+        var screen = new Screen { Width = 1280, Height = 1024 };
+
+        Assert.Equal(new Rect(0, 0, 1280, 1024), screen.LayoutArea);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.RegularExpressions;
+using Purrl.Engine;
+using Purrl.Engine.Tests.Platform;
+using Purrl.Engine.Tests.Render;
+
+namespace Purrl.Game.Tests.Smoke;
+
+/// <summary>The real program started as a player starts it, on data directories that stand in its way.</summary>
+public sealed class StartUpTests : IDisposable
+{
+    private const string MenuLoaded = "Scene 'menuini' loaded";
+    private readonly TempDirectory _data = new();
+
+    // A display of its own, so the game's windows take no keys meant for other tests' windows.
+    private readonly PrivateDisplay _display = PrivateDisplay.Start();
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        _data.Dispose();
+    }
+
+    [WindowFact]
+    public void A_second_copy_on_the_same_data_directory_says_it_runs_without_saving_and_each_ends_in_order_on_a_hang_up()
+    {
+        using var first = new GameProcess(_data.Path, _display.Name);
+        first.WaitFor(l => l == MenuLoaded);
+        using var second = new GameProcess(_data.Path, _display.Name);
+        string said = second.WaitFor(l => l.Contains("already running"), onErrors: true);
+        second.WaitFor(l => l == MenuLoaded);
+
+        Assert.Equal($"Another copy of the game is already running on {_data.Path}; this one shows the saved progress but saves nothing.", said);
+        Assert.Equal(0, second.EndWith("HUP"));
+        Assert.Equal(0, first.EndWith("HUP"));
+        var log = File.ReadAllLines(_data.File(GameOptions.Default.LogFileName));
+        Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Purrl \d+\.\d+\.\d+\S* started; data directory " + Regex.Escape(_data.Path) + "$"), log[0]);
+        Assert.Single(log, l => l.Contains(" started; "));
+        Assert.EndsWith(" Shut down", log[^1]);
+        Assert.Contains("Shut down", second.Output);
+    }
+
+    [WindowFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_data_directory_that_is_a_file_gives_way_to_a_private_one_and_says_so()
+    {
+        string file = _data.File("a file");
+        File.WriteAllText(file, "");
+        using var game = new GameProcess(file, _display.Name);
+
+        string said = game.WaitFor(l => l.StartsWith("Saving to "), onErrors: true);
+        string started = game.WaitFor(l => l.Contains(" started; data directory "));
+        game.WaitFor(l => l == MenuLoaded);
+        Assert.Equal(0, game.EndWith("TERM"));
+
+        string fallback = started[(started.IndexOf("data directory ") + "data directory ".Length)..];
+        Assert.Equal($"Saving to {fallback} for this run: the data directory {file} cannot be used (The file '{file}' already exists.).", said);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fallback));
+        Assert.True(File.Exists(Path.Combine(fallback, DataDirectory.PreferencesFileName)));
+    }
+}
