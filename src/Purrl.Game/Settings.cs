@@ -17,4 +17,27 @@ public static class Settings
 
     /// <summary>The store search for the maker's other games.</summary>
     public const string StoreSearchPage = "market://search?q=" + StoreSearchQuery + "&c=apps";
+
+    /// <summary>
+    /// The maker's account on the simulated advertising network; every ad unit is written
+    /// "publisher/format/slot" under it, one unit per format.
+    /// </summary>
+    public const string AdPublisher = "tellwick-5521";
+
+    public const string BannerUnit = AdPublisher + "/banner/bottom-strip";
+    public const string InterstitialUnit = AdPublisher + "/interstitial/town-door";
+    public const string RewardedUnit = AdPublisher + "/rewarded/home-video";
+    public const string AppOpenUnit = AdPublisher + "/app-open/welcome-back";
+
+    /// <summary>The development machine, which the network serves test adverts only.</summary>
+    public const string TestDevice = "test-device/purrl-desk-01";
+
+    /// <summary>The one keyword every advert request carries.</summary>
+    public const string AdKeyword = "kittens";
+
+    /// <summary>The maker's promotion server; only https is used for it.</summary>
+    public const string PromotionServer = "https://promo.tellwick.example";
+
+    /// <summary>How long a promotion download may take before it is given up.</summary>
+    public static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(10);
 }

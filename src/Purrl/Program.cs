@@ -23,8 +23,9 @@ var runtime = new Runtime(new RuntimeOptions
     Notices = notices,
     Preferences = preferences,
     Audio = new RaylibAudioBackend(),
-    UrlOpener = new DesktopUrlOpener(log),
+    UrlOpener = new DesktopUrlOpener(log, notices),
     InputSource = new RaylibInput(),
+    AdNetwork = SimulatedAdNetwork.Create(),
 });
 GameScenes.Register(runtime);
 using var signals = ExitSignals.Install(runtime);

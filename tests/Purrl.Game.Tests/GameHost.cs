@@ -7,12 +7,13 @@ namespace Purrl.Game.Tests;
 /// <summary>A headless run of the real game, started in one of its scenes.</summary>
 public sealed class GameHost
 {
-    public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1)
+    public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1, AdNetwork? network = null)
     {
-        Host = new HeadlessHost(width, height, seed, preferences, GameOptions.Default);
+        Host = new HeadlessHost(width, height, seed, preferences, network, GameOptions.Default);
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();
+        WaitForBanner();
     }
 
     public HeadlessHost Host { get; }
@@ -45,6 +46,34 @@ public sealed class GameHost
     /// <summary>Steps until the named scene is loaded; false if it never was within the limit.</summary>
     public bool StepUntilScene(string scene, int maxFrames = 600) =>
         Host.StepUntil(() => Runtime.CurrentScene == scene, maxFrames);
+
+    /// <summary>
+    /// Steps frames, letting real time pass, until the condition holds: what the advertising network
+    /// sends arrives on its own threads, however quickly the frames run. False if it never did.
+    /// </summary>
+    public bool StepUntilDelivered(Func<bool> condition, double seconds = 5)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) return false;
+            Thread.Sleep(1);
+            Step();
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A scene with the ad manager shows its banner a moment after it starts, and the canvas then makes
+    /// room for it; waiting for that keeps a tap from landing on a layout about to move.
+    /// </summary>
+    private void WaitForBanner()
+    {
+        var manager = Runtime.Find("publicidadadmob")?.Get<Purrl.Game.Menu>();
+        if (manager == null) return;
+        StepUntilDelivered(() => manager.bannerView is { IsLoading: false });
+        Step();
+    }
 
     /// <summary>A store with some keys already in it, for a run that starts from earlier progress.</summary>
     public static MemoryPreferenceStore StoreWith(params (string Key, object Value)[] values)

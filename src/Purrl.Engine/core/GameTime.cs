@@ -32,12 +32,13 @@ public sealed class GameTime
     internal float SceneLoadedAt { get; set; }
     internal bool InPhysicsStep { get; set; }
 
-    internal void Advance(float realSeconds)
+    /// <summary>Moves the clocks on by a frame; while <paramref name="gameStopped"/> only real time passes.</summary>
+    internal void Advance(float realSeconds, bool gameStopped = false)
     {
         if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;
         UnscaledDeltaTime = realSeconds;
         RealSeconds += realSeconds;
-        _frameDelta = MathF.Min(realSeconds, MaximumFrameTime) * MathF.Max(TimeScale, 0f);
+        _frameDelta = gameStopped ? 0f : MathF.Min(realSeconds, MaximumFrameTime) * MathF.Max(TimeScale, 0f);
         GameSeconds += _frameDelta;
         FrameCount++;
     }

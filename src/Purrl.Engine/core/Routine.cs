@@ -21,8 +21,13 @@ public sealed class Routines
 {
     private readonly Runtime _runtime;
     private readonly List<Routine> _running = new();
+    private readonly Predicate<Routine> _finishIfOver;
 
-    internal Routines(Runtime runtime) => _runtime = runtime;
+    internal Routines(Runtime runtime)
+    {
+        _runtime = runtime;
+        _finishIfOver = FinishIfOver;
+    }
 
     public int Count => _running.Count;
 
@@ -56,10 +61,19 @@ public sealed class Routines
             if (routine.Current != null && !routine.Current.IsOver(_runtime, routine)) continue;
             Advance(routine);
         }
-        _running.RemoveAll(r => r.IsFinished);
+        _running.RemoveAll(_finishIfOver);
     }
 
     internal void Clear() => _running.Clear();
+
+    /// <summary>True for a routine that is over; one stopped half-way runs its finally blocks, so what it holds (a download) is let go.</summary>
+    private bool FinishIfOver(Routine routine)
+    {
+        if (!routine.IsFinished) return false;
+        try { routine.Steps.Dispose(); }
+        catch (Exception e) { _runtime.ReportException(routine.Owner, "routine", e); }
+        return true;
+    }
 
     /// <summary>Runs the routine up to its next wait; false when it has ended.</summary>
     private bool Advance(Routine routine)

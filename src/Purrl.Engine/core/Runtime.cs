@@ -17,6 +17,9 @@ public sealed class RuntimeOptions
 
     /// <summary>Notices made before the runtime existed (opening the store) are passed in here.</summary>
     public Notices? Notices { get; init; }
+
+    /// <summary>The advertising network the adverts come from; one that answers at once and always fills when unset.</summary>
+    public AdNetwork? AdNetwork { get; init; }
 }
 
 /// <summary>
@@ -36,7 +39,7 @@ public sealed class Runtime
     private int _deferDepth;
     private string? _pendingScene;
     private float _physicsAccumulator;
-    private bool _focused = true;
+    private bool _paused;
     private bool _destroyedSinceSweep;
 
     public Runtime(RuntimeOptions? options = null)
@@ -55,6 +58,7 @@ public sealed class Runtime
         Audio = new AudioSystem(this, options.Audio ?? new RecordingAudioBackend());
         Gui = new Gui(this);
         Canvas = new CanvasSystem(this);
+        Adverts = new Adverts(this, options.AdNetwork ?? new AdNetwork());
     }
 
     public GameTime Time { get; } = new();
@@ -73,6 +77,7 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     public Gui Gui { get; }
     public CanvasSystem Canvas { get; }
+    public Adverts Adverts { get; }
 
     /// <summary>Measures text for layout; the window host puts in one that knows the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
@@ -243,7 +248,8 @@ public sealed class Runtime
     /// <summary>Runs one whole frame. The drawer draws cameras, canvas and GUI; without one only the GUI passes run.</summary>
     public void Frame(float realSeconds, IFrameDrawer? drawer = null)
     {
-        Time.Advance(realSeconds);
+        // A full-screen advert stops the game's clock, as a phone stops an app it has put in the background.
+        Time.Advance(realSeconds, gameStopped: Adverts.CoversScreen);
         Notices.Advance(Time.UnscaledDeltaTime);
         PollInput();
         RunMainThreadWork();
@@ -254,6 +260,7 @@ public sealed class Runtime
         Calls.RunDue();
         RunHook(Hook.LateFrame);
         Audio.Update(Time.UnscaledDeltaTime);
+        Adverts.BuildDrawList(Screen);
         if (drawer != null) drawer.Draw(this);
         else RunGuiPasses();
         EndFrame(drawer);
@@ -299,12 +306,13 @@ public sealed class Runtime
     private void PollInput()
     {
         _inputSource.Poll(Input, Screen);
+        Adverts.TakeInput(Input, Screen, Time.UnscaledDeltaTime);
         Canvas.ProcessPointer();
-        if (Input.Focused != _focused)
-        {
-            _focused = Input.Focused;
-            NotifyPaused(!_focused);
-        }
+        // Paused while the window is in the background or minimised, or a full-screen advert is up.
+        bool paused = !Input.Focused || Input.Minimised || Adverts.PausesApplication;
+        if (paused == _paused) return;
+        _paused = paused;
+        NotifyPaused(paused);
     }
 
     private void NotifyPaused(bool paused)
@@ -465,6 +473,8 @@ public sealed class Runtime
         {
             b.Loaded = true;
             if (b.Hooks.Has(Hook.Loaded)) CallHook(b, Hook.Loaded);
+            // The loaded hook may have switched its object off or destroyed it, which must keep it from starting.
+            objectActive = !b.IsDestroyed && b.Object.ActiveInScene;
         }
         bool shouldRun = objectActive && b.Enabled && !b.IsDestroyed;
         if (shouldRun == b.IsEnabledNow) return;

@@ -13,7 +13,7 @@ public sealed class HeadlessHost
     /// also the layouts' reference size.
     /// </summary>
     public HeadlessHost(int? width = null, int? height = null, int? seed = 1, IPreferenceStore? preferences = null,
-        ApplicationOptions? options = null)
+        AdNetwork? network = null, ApplicationOptions? options = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -25,6 +25,7 @@ public sealed class HeadlessHost
             Audio = Audio,
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
+            AdNetwork = network,
         });
         Runtime.Screen.Width = width ?? options?.Width ?? Runtime.Screen.Width;
         Runtime.Screen.Height = height ?? options?.Height ?? Runtime.Screen.Height;
@@ -38,6 +39,9 @@ public sealed class HeadlessHost
     public MemoryLogSink LogLines { get; }
     public RecordingAudioBackend Audio { get; }
     public IPreferenceStore Preferences => Runtime.Preferences;
+
+    /// <summary>The advertising network: answers at once and always fills until a test says otherwise.</summary>
+    public AdNetwork Network => Runtime.Adverts.Network;
 
     /// <summary>Steps frames of the given length in real seconds.</summary>
     public void Step(int frames = 1, float seconds = 1f / 60f)

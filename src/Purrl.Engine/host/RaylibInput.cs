@@ -28,6 +28,7 @@ public sealed class RaylibInput : IInputSource
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         if (control && input.GetKeyDown(Key.V)) input.Paste(Raylib.GetClipboardText_() ?? "");
         input.SetFocused(Raylib.IsWindowFocused());
+        input.SetMinimised(Raylib.IsWindowMinimized());
     }
 
     /// <summary>The device key behind each of the game's keys.</summary>

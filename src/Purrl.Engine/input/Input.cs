@@ -16,30 +16,42 @@ public sealed class Input
     private readonly Dictionary<string, bool> _joystickButtons = new();
     private readonly List<char> _typed = new();
 
-    public bool GetKeyDown(Key key) => _wentDown[(int)key];
-    public bool GetKeyUp(Key key) => _released[(int)key];
-    public bool GetKey(Key key) => _held[(int)key];
+    private static readonly Vector2 FarAway = new(-100000f, -100000f);
+    private Vector2 _pointer;
+    private bool _pointerWentDown, _pointerWentUp, _pointerHeld;
+    private bool _secondaryWentDown, _secondaryWentUp, _secondaryHeld;
+    private float _wheel;
+    private bool _withheld;
+
+    public bool GetKeyDown(Key key) => !_withheld && _wentDown[(int)key];
+    public bool GetKeyUp(Key key) => !_withheld && _released[(int)key];
+    public bool GetKey(Key key) => !_withheld && _held[(int)key];
 
     /// <summary>Pointer position in pixels from the top-left corner of the picture.</summary>
-    public Vector2 PointerPosition { get; private set; }
-    public bool PointerWentDown { get; private set; }
-    public bool PointerWentUp { get; private set; }
-    public bool PointerHeld { get; private set; }
+    public Vector2 PointerPosition => _withheld ? FarAway : _pointer;
+    public bool PointerWentDown => !_withheld && _pointerWentDown;
+    public bool PointerWentUp => !_withheld && _pointerWentUp;
+    public bool PointerHeld => !_withheld && _pointerHeld;
 
     /// <summary>The secondary (right) mouse button; a finger has none, so only the mouse feeds it.</summary>
-    public bool SecondaryWentDown { get; private set; }
-    public bool SecondaryWentUp { get; private set; }
-    public bool SecondaryHeld { get; private set; }
+    public bool SecondaryWentDown => !_withheld && _secondaryWentDown;
+    public bool SecondaryWentUp => !_withheld && _secondaryWentUp;
+    public bool SecondaryHeld => !_withheld && _secondaryHeld;
 
     /// <summary>Wheel notches turned this frame, away from the player positive.</summary>
-    public float Wheel { get; private set; }
+    public float Wheel => _withheld ? 0f : _wheel;
     public bool Focused { get; private set; } = true;
+    public bool Minimised { get; private set; }
 
     /// <summary>Characters typed this frame, in order.</summary>
-    public IReadOnlyList<char> TypedText => _typed;
+    public IReadOnlyList<char> TypedText => _withheld ? Array.Empty<char>() : _typed;
 
     /// <summary>Text the player pasted this frame, or null.</summary>
-    public string? Pasted { get; private set; }
+    public string? Pasted
+    {
+        get => _withheld ? null : field;
+        private set;
+    }
 
     /// <summary>The wheel as an axis: this frame's notches, unsmoothed and unclamped.</summary>
     public const string WheelAxis = "Mouse ScrollWheel";
@@ -50,6 +62,7 @@ public sealed class Input
     /// </summary>
     public float GetAxis(string name)
     {
+        if (_withheld) return 0f;
         if (_joystickAxes.TryGetValue(name, out var value) && value != 0f) return value;
         return name switch
         {
@@ -61,8 +74,8 @@ public sealed class Input
     }
 
     /// <summary>"Jump": Space or the on-screen button.</summary>
-    public bool GetButton(string name) =>
-        (_joystickButtons.TryGetValue(name, out var held) && held) || (name == "Jump" && GetKey(Key.Space));
+    public bool GetButton(string name) => !_withheld &&
+        ((_joystickButtons.TryGetValue(name, out var held) && held) || (name == "Jump" && GetKey(Key.Space)));
 
     /// <summary>Lets the on-screen joystick feed an axis; 0 hands the axis back to the keys.</summary>
     public void SetVirtualAxis(string name, float value) => _joystickAxes[name] = Math.Clamp(value, -1f, 1f);
@@ -82,11 +95,12 @@ public sealed class Input
     {
         Array.Clear(_wentDown);
         Array.Clear(_released);
-        PointerWentDown = false;
-        PointerWentUp = false;
-        SecondaryWentDown = false;
-        SecondaryWentUp = false;
-        Wheel = 0f;
+        _pointerWentDown = false;
+        _pointerWentUp = false;
+        _secondaryWentDown = false;
+        _secondaryWentUp = false;
+        _wheel = 0f;
+        _withheld = false;
         Pasted = null;
         _typed.Clear();
     }
@@ -113,21 +127,30 @@ public sealed class Input
 
     public void SetPointer(Vector2 position, bool held)
     {
-        PointerPosition = position;
-        if (held && !PointerHeld) PointerWentDown = true;
-        if (!held && PointerHeld) PointerWentUp = true;
-        PointerHeld = held;
+        _pointer = position;
+        if (held && !_pointerHeld) _pointerWentDown = true;
+        if (!held && _pointerHeld) _pointerWentUp = true;
+        _pointerHeld = held;
     }
 
     public void SetSecondary(bool held)
     {
-        if (held && !SecondaryHeld) SecondaryWentDown = true;
-        if (!held && SecondaryHeld) SecondaryWentUp = true;
-        SecondaryHeld = held;
+        if (held && !_secondaryHeld) _secondaryWentDown = true;
+        if (!held && _secondaryHeld) _secondaryWentUp = true;
+        _secondaryHeld = held;
     }
 
-    public void AddWheel(float amount) => Wheel += amount;
+    public void AddWheel(float amount) => _wheel += amount;
     public void Type(char c) => _typed.Add(c);
     public void Paste(string text) => Pasted = text;
     public void SetFocused(bool focused) => Focused = focused;
+    public void SetMinimised(bool minimised) => Minimised = minimised;
+
+    /// <summary>
+    /// Hides the rest of this frame's input from the game, for something drawn over it that took the
+    /// input: no key held, pressed or released, the pointer lifted and far off the screen, no wheel and
+    /// no typing. The devices' real state is kept underneath, so once the cover is gone a key still held
+    /// is not pressed anew, and one let go under the cover is not released again.
+    /// </summary>
+    public void Withhold() => _withheld = true;
 }

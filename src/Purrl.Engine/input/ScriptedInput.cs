@@ -16,6 +16,7 @@ public sealed class ScriptedInput : IInputSource
     private bool _pointerHeld;
     private bool _secondaryHeld;
     private bool _focused = true;
+    private bool _minimised;
 
     public void Poll(Input input, Screen screen)
     {
@@ -28,6 +29,7 @@ public sealed class ScriptedInput : IInputSource
         input.SetPointer(_pointer, _pointerHeld);
         input.SetSecondary(_secondaryHeld);
         input.SetFocused(_focused);
+        input.SetMinimised(_minimised);
     }
 
     /// <summary>Presses the key in the next frame and releases it in the frame after.</summary>
@@ -67,6 +69,7 @@ public sealed class ScriptedInput : IInputSource
     public void Paste(string text) => _nextFrame.Enqueue(input => input.Paste(text));
     public void Wheel(float amount) => _nextFrame.Enqueue(input => input.AddWheel(amount));
     public void SetFocused(bool focused) => _nextFrame.Enqueue(_ => _focused = focused);
+    public void SetMinimised(bool minimised) => _nextFrame.Enqueue(_ => _minimised = minimised);
 
     /// <summary>Frames of script still to play.</summary>
     public int Pending => _nextFrame.Count;

@@ -59,6 +59,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         if (gui != null) _overlayPainter.Paint(gui);
         var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
         if (notice != null) _overlayPainter.Paint(notice);
+        // Adverts are drawn last, over the game, as the network's own layer.
+        _overlayPainter.Paint(runtime.Adverts.DrawList);
     }
 
     public void EndOfFrame(Runtime runtime)

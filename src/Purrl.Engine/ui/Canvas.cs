@@ -33,7 +33,8 @@ public sealed class Canvas : Behaviour
         {
             var screen = Runtime.Screen;
             if (ReferenceSize.X <= 0f || ReferenceSize.Y <= 0f) return 1f;
-            return MathF.Min(screen.Width / ReferenceSize.X, screen.Height / ReferenceSize.Y);
+            float freeHeight = MathF.Max(screen.Height - screen.TopInset - screen.BottomInset, 1f);
+            return MathF.Min(screen.Width / ReferenceSize.X, freeHeight / ReferenceSize.Y);
         }
     }
 

@@ -11,7 +11,8 @@ internal static class UiLayout
         var screen = canvas.Runtime.Screen;
         float scale = canvas.ScaleFactor;
         var size = canvas.ReferenceSize * scale;
-        var offset = new Vector2((screen.Width - size.X) / 2f, (screen.Height - size.Y) / 2f);
+        float freeHeight = screen.Height - screen.TopInset - screen.BottomInset;
+        var offset = new Vector2((screen.Width - size.X) / 2f, screen.TopInset + (freeHeight - size.Y) / 2f);
         var toScreen = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(offset);
         return new UiFrame(toScreen, new Rect(0f, 0f, canvas.ReferenceSize.X, canvas.ReferenceSize.Y));
     }

@@ -25,16 +25,6 @@ public sealed class ficha : Behaviour
     private float VelEscape;
     private Vector3 DestinoFinal;
 
-    public bool IsFaceUp => Girado;
-    public bool IsTurning => Girando;
-    public bool IsLocked => Bloqueada;
-    public bool IsFlying => Final;
-    public bool IsFallingBack => sentido;
-    public Quaternion RestRotation => inic;
-    public Vector3 StartPosition => Posini;
-    public Vector3 FlightTarget => DestinoFinal;
-    public float FlightSpeed => VelEscape;
-
     protected override void OnStart()
     {
         // Tiles are laid out face up; half a turn about their own x axis puts them face down.

@@ -23,5 +23,6 @@ public static class GameScenes
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         runtime.Scenes.Register(PrincipalScene.Name, PrincipalScene.Build);
         runtime.Scenes.Register(CasasScene.Name, CasasScene.Build);
+        runtime.Scenes.Register(PistaScene.Name, PistaScene.Build);
     }
 }

@@ -26,6 +26,8 @@ public static class MenuIniScene
             animators.Add(kitten.Get<Animator>()!);
         }
 
+        runtime.CreateObject("publicidadadmob").AddBehaviour<Menu>();
+
         var menu = runtime.CreateObject("Menu");
         menu.AddBehaviour<AudioSource>();
         var chooser = menu.AddBehaviour<MenuInicial>();
@@ -57,8 +59,14 @@ public static class MenuIniScene
     {
         var canvas = Canvas(runtime);
         Title(runtime, canvas);
-        var music = MusicToggle(runtime, canvas, chooser);
+        var music = CheckToggle(runtime, canvas, "Music", Vec2(84f, 60f), "Music");
+        music.SetIsOnWithoutNotify(true);
+        music.ValueChanged += _ => chooser.SetMusicaOn();
         music.ValueChanged += _ => clicks.SuenaSubBotonMenu();
+        var banner = CheckToggle(runtime, canvas, "Banner", Vec2(84f, 134f), "Banner");
+        banner.Object.AddBehaviour<BotonBanner>().Toggle = banner;
+        banner.ValueChanged += _ => clicks.SuenaSubBotonMenu();
+        PromotionButton(runtime, canvas, clicks);
         Music(camera, GameSounds.MenuMusic(), 0.35f);
         camera.AddBehaviour<MusicaMenu>().Toggle = music;
 
@@ -110,19 +118,39 @@ public static class MenuIniScene
         Label(runtime, "Subtitulo", canvas, Vec2(0.5f, 0f), Vec2(0f, 245f), Vec2(420f, 40f), "a kitten of your own", 26, Palette.Ink);
     }
 
-    private static UiToggle MusicToggle(Runtime runtime, SceneObject canvas, MenuInicial chooser)
+    /// <summary>A rounded box with a check mark and a word, in the top-left corner.</summary>
+    private static UiToggle CheckToggle(Runtime runtime, SceneObject canvas, string name, System.Numerics.Vector2 offset, string caption)
     {
-        var box = Panel(runtime, "Music", canvas, Vec2(0f, 0f), Vec2(84f, 60f), Vec2(140f, 64f), Palette.Cream, 22f);
+        var box = Panel(runtime, name, canvas, Vec2(0f, 0f), offset, Vec2(140f, 64f), Palette.Cream, 22f);
         var toggle = box.Object.AddBehaviour<UiToggle>();
         Panel(runtime, "CheckBox", box.Object, Vec2(0f, 0.5f), Vec2(32f, 0f), Vec2(40f, 40f), Palette.Ink.WithAlpha(0.25f), 11f).RaycastTarget = false;
         var mark = Panel(runtime, "Checkmark", box.Object, Vec2(0f, 0.5f), Vec2(32f, 0f), Vec2(30f, 30f), Palette.Mint, 8f);
         mark.RaycastTarget = false;
         toggle.Checkmark = mark.Object;
-        Label(runtime, "Music Text", box.Object, Vec2(0f, 0.5f), Vec2(92f, 0f), Vec2(90f, 40f), "Music", 24, Palette.Ink).RaycastTarget = false;
-        toggle.SetIsOnWithoutNotify(true);
-        toggle.ValueChanged += _ => chooser.SetMusicaOn();
+        Label(runtime, name + " Text", box.Object, Vec2(0f, 0.5f), Vec2(92f, 0f), Vec2(90f, 40f), caption, 24, Palette.Ink).RaycastTarget = false;
         box.Object.AddBehaviour<PointerListener>();
         return toggle;
+    }
+
+    /// <summary>
+    /// The card that promotes another app of the maker: an icon hole that the downloaded icon fills and
+    /// the downloaded title under it. Blank, it still reads as a button leading to the store.
+    /// </summary>
+    private static void PromotionButton(Runtime runtime, SceneObject canvas, SonidosBotones clicks)
+    {
+        var card = Panel(runtime, "OtraAppMarco", canvas, Vec2(1f, 0f), Vec2(-80f, 226f), Vec2(130f, 142f), Palette.Cream, 24f);
+        card.RaycastTarget = false;
+        var hole = Panel(runtime, "OtraAppHueco", card.Object, Vec2(0.5f, 0f), Vec2(0f, 54f), Vec2(84f, 84f), Palette.Sky.WithAlpha(0.35f), 18f);
+        hole.RaycastTarget = false;
+        Label(runtime, "OtraAppHuecoTexto", hole.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(84f, 40f), "Apps", 22, Palette.Ink.WithAlpha(0.6f)).RaycastTarget = false;
+        var icon = Panel(runtime, "OtraApp", card.Object, Vec2(0.5f, 0f), Vec2(0f, 54f), Vec2(84f, 84f), Color.White, 18f);
+        var button = icon.Object.AddBehaviour<UiButton>();
+        icon.Object.AddBehaviour<PointerListener>();
+        var promotion = icon.Object.AddBehaviour<otherappdinamicbutton>();
+        promotion.titulo = Label(runtime, "OtraAppTitulo", card.Object, Vec2(0.5f, 1f), Vec2(0f, -20f), Vec2(124f, 32f), " ", 18, Palette.Ink);
+        promotion.titulo.RaycastTarget = false;
+        button.Clicked += clicks.SuenaSubBotonMenu;
+        button.Clicked += promotion.BotonPulsado;
     }
 
     private static UiInputField NameField(Runtime runtime, SceneObject canvas)

@@ -32,6 +32,12 @@ public static class PrincipalScene
         home.NombreTexto = Label(runtime, "NombreTexto", canvas, Vec2(0.5f, 0f), Vec2(0f, 120f), Vec2(480f, 80f), "", 60, Palette.Play);
         home.Rotulo = Label(runtime, "Rotulo", canvas, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
 
+        var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), "Video +" + VideoPremio.Premio, Palette.Mint, 24);
+        var reward = video.Object.AddBehaviour<VideoPremio>();
+        reward.Aviso = Label(runtime, "VideoAviso", canvas, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(500f, 36f), "", 22, Palette.Ink);
+        video.Clicked += clicks.SuenaSubBotonMenu;
+        video.Clicked += reward.Pulsa;
+
         var memory = Button(runtime, "Memoria", canvas, Vec2(0.5f, 1f), Vec2(0f, -200f), Vec2(320f, 84f), "Memory game", Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;

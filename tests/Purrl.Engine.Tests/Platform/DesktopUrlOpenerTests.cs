@@ -40,12 +40,33 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_opener_is_one_log_line_and_the_game_goes_on()
+    public void A_missing_opener_is_one_log_line_and_a_notice_and_the_game_goes_on()
     {
-        new DesktopUrlOpener(new Log(_lines), _directory.File("no-such-opener")).Open("market://details?id=com.tellwick.lunbrook");
+        var notices = new Notices();
+
+        new DesktopUrlOpener(new Log(_lines), _directory.File("no-such-opener"), notices).Open("market://details?id=com.tellwick.lunbrook");
 
         var line = Assert.Single(_lines.Lines);
         Assert.StartsWith("ERROR Nothing could open market://details?id=com.tellwick.lunbrook", line);
+        Assert.Equal(DesktopUrlOpener.CannotOpenNotice, notices.Current);
+    }
+
+    [Theory]
+    [InlineData("exit 4", true)]
+    [InlineData("exit 0", false)]
+    public void An_opener_that_gives_up_on_the_link_brings_a_notice_and_one_that_takes_it_does_not(string ending, bool refused)
+    {
+        string opener = _directory.File("handler");
+        File.WriteAllText(opener, $"#!/bin/sh\n{ending}\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var notices = new Notices();
+
+        new DesktopUrlOpener(new Log(_lines), opener, notices).Open("market://search?q=maker&c=apps");
+
+        var deadline = DateTime.UtcNow + (refused ? HangGuard : TimeSpan.FromSeconds(1));
+        while (notices.Current == null && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.Equal(refused ? DesktopUrlOpener.CannotOpenNotice : null, notices.Current);
+        Assert.Equal(refused, _lines.Lines.Any(l => l.StartsWith("ERROR Nothing could open market://search?q=maker&c=apps") && l.Contains("exit code 4")));
     }
 
     [Theory]

@@ -13,6 +13,40 @@ public sealed class Board
 
     public gamemanager Manager => _game.Get<gamemanager>();
 
+    /// <summary>The kitten beside the board.</summary>
+    public SceneObject Kitten => _game.Object("Gato");
+
+    /// <summary>The pose the kitten is playing.</summary>
+    public string KittenPose => Kitten.Get<Animator>()!.CurrentState;
+
+    /// <summary>Whether the tile shows its face: its face side points up.</summary>
+    public bool ShowsFace(int number) =>
+        Vector3.Transform(Axis.Y, Quaternion.Normalize(Tile(number).Transform.LocalRotation)).Y > 0.5f;
+
+    /// <summary>Whether the tile is on its way off the board: risen well above it.</summary>
+    public bool HasRisen(int number) => Tile(number).Transform.Position.Y > 1f;
+
+    /// <summary>Turns and points as the heads-up line shows them (its yellow text), or null when it is not drawn.</summary>
+    public (int Turns, int Points)? Counter
+    {
+        get
+        {
+            var text = YellowTexts().FirstOrDefault(t => t.Contains(" - "));
+            if (text == null) return null;
+            var parts = text.Split(" - ");
+            return (int.Parse(parts[0]), int.Parse(parts[1]));
+        }
+    }
+
+    /// <summary>The end screen's score, or null while the board is being played.</summary>
+    public int? Score => YellowTexts().Where(t => t.StartsWith("Score ")).Select(t => (int?)int.Parse(t["Score ".Length..])).FirstOrDefault();
+
+    /// <summary>The level the heads-up line shows, or null when it is not drawn.</summary>
+    public int? Level => YellowTexts().Where(t => t.StartsWith("Level ")).Select(t => (int?)int.Parse(t["Level ".Length..])).FirstOrDefault();
+
+    private IEnumerable<string> YellowTexts() =>
+        _game.Runtime.Gui.DrawList.Commands.Where(c => c.Kind == DrawKind.Text && c.Color == Color.Yellow).Select(c => c.Text!);
+
     public SceneObject Tile(int number) => _game.Object("Ficha" + number);
 
     public Texture Face(int number) => Tile(number).Transform.FindChild("Plane")!.Object.Get<MeshRenderer>()!.Material!.MainTexture!;

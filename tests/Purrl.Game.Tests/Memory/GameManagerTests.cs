@@ -12,8 +12,6 @@ public class GameManagerTests
         return (game, new Board(game));
     }
 
-    private static ficha TileOf(Board board, int n) => board.Tile(n).Get<ficha>()!;
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -56,27 +54,25 @@ public class GameManagerTests
         var (game, board) = Start(store);
         var pairs = board.Pairs();
         foreach (var pair in pairs.Take(9)) board.Find(pair);
-        Assert.Equal(9, board.Manager.Aciertos);
+        Assert.Equal(9, game.Log.Count(l => l == "Pareja"));
         Assert.Equal(0, store.FlushCount);
         Assert.False(store.HasKey(PrefKeys.Nivel));
 
         board.Tap(pairs[9].Odd);
         while (game.Runtime.Time.SecondsSinceSceneLoad < 60.3f) game.Step(1, 0.1f);
         while (game.Runtime.Time.SecondsSinceSceneLoad < 60.38f) game.Step();
+        Assert.Equal((9, 90), board.Counter);
         board.Tap(pairs[9].Even);
 
-        var manager = board.Manager;
-        Assert.Equal(10, manager.Aciertos);
-        Assert.Equal(100 + 119, manager.PuntosPartida);
+        Assert.Equal(100 + 119, board.Score);
         Assert.Equal(50 + 219, store.GetInt(PrefKeys.Puntos));
         Assert.Equal(1, store.GetInt(PrefKeys.Nivel));
         Assert.Equal(1, store.FlushCount);
-        Assert.Equal(10, manager.Tiradas);
         Assert.Equal(10, game.Log.Count(l => l == "Pareja"));
-        Assert.True(manager.anim!.GetBool("Juega"));
-        Assert.DoesNotContain(new[] { "Punch", "Trepa", "DePie", "Salta" }, manager.anim.GetBool);
-        Assert.All(Enumerable.Range(1, 20), n => Assert.True(TileOf(board, n).IsFlying));
-        Assert.Contains(game.Host.Audio.Played, p => p.Clip == manager.SGanada!.Name);
+        Assert.Contains(game.Host.Audio.Played, p => p.Clip == board.Manager.SGanada!.Name);
+        game.Step(30);
+        Assert.Equal(KittenPoses.Juega, board.KittenPose);
+        Assert.All(Enumerable.Range(1, 20), n => Assert.True(board.HasRisen(n)));
     }
 
     [Theory]
@@ -87,7 +83,7 @@ public class GameManagerTests
         var store = stored is int level ? GameHost.StoreWith((PrefKeys.Nivel, level)) : new MemoryPreferenceStore();
         var (game, board) = Start(store);
 
-        Assert.Equal(stored ?? 1, board.Manager.Level);
+        Assert.Equal(stored ?? 1, board.Level);
         foreach (var pair in board.Pairs()) board.Find(pair);
 
         Assert.Equal(next, store.GetInt(PrefKeys.Nivel));
@@ -124,19 +120,15 @@ public class GameManagerTests
         var (game, board) = Start();
 
         var (a, b) = board.MissAfterOnePair();
-        var manager = board.Manager;
-        Assert.True(manager.Fallo);
         Assert.Contains("No Pareja", game.Log);
-        Assert.True(manager.anim!.GetBool("Suplica"));
+        Assert.Equal(KittenPoses.Suplica, board.KittenPose);
         game.Step(80);
-        Assert.True(manager.Fallo);
-        game.Step(15);
+        Assert.True(board.ShowsFace(a) && board.ShowsFace(b));
+        game.Step(45);
 
-        Assert.False(manager.Fallo);
-        Assert.Equal(0, manager.Cuenta);
-        Assert.Equal(10, manager.PuntosPartida);
-        Assert.False(TileOf(board, a).IsFaceUp);
-        Assert.False(TileOf(board, b).IsFaceUp);
+        Assert.False(board.ShowsFace(a));
+        Assert.False(board.ShowsFace(b));
+        Assert.Equal((2, 10), board.Counter);
         Assert.DoesNotContain("Fallo", game.Log);
     }
 
@@ -148,14 +140,12 @@ public class GameManagerTests
         game.Step(20);
 
         board.Tap(a);
+        game.Step(30);
 
-        var manager = board.Manager;
-        Assert.False(manager.Fallo);
-        Assert.Equal(0, manager.Cuenta);
-        Assert.Equal(9, manager.PuntosPartida);
+        Assert.Equal((2, 9), board.Counter);
         Assert.Contains("Fallo", game.Log);
-        Assert.False(TileOf(board, a).IsFaceUp);
-        Assert.False(TileOf(board, b).IsFaceUp);
+        Assert.False(board.ShowsFace(a));
+        Assert.False(board.ShowsFace(b));
     }
 
     [Fact]
@@ -166,18 +156,19 @@ public class GameManagerTests
         var (a, b) = board.Mismatch();
         board.Tap(a);
         board.Tap(b);
-        int next = pairs.Select(p => p.Odd).First(n => n != a && n != b);
+        var next = pairs.First(p => p.Odd != a && p.Even != b && p.Odd != b && p.Even != a);
 
-        board.Tap(next);
+        board.Tap(next.Odd);
+        game.Step(30);
 
-        var manager = board.Manager;
-        Assert.False(manager.Fallo);
-        Assert.Equal(1, manager.Cuenta);
-        Assert.Same(board.Tile(next), manager.Ficha1);
-        Assert.Null(manager.Ficha2);
-        Assert.Equal(0, manager.PuntosPartida);
-        Assert.True(TileOf(board, next).IsFaceUp);
-        Assert.False(TileOf(board, a).IsFaceUp);
+        Assert.True(board.ShowsFace(next.Odd));
+        Assert.False(board.ShowsFace(a));
+        Assert.False(board.ShowsFace(b));
+        Assert.Equal((1, 0), board.Counter);
+        // The pick began a turn of its own: its partner completes a pair.
+        board.Tap(next.Even);
+        Assert.Equal((2, 10), board.Counter);
+        Assert.Contains("Pareja", game.Log);
     }
 
     [Fact]
@@ -190,11 +181,12 @@ public class GameManagerTests
 
         board.Tap(pairs[0].Odd);
         game.TapWorld(new Vector3(0f, -0.2f, 2.3f));
+        game.Step(30);
 
-        var manager = board.Manager;
-        Assert.Equal(0, manager.Cuenta);
-        Assert.Equal(1, manager.Tiradas);
-        Assert.True(TileOf(board, pairs[0].Odd).IsFaceUp);
+        Assert.Equal((1, 10), board.Counter);
+        Assert.True(board.ShowsFace(pairs[0].Odd));
+        board.Find(pairs[1]);
+        Assert.Equal((2, 20), board.Counter);
     }
 
     [Fact]
@@ -204,15 +196,14 @@ public class GameManagerTests
         board.Find(board.Pairs()[0]);
 
         game.Host.PressKey(Key.Escape);
-        var manager = board.Manager;
-        Assert.True(manager.Saliendo);
         Assert.Contains("Saliendo...", game.Log);
-        Assert.All(Enumerable.Range(1, 20), n => Assert.True(TileOf(board, n).IsFlying));
-        var kittenBefore = manager.Gato!.Transform.Position;
+        var kittenBefore = board.Kitten.Transform.Position;
         game.Step(120);
-        Assert.True(Vector3.Distance(manager.Gato.Transform.Position, new Vector3(0, 0, -1.89f))
+        Assert.All(Enumerable.Range(1, 20), n => Assert.True(board.HasRisen(n)));
+        Assert.True(Vector3.Distance(board.Kitten.Transform.Position, new Vector3(0, 0, -1.89f))
                     < Vector3.Distance(kittenBefore, new Vector3(0, 0, -1.89f)) / 10f);
-        Assert.Contains(game.Runtime.Gui.DrawList.Commands, c => c.Text == "Score 10");
+        Assert.Equal(10, board.Score);
+        Assert.Null(board.Counter);
 
         game.Host.PressKey(Key.Escape);
         game.Step();
@@ -227,11 +218,13 @@ public class GameManagerTests
     {
         var (game, board) = Start();
         game.Host.PressKey(Key.Escape);
+        int turnsBefore = game.Log.Count(l => l.Contains("Pareja"));
 
         board.Tap(1);
+        game.Step(10);
 
-        Assert.Equal(0, board.Manager.Cuenta);
-        Assert.False(TileOf(board, 1).IsFaceUp);
+        Assert.False(board.ShowsFace(1));
+        Assert.Equal(turnsBefore, game.Log.Count(l => l.Contains("Pareja")));
     }
 
     [Theory]
@@ -251,15 +244,14 @@ public class GameManagerTests
     public void The_kitten_jumps_at_the_start_and_the_pose_clears_after_three_seconds()
     {
         var (game, board) = Start();
-        var anim = board.Manager.anim!;
-        Assert.True(anim.GetBool("Salta"));
+        game.Step();
+        Assert.Equal(KittenPoses.Salta, board.KittenPose);
 
         game.Step(170);
-        Assert.True(anim.GetBool("Salta"));
+        Assert.Equal(KittenPoses.Salta, board.KittenPose);
         game.Step(15);
 
-        Assert.False(anim.GetBool("Salta"));
-        Assert.Equal(0f, board.Manager.TAnim);
+        Assert.Equal(KittenPoses.Idle, board.KittenPose);
     }
 
     [Fact]

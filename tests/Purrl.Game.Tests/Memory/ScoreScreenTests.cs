@@ -41,7 +41,6 @@ public class ScoreScreenTests
     public void The_end_screen_scales_with_the_screen(int width, int height, float s, int hudSize, int scoreSize)
     {
         var game = new GameHost(GameScene.Name, width, height);
-        Assert.Equal(s, game.Get<gamemanager>().scrfactor);
         Assert.Equal(hudSize, Texts(game, "Level 1")[0].FontSize);
 
         game.Host.PressKey(Key.Escape);
@@ -64,17 +63,19 @@ public class ScoreScreenTests
     public void Play_waits_half_a_second_then_deals_a_new_board()
     {
         var game = new GameHost(GameScene.Name);
+        var board = new Board(game);
         game.Host.PressKey(Key.Escape);
-        var firstBoard = game.Get<gamemanager>();
+        int Deals() => game.Log.Count(l => l == $"Scene '{GameScene.Name}' loaded");
 
         game.Host.Tap(EndScreen.ButtonRect(game, "Play").Center);
         game.Step(25);
-        Assert.Same(firstBoard, game.Get<gamemanager>());
+        Assert.Equal(1, Deals());
         game.Step(10);
 
+        Assert.Equal(2, Deals());
         Assert.Equal(GameScene.Name, game.Runtime.CurrentScene);
-        Assert.NotSame(firstBoard, game.Get<gamemanager>());
-        Assert.False(game.Get<gamemanager>().Saliendo);
+        Assert.Equal((0, 0), board.Counter);
+        Assert.Null(board.Score);
     }
 
     [Fact]

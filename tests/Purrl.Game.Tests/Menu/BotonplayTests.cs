@@ -27,7 +27,7 @@ public class BotonplayTests
         Assert.Equal(1, game.Store.GetInt(PrefKeys.Musica));
         Assert.False(game.Store.HasKey(PrefKeys.TipoGato));
         Assert.False(game.Store.HasKey(PrefKeys.Nombre));
-        Assert.False(game.Get<botonplay>().Saliendo);
+        Assert.False(game.Object("Fundido").ActiveSelf);
         Assert.Contains(game.Host.Audio.Played, p => p.Source == "Sonidos" && p.Clip == game.Get<SonidosBotones>().SBotonMenu!.Name);
     }
 
@@ -77,6 +77,8 @@ public class BotonplayTests
     {
         var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.TipoGato, 4)));
         TypeName(game, name);
+        var store = (MemoryPreferenceStore)game.Store;
+        int flushesBefore = store.FlushCount; // the ad manager flushes its own key when the menu starts
 
         game.Click("Jugar");
 
@@ -84,7 +86,7 @@ public class BotonplayTests
         Assert.Equal(name, game.Store.GetString(PrefKeys.Nombre));
         Assert.Contains(name, game.Log);
         Assert.Contains("4", game.Log);
-        Assert.Equal(0, ((MemoryPreferenceStore)game.Store).FlushCount);
+        Assert.Equal(flushesBefore, store.FlushCount);
         Assert.True(game.Object("Fundido").ActiveSelf);
         int frames = 0;
         while (game.Runtime.CurrentScene == MenuIniScene.Name && frames++ < 200) game.Step();

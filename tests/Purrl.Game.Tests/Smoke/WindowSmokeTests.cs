@@ -57,8 +57,7 @@ public class WindowSmokeTests
         board.Tap(pairs[9].Even);
 
         var end = Draw(game, null, 120, "game-end");
-        Assert.Equal(10, game.Get<gamemanager>().Aciertos);
-        Assert.Equal(game.Get<gamemanager>().PuntosPartida, game.Store.GetInt(PrefKeys.Puntos));
+        Assert.Equal(game.Store.GetInt(PrefKeys.Puntos), board.Score);
         Assert.Equal(1, game.Store.GetInt(PrefKeys.Nivel));
         Assert.True(end.Count(new Rect(0, 320, 540, 80), Yellow) > 1500);
     }

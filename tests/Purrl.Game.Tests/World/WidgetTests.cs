@@ -149,19 +149,28 @@ public class WidgetTests
     [Fact]
     public void A_pressed_button_shows_nine_tenths_and_returns_to_exactly_one_after_release()
     {
-        var (host, button) = Fixture(o => o.AddBehaviour<PointerListener>());
+        var host = new HeadlessHost(options: GameOptions.Default);
+        SceneObject button = null!;
+        host.Runtime.Build(rt =>
+        {
+            var canvas = SceneKit.Canvas(rt);
+            button = SceneKit.Panel(rt, "Boton", canvas, SceneKit.Vec2(0.5f, 0.5f), Vector2.Zero, SceneKit.Vec2(200f, 80f), Color.White).Object;
+            button.AddBehaviour<PointerListener>();
+        });
         host.Step();
-        var listener = button.Get<PointerListener>()!;
+        var middle = button.Get<UiRect>()!.ScreenRect().Center;
 
-        ((Behaviour)listener).OnPointerPressed();
+        host.Input.PointerDown(middle);
+        host.Step();
         Assert.Equal(0.9f, button.Transform.LocalScale.X, 4);
         host.Step(5);
         Assert.Equal(0.9f, button.Transform.LocalScale.X, 4);
-        ((Behaviour)listener).OnPointerReleased();
-        host.Step(10);
+        host.Input.PointerUp();
+        host.Step(11);
 
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
-        Assert.False(listener.Pisado);
-        Assert.False(listener.Soltado);
+        host.Input.PointerDown(middle);
+        host.Step();
+        Assert.Equal(0.9f, button.Transform.LocalScale.X, 4);
     }
 }

@@ -1,0 +1,35 @@
+namespace Purrl.Engine;
+
+/// <summary>Where the parts of a test advert sit on the screen, shared by the drawing and the input so a tap lands where it is drawn.</summary>
+internal static class AdvertLayout
+{
+    /// <summary>Pixels per layout unit: the adverts are laid out for a 540 × 960 screen and scale with it.</summary>
+    public static float Unit(Screen screen) => MathF.Max(0.25f, MathF.Min(screen.Width / 540f, screen.Height / 960f));
+
+    public static Rect Banner(BannerAdvert banner, Screen screen)
+    {
+        float x = (screen.Width - banner.WidthInPixels) / 2f;
+        float y = banner.Position == BannerPosition.Top ? 0f : screen.Height - banner.HeightInPixels;
+        return new Rect(x, y, banner.WidthInPixels, banner.HeightInPixels);
+    }
+
+    public static Rect Card(Screen screen)
+    {
+        float u = Unit(screen);
+        float width = MathF.Min(screen.Width - 48f * u, 480f * u), height = MathF.Min(screen.Height - 220f * u, 640f * u);
+        return new Rect((screen.Width - width) / 2f, (screen.Height - height) / 2f + 30f * u, width, height);
+    }
+
+    public static Rect CloseButton(Screen screen)
+    {
+        float u = Unit(screen);
+        return new Rect(screen.Width - 170f * u, 24f * u, 150f * u, 60f * u);
+    }
+
+    public static Rect ProgressBar(Screen screen)
+    {
+        var card = Card(screen);
+        float u = Unit(screen);
+        return new Rect(card.X + 32f * u, card.YMax - 70f * u, card.Width - 64f * u, 18f * u);
+    }
+}

@@ -1,0 +1,10 @@
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>The pieces of a built motorbike that its controller is wired to.</summary>
+public sealed record MotorbikeParts(
+    SceneObject Root, RigidBody Body,
+    WheelCollider FrontWheel, WheelCollider RearWheel, Transform FrontWheelMesh, Transform RearWheelMesh,
+    SceneObject Chassis, SceneObject Swingarm, Transform Handlebar, Transform Fender, Transform CentreOfMass,
+    SceneObject Rider);

@@ -1,0 +1,113 @@
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>
+/// Drives a motorbike on two wheel colliders from the plain input axes: throttle that builds up drive
+/// force frame by frame, engine braking, a brake, a front hand brake on "Jump", steering that springs
+/// straight when let go, a six-gear box that shifts by itself, air drag that grows with speed, and an
+/// engine sound whose pitch follows the engine. The wheels turn the torques into motion.
+/// </summary>
+public sealed class BikeMove : Behaviour
+{
+    private const float KmhPerMs = 3.6f;
+    private const float FeetPerMetre = 3.28084f;
+    private const float PoundsPerKilogram = 2.20462f;
+
+    public WheelCollider? frontWheel;
+    public WheelCollider? rearWheel;
+    public List<float> gearRatio = new() { 4.31f, 3.11f, 1.88f, 1.41f, 1.13f, 1.0f };
+    public int intCurrentGear;
+    public float torqueRatio;
+    public bool isBrake;
+    public float engineTorque;
+    public float maxEngineRPM = 3000f;
+    public float engineRMP;
+    public int acceleration = 1;
+    public float speed;
+    public float maxSpeed = 140f;
+    public float mass = 250f;
+    public int maxSteer = 18;
+    public float turnAngle;
+    public float inputY;
+    public float inputX;
+    public float inputForce;
+    public Transform? target;
+    public float m2bRatio;
+    public System.Numerics.Vector3 centerOfMass = new(0f, -1f, 0f);
+
+    protected override void OnStart()
+    {
+        target = Transform;
+        m2bRatio = Required(rearWheel).Radius * FeetPerMetre * PoundsPerKilogram;
+        var body = Body();
+        body.CenterOfMass = centerOfMass;
+        body.Mass = mass;
+    }
+
+    protected override void OnFrame()
+    {
+        inputY = Input.GetAxis("Vertical");
+        inputX = Input.GetAxis("Horizontal");
+        var body = Body();
+        body.Damping = body.Velocity.Length() / 250f;
+        turnAngle = inputX != 0f ? turnAngle + inputX * Time.DeltaTime * 2f : 0f;
+        isBrake = false;
+        if (inputY > 0f) inputForce += acceleration;
+        if (inputY < 0f)
+        {
+            isBrake = true;
+            inputForce -= 0.1f * inputForce;
+        }
+        if (inputY == 0f) inputForce -= 0.1f * inputForce;
+        if (inputForce < 0f) inputForce = 0f;
+        if (speed >= maxSpeed || engineRMP >= maxEngineRPM) inputForce -= 0.1f * inputForce;
+        engineTorque = inputForce * m2bRatio;
+        torqueRatio = engineTorque / gearRatio[intCurrentGear];
+        var rear = Required(rearWheel);
+        rear.MotorTorque = isBrake ? 0f : 2f * torqueRatio;
+        rear.BrakeTorque = isBrake ? mass : 0f;
+        Required(frontWheel).BrakeTorque = Input.GetButton("Jump") ? mass : 0f;
+        speed = Required(target).Object.Get<RigidBody>()!.Velocity.Length() * KmhPerMs;
+        engineRMP = rear.Rpm * gearRatio[intCurrentGear];
+        if (Object.Get<AudioSource>() is { } engineSound) engineSound.Pitch = MathF.Abs(engineRMP / maxEngineRPM) + 1f;
+        turnAngle = Math.Clamp(turnAngle, -maxSteer, maxSteer);
+        Required(frontWheel).SteerAngle = turnAngle;
+    }
+
+    protected override void OnPhysicsStep() => ShiftGears();
+
+    /// <summary>A controller switched off leaves no throttle open: the bike rolls to a stop on its brakes.</summary>
+    protected override void OnDisabled()
+    {
+        inputForce = 0f;
+        if (rearWheel != null)
+        {
+            rearWheel.MotorTorque = 0f;
+            rearWheel.BrakeTorque = mass;
+        }
+        if (frontWheel != null) frontWheel.SteerAngle = 0f;
+    }
+
+    /// <summary>One gear up at 1400 engine rpm, one down at 800; each shift cuts the drive force by a quarter.</summary>
+    public void ShiftGears()
+    {
+        float rpm = engineRMP;
+        if (rpm >= 1400f && intCurrentGear < gearRatio.Count - 1)
+        {
+            intCurrentGear++;
+            inputForce *= 0.75f;
+        }
+        if (rpm <= 800f && intCurrentGear > 0)
+        {
+            intCurrentGear--;
+            inputForce *= 0.75f;
+        }
+    }
+
+    private RigidBody Body() =>
+        Object.Get<RigidBody>() ?? throw new InvalidOperationException($"The motorbike '{Name}' has no rigid body.");
+
+    private T Required<T>(T? field) where T : class =>
+        field ?? throw new InvalidOperationException($"The motorbike '{Name}' is missing a {typeof(T).Name} it needs.");
+}

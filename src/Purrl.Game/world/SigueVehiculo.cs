@@ -1,0 +1,44 @@
+using System.Numerics;
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>
+/// A chase camera for a vehicle: it hangs behind and above the target, swings round after the way the
+/// target is heading, draws back a little as the speed rises so the road ahead stays in view, and
+/// looks at a point just in front of it. It follows after physics has moved the target, every frame.
+/// </summary>
+public sealed class SigueVehiculo : Behaviour
+{
+    public Transform? target;
+    public float distance = 6.5f;
+    public float height = 2.6f;
+    public float lookAhead = 2.5f;
+    public float lookHeight = 1f;
+    public float followRate = 4f;
+    public float turnRate = 3f;
+    /// <summary>Extra distance per km/h, so the camera falls back at speed.</summary>
+    public float speedBackOff = 0.02f;
+
+    private Vector3 _heading = Axis.Z;
+    private bool _placed;
+
+    protected override void OnEnabled() => _placed = false;
+
+    protected override void OnLateFrame()
+    {
+        if (target == null) return;
+        var flat = target.Forward with { Y = 0f };
+        // When the target runs backwards the camera stays behind its nose rather than spinning round.
+        if (flat.LengthSquared() > 1e-4f)
+        {
+            flat = Vector3.Normalize(flat);
+            _heading = _placed ? Vector3.Normalize(Vector3.Lerp(_heading, flat, Math.Clamp(turnRate * Time.DeltaTime, 0f, 1f))) : flat;
+        }
+        float speed = target.Object.Get<RigidBody>()?.Velocity.Length() * 3.6f ?? 0f;
+        var wanted = target.Position - _heading * (distance + speed * speedBackOff) + Axis.Y * height;
+        Transform.Position = _placed ? Vector3.Lerp(Transform.Position, wanted, Math.Clamp(followRate * Time.DeltaTime, 0f, 1f)) : wanted;
+        _placed = true;
+        Transform.LookAt(target.Position + _heading * lookAhead + Axis.Y * lookHeight);
+    }
+}

@@ -1,0 +1,59 @@
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>
+/// Tyres heard and seen when they slip: a squeal that swells with the worst slip of the wheels, and
+/// for each wheel a slip effect (smoke, dust) switched on while that wheel slides or spins.
+/// </summary>
+public sealed class WheelSkid : Behaviour
+{
+    public WheelCollider?[] Wheels = Array.Empty<WheelCollider?>();
+    /// <summary>One effect per wheel, in the same order; any may be absent.</summary>
+    public SceneObject?[] SlipEffects = Array.Empty<SceneObject?>();
+    public AudioClip? SkidClip;
+    public float ForwardSlipLimit = 0.5f;
+    public float SidewaysSlipLimit = 0.3f;
+    public float Volume = 0.7f;
+    public float MinDistance = 5f;
+
+    private AudioSource? _squeal;
+
+    /// <summary>How hard the tyres slip beyond their limits: 0 when all grip, 1 and more in a slide.</summary>
+    public float Slip { get; private set; }
+
+    protected override void OnStart()
+    {
+        if (SkidClip == null) return;
+        var holder = Runtime.CreateObject("skidSound", Object);
+        _squeal = holder.AddBehaviour<AudioSource>();
+        _squeal.Clip = SkidClip;
+        _squeal.Loop = true;
+        _squeal.PlayOnStart = true;
+        _squeal.SpatialBlend = 1f;
+        _squeal.MinDistance = MinDistance;
+        _squeal.Volume = 0f;
+        _squeal.Play();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        float worst = 0f;
+        for (int i = 0; i < Wheels.Length; i++)
+        {
+            float slip = Wheels[i] is { } wheel && wheel.GetGroundHit(out var hit) ? Beyond(hit) : 0f;
+            worst = MathF.Max(worst, slip);
+            if (i < SlipEffects.Length && SlipEffects[i] is { } effect && effect.ActiveSelf != slip > 0f) effect.SetActive(slip > 0f);
+        }
+        Slip = worst;
+        if (_squeal == null) return;
+        float target = Math.Clamp(worst, 0f, 1f) * Volume;
+        // Quick to start, slower to die away, as a squeal does.
+        float rate = target > _squeal.Volume ? 6f : 3f;
+        _squeal.Volume += (target - _squeal.Volume) * Math.Clamp(rate * Time.DeltaTime, 0f, 1f);
+    }
+
+    private float Beyond(in WheelHit hit) => MathF.Max(
+        (MathF.Abs(hit.ForwardSlip) - ForwardSlipLimit) / MathF.Max(ForwardSlipLimit, 0.01f),
+        (MathF.Abs(hit.SidewaysSlip) - SidewaysSlipLimit) / MathF.Max(SidewaysSlipLimit, 0.01f));
+}

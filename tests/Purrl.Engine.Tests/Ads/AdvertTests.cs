@@ -1,0 +1,224 @@
+using System.Numerics;
+using Purrl.Engine;
+
+namespace Purrl.Engine.Tests.Ads;
+
+/// <summary>The simulated advertising network as a game meets it: loads, events, adverts on the screen and what the game hears.</summary>
+public class AdvertTests
+{
+    [Fact]
+    public void Events_arrive_on_the_networks_threads_and_never_on_the_main_thread()
+    {
+        var ads = new AdFixture();
+        int mainThread = Environment.CurrentManagedThreadId;
+        var threads = new List<int>();
+        var advert = new InterstitialAdvert(ads.Adverts, "pub/interstitial/a");
+        advert.Loaded += () => { lock (threads) threads.Add(Environment.CurrentManagedThreadId); };
+        bool initialised = false;
+        ads.Adverts.Initialize(_ => { lock (threads) { threads.Add(Environment.CurrentManagedThreadId); initialised = true; } });
+
+        ads.Loaded(advert);
+        ads.StepUntil(() => Volatile.Read(ref initialised));
+
+        lock (threads)
+        {
+            Assert.Equal(2, threads.Count);
+            Assert.DoesNotContain(mainThread, threads);
+        }
+    }
+
+    [Theory]
+    [InlineData("pub/interstitial/a", 0.0, "No advert was available for this request (no fill).")]
+    [InlineData("pub/banner/a", 1.0, "The unit 'pub/banner/a' does not serve interstitial adverts.")]
+    [InlineData("not-a-unit", 1.0, "'not-a-unit' is not an ad unit of this network (publisher/format/slot).")]
+    public void A_load_that_finds_no_advert_fails_with_the_networks_message(string unit, double fillRate, string message)
+    {
+        var ads = new AdFixture();
+        ads.Network.FillRate = fillRate;
+        var advert = new InterstitialAdvert(ads.Adverts, unit);
+        AdvertError? failure = null;
+        advert.FailedToLoad += e => failure = e;
+
+        advert.Load(new AdvertRequest());
+        ads.StepUntil(() => advert.HasFailedToLoad && Volatile.Read(ref failure) != null);
+
+        Assert.Equal(message, failure!.Message);
+        Assert.False(advert.IsLoaded);
+    }
+
+    [Fact]
+    public void Latency_holds_the_answer_back_in_real_time()
+    {
+        var ads = new AdFixture();
+        ads.Network.MinimumLatency = ads.Network.MaximumLatency = TimeSpan.FromMilliseconds(300);
+        var advert = new InterstitialAdvert(ads.Adverts, "pub/interstitial/a");
+        var started = DateTime.UtcNow;
+
+        ads.Loaded(advert);
+
+        Assert.True(DateTime.UtcNow - started >= TimeSpan.FromMilliseconds(290));
+    }
+
+    [Fact]
+    public void An_interstitial_covers_the_game_stops_its_clock_and_pauses_it_until_closed_with_the_mouse()
+    {
+        var ads = new AdFixture();
+        var advert = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/a"));
+        var events = new List<string>();
+        advert.Opening += () => { lock (events) events.Add("opening"); };
+        advert.Closed += () => { lock (events) events.Add("closed"); };
+
+        advert.Show();
+        ads.Host.Step();
+        float frozenAt = ads.Listener.GameSecondsSeen;
+        ads.Host.Step(60);
+
+        Assert.True(ads.Adverts.CoversScreen);
+        Assert.Equal(new[] { true }, ads.Listener.Pauses);
+        Assert.Equal(frozenAt, ads.Listener.GameSecondsSeen);
+        Assert.Null(ads.Adverts.CloseButton);
+
+        ads.Host.Step(130);
+        ads.Tap(ads.Adverts.CloseButton!.Value);
+        ads.StepUntil(() => { lock (events) return events.Count == 2; });
+
+        Assert.False(ads.Adverts.CoversScreen);
+        Assert.Equal(new[] { true, false }, ads.Listener.Pauses);
+        Assert.Equal(new[] { "opening", "closed" }, events);
+        Assert.Equal(0, ads.Listener.Presses);
+        Assert.True(ads.Listener.GameSecondsSeen > frozenAt);
+    }
+
+    [Fact]
+    public void Escape_closes_a_closable_advert_without_reaching_the_game_and_does_nothing_before()
+    {
+        var ads = new AdFixture();
+        var advert = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/a"));
+        advert.Show();
+
+        ads.Host.PressKey(Key.Escape);
+        Assert.True(ads.Adverts.CoversScreen);
+
+        ads.Host.Step(200);
+        ads.Host.PressKey(Key.Escape);
+        ads.Host.Step(3);
+
+        Assert.False(ads.Adverts.CoversScreen);
+        Assert.Equal(0, ads.Listener.BackKeys);
+    }
+
+    [Fact]
+    public void A_rewarded_video_pays_only_when_it_has_played_to_its_end_and_only_then_closes()
+    {
+        var ads = new AdFixture();
+        var video = ads.Loaded(new RewardedAdvert(ads.Adverts, "pub/rewarded/a"));
+        AdvertReward? reward = null;
+        video.RewardEarned += r => reward = r;
+        video.Show();
+
+        ads.Host.Step(200);
+        ads.Host.PressKey(Key.Escape);
+        Assert.True(ads.Adverts.CoversScreen);
+        Assert.Null(Volatile.Read(ref reward));
+
+        ads.Host.Step(60);
+        ads.StepUntil(() => Volatile.Read(ref reward) != null);
+        ads.Tap(ads.Adverts.CloseButton!.Value);
+
+        Assert.False(ads.Adverts.CoversScreen);
+        Assert.Equal(ads.Network.Reward, reward);
+    }
+
+    [Fact]
+    public void Showing_what_cannot_be_shown_reports_why_and_covers_nothing()
+    {
+        var ads = new AdFixture();
+        var unloaded = new InterstitialAdvert(ads.Adverts, "pub/interstitial/a");
+        var shown = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/b"));
+        var reasons = new List<string>();
+        unloaded.FailedToShow += e => { lock (reasons) reasons.Add(e.Message); };
+        shown.FailedToShow += e => { lock (reasons) reasons.Add(e.Message); };
+
+        unloaded.Show();
+        shown.Show();
+        ads.Host.Step(200);
+        ads.Tap(ads.Adverts.CloseButton!.Value);
+        shown.Show();
+        ads.StepUntil(() => { lock (reasons) return reasons.Count == 2; });
+
+        Assert.Equal(new[] { "The advert has not finished loading.", "The advert has already been shown; load another." }, reasons.OrderBy(r => r.Length));
+        Assert.False(ads.Adverts.CoversScreen);
+    }
+
+    [Fact]
+    public void A_loaded_banner_draws_a_strip_of_its_size_at_the_bottom_and_the_canvas_keeps_clear_of_it()
+    {
+        var ads = new AdFixture();
+        var size = ads.Adverts.FullWidthBannerSize();
+        var banner = ads.Loaded(new BannerAdvert(ads.Adverts, "pub/banner/a", size, BannerPosition.Bottom));
+        ads.Host.Step();
+
+        Assert.Equal(new AdvertSize(540, 67), size);
+        Assert.Contains(ads.Adverts.DrawList.Commands, c => c.Kind == DrawKind.Fill && c.Rect == new Rect(0, 960 - 67, 540, 67));
+        Assert.Contains(ads.Adverts.DrawList.Commands, c => c.Text == "Test banner  540 × 67");
+        Assert.Equal(67, ads.Host.Runtime.Screen.BottomInset);
+
+        banner.Hide();
+        ads.Host.Step();
+
+        Assert.Empty(ads.Adverts.DrawList.Commands);
+        Assert.Equal(0, ads.Host.Runtime.Screen.BottomInset);
+    }
+
+    [Fact]
+    public void A_tap_on_the_banner_opens_its_page_over_the_game_and_closing_the_page_comes_back()
+    {
+        var ads = new AdFixture();
+        var banner = ads.Loaded(new BannerAdvert(ads.Adverts, "pub/banner/a", ads.Adverts.FullWidthBannerSize(), BannerPosition.Bottom));
+        var events = new List<string>();
+        banner.Opening += () => { lock (events) events.Add("opening"); };
+        banner.Closed += () => { lock (events) events.Add("closed"); };
+
+        ads.Host.Tap(new Vector2(270, 940));
+        Assert.True(ads.Adverts.CoversScreen);
+        ads.Tap(ads.Adverts.CloseButton!.Value);
+        ads.StepUntil(() => { lock (events) return events.Count == 2; });
+
+        Assert.Equal(new[] { "opening", "closed" }, events);
+        Assert.Equal(0, ads.Listener.Presses);
+        Assert.Empty(ads.Listener.Pauses);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Losing_the_focus_or_minimising_pauses_the_application_and_coming_back_resumes_it(bool minimise, bool unfocus)
+    {
+        var ads = new AdFixture();
+        var input = ads.Host.Input;
+
+        if (minimise) input.SetMinimised(true);
+        if (unfocus) input.SetFocused(false);
+        ads.Host.Step(3);
+        if (minimise) input.SetMinimised(false);
+        if (unfocus) input.SetFocused(true);
+        ads.Host.Step(3);
+
+        Assert.Equal(new[] { true, false }, ads.Listener.Pauses);
+    }
+
+    [Fact]
+    public void A_listener_that_throws_is_reported_in_the_log_and_the_network_goes_on()
+    {
+        var ads = new AdFixture();
+        var failing = new InterstitialAdvert(ads.Adverts, "pub/interstitial/a");
+        failing.Loaded += () => throw new InvalidOperationException("listener broke");
+
+        ads.Loaded(failing);
+        ads.StepUntil(() => ads.Host.LogLines.Lines.Any(l => l.Contains("listener broke")));
+        var next = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/b"));
+
+        Assert.True(next.IsLoaded);
+        Assert.Contains("ERROR An advert listener failed: InvalidOperationException: listener broke", ads.Host.LogLines.Lines);
+    }
+}

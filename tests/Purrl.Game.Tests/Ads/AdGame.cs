@@ -1,0 +1,48 @@
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Game.Tests.Ads;
+
+/// <summary>The real start menu with its ad manager, everything it asked the network for already answered.</summary>
+internal sealed class AdGame
+{
+    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null)
+    {
+        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network);
+        Manager = Game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
+            && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);
+        // An answer reaches the main thread a moment after the advert's state has changed.
+        Thread.Sleep(30);
+        Game.Step(2);
+    }
+
+    public GameHost Game { get; }
+    public Purrl.Game.Menu Manager { get; }
+    public Adverts Adverts => Game.Runtime.Adverts;
+    public AppOpenAdManager AppOpen => AppOpenAdManager.Instance(Game.Runtime);
+    public IReadOnlyList<string> Log => Game.Log;
+    public int Lines(string line) => Game.Log.Count(l => l == line);
+
+    /// <summary>The player switches to another app and comes back.</summary>
+    public void LeaveAndComeBack()
+    {
+        Game.Host.Input.SetFocused(false);
+        Game.Step(2);
+        Game.Host.Input.SetFocused(true);
+        Game.Step(2);
+    }
+
+    /// <summary>Waits for the countdown of what covers the screen, then closes it with the mouse.</summary>
+    public void CloseWithMouse()
+    {
+        Game.StepUntilDelivered(() =>
+        {
+            Game.Step(10);
+            return Adverts.CloseButton != null;
+        });
+        Game.Host.Tap(Adverts.CloseButton!.Value.Center);
+    }
+
+    private bool AppOpenLoading => AppOpen.ad == null && !Game.Log.Any(l => l.StartsWith("Failed to load the ad."));
+}
