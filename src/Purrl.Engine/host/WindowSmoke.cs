@@ -3,7 +3,7 @@ namespace Purrl.Engine;
 /// <summary>
 /// Draws a runtime's frames in the real window and reads the last one back, so tests can look at the
 /// picture. The window opens once per process, on a thread of its own, and is resized to the runtime's
-/// screen (keep that inside the X screen: under xvfb-run, "-screen 0 1280x1024x24" fits 540 × 960).
+/// screen (keep that inside the X screen: under xvfb-run, "-screen 0 1280x1024x24" fits windows up to that size).
 /// </summary>
 /// <example>
 /// <code>
