@@ -10,7 +10,7 @@ public class FrameBenchmarks
 {
     private HeadlessHost _host = null!;
 
-    [Params(MenuIniScene.Name, GameScene.Name)]
+    [Params(MenuIniScene.Name, GameScene.Name, CasasScene.Name, PrincipalScene.Name)]
     public string Scene { get; set; } = MenuIniScene.Name;
 
     [GlobalSetup]

@@ -28,6 +28,7 @@ var runtime = new Runtime(new RuntimeOptions
     AdNetwork = SimulatedAdNetwork.Create(),
 });
 GameScenes.Register(runtime);
+ShopPictures.PaintAhead();
 using var signals = ExitSignals.Install(runtime);
 try
 {

@@ -27,9 +27,9 @@ public class BackKeyTests
             Assert.Contains("Saliendo...", game.Log);
         }
         TapEscape(game);
-        game.Step();
 
-        Assert.Equal(backTo, game.Runtime.CurrentScene);
+        // Some screens take their leave gently (an advert, a fade), so allow them a few seconds.
+        Assert.True(game.StepUntilScene(backTo, 600), $"still on {game.Runtime.CurrentScene}");
     }
 
     [Fact]

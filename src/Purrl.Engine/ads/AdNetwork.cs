@@ -3,7 +3,7 @@ namespace Purrl.Engine;
 /// <summary>
 /// The simulated advertising network behind the adverts: how often a request finds an advert, how long
 /// an answer takes, how often showing fails, and which adapters answer at start-up. Everything it
-/// reports arrives on its own threads. The defaults answer at once and always fill, which suits tests;
+/// reports arrives on its own thread. The defaults answer at once and always fill, which suits tests;
 /// the game sets slower, patchier values, as a real network behaves.
 /// </summary>
 public sealed class AdNetwork

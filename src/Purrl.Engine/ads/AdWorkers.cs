@@ -3,12 +3,13 @@ using System.Diagnostics;
 namespace Purrl.Engine;
 
 /// <summary>
-/// The advertising network's own threads: work handed to them runs after its delay, never on the game's
-/// main thread. They are shared by every network in the process and start on first use.
+/// The advertising network's own thread: work handed to it runs after its delay, never on the game's
+/// main thread, and work due at the same moment runs in the order it was handed over, so an advert's
+/// events always arrive in the order it raised them. It serves every network in the process and
+/// starts on first use.
 /// </summary>
 internal static class AdWorkers
 {
-    private const int ThreadCount = 2;
     private static readonly PriorityQueue<Action, (long Due, long Order)> Queue = new();
     private static readonly object Gate = new();
     private static long _order;
@@ -19,18 +20,14 @@ internal static class AdWorkers
         long due = Stopwatch.GetTimestamp() + (long)(Math.Max(delay.TotalSeconds, 0) * Stopwatch.Frequency);
         lock (Gate)
         {
-            StartOnce();
+            if (!_started)
+            {
+                _started = true;
+                new Thread(Run) { IsBackground = true, Name = "Advert network" }.Start();
+            }
             Queue.Enqueue(work, (due, _order++));
             Monitor.Pulse(Gate);
         }
-    }
-
-    private static void StartOnce()
-    {
-        if (_started) return;
-        _started = true;
-        for (int i = 0; i < ThreadCount; i++)
-            new Thread(Run) { IsBackground = true, Name = "Advert network " + (i + 1) }.Start();
     }
 
     private static void Run()
@@ -50,13 +47,7 @@ internal static class AdWorkers
                     continue;
                 }
                 long wait = when.Due - Stopwatch.GetTimestamp();
-                if (wait <= 0)
-                {
-                    Queue.Dequeue();
-                    // Another worker may be waiting for what is now at the front.
-                    if (Queue.Count > 0) Monitor.Pulse(Gate);
-                    return work;
-                }
+                if (wait <= 0) return Queue.Dequeue();
                 Monitor.Wait(Gate, TimeSpan.FromSeconds(wait / (double)Stopwatch.Frequency));
             }
         }

@@ -1,7 +1,7 @@
 namespace Purrl.Engine;
 
 /// <summary>
-/// An advert of one ad unit. Its events arrive on the network's threads, never on the game's main
+/// An advert of one ad unit. Its events arrive on the network's thread, never on the game's main
 /// thread: a listener that touches the game hands its work over with <see cref="Adverts.RunOnMainThread"/>.
 /// Create, load, show and destroy adverts on the main thread.
 /// </summary>

@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Purrl.Engine;
 
 /// <summary>
 /// The advertising service of a run: starts the network, holds the rules every request follows, hands
-/// work from the network's threads to the main thread, and puts adverts on the screen. The runtime lets
+/// work from the network's thread to the main thread, and puts adverts on the screen. The runtime lets
 /// it read the input first each frame: while an advert covers the screen, or a finger is on a banner,
 /// the game sees none of it. Its drawings go over everything else the window draws.
 /// </summary>
@@ -86,7 +88,7 @@ public sealed class Adverts
 
     internal void Deliver(Action work) => Deliver(work, TimeSpan.Zero);
 
-    /// <summary>Runs work on the network's threads; a listener that throws is reported in the log, on the main thread.</summary>
+    /// <summary>Runs work on the network's thread; a listener that throws is reported in the log, on the main thread.</summary>
     internal void Deliver(Action work, TimeSpan delay) => AdWorkers.Post(() =>
     {
         try { work(); }
@@ -166,7 +168,7 @@ public sealed class Adverts
         return true;
     }
 
-    private BannerAdvert? BannerAt(System.Numerics.Vector2 point, Screen screen)
+    private BannerAdvert? BannerAt(Vector2 point, Screen screen)
     {
         for (int i = _banners.Count - 1; i >= 0; i--)
             if (_banners[i].IsOnScreen && AdvertLayout.Banner(_banners[i], screen).Contains(point)) return _banners[i];

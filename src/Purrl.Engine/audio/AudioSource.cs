@@ -34,7 +34,9 @@ public sealed class AudioSource : Behaviour
         get => _volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
+            float volume = Math.Clamp(value, 0f, 1f);
+            if (volume == _volume) return;
+            _volume = volume;
             ApplySettings();
         }
     }
@@ -45,6 +47,7 @@ public sealed class AudioSource : Behaviour
         get => _pitch;
         set
         {
+            if (value == _pitch) return;
             _pitch = value;
             ApplySettings();
         }

@@ -20,6 +20,9 @@ public interface IAudioBackend
     /// <summary>Whether the voice still sounds; a looping voice sounds until it is stopped.</summary>
     bool IsPlaying(int voice);
 
+    /// <summary>Silences every voice at once, or lets them be heard again; they go on playing meanwhile.</summary>
+    void SetSilenced(bool silenced);
+
     /// <summary>Runs once a frame: looping voices that reached their end start again.</summary>
     void Update(float realSeconds);
 

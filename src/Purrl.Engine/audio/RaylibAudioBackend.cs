@@ -67,6 +67,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public bool IsPlaying(int voice) =>
         _loops.ContainsKey(voice) || (_voices.TryGetValue(voice, out var channel) && Raylib.IsSoundPlaying(channel.Sound));
 
+    public void SetSilenced(bool silenced)
+    {
+        if (_deviceOpen) Raylib.SetMasterVolume(silenced ? 0f : 1f);
+    }
+
     public void Update(float realSeconds)
     {
         foreach (var loop in _loops.Values) loop.Feed();

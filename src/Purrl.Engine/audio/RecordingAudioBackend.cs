@@ -19,7 +19,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The looping voices sounding now, with their current volume, pitch and mute.</summary>
     public IReadOnlyList<PlayedSound> Looping => _sounding.Where(v => v.Sound.Loop).Select(v => v.Sound).ToList();
 
+    /// <summary>Whether everything is silenced now.</summary>
+    public bool Silenced { get; private set; }
+
     public void Start(Log log) { }
+
+    public void SetSilenced(bool silenced) => Silenced = silenced;
 
     public int Play(AudioClip clip, string source, VoiceSettings settings, bool loop)
     {
@@ -60,5 +65,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Shutdown() => _sounding.Clear();
 
-    private int IndexOf(int voice) => _sounding.FindIndex(v => v.Voice == voice);
+    // A plain loop: a lambda catching the voice would allocate on every change of every voice.
+    private int IndexOf(int voice)
+    {
+        for (int i = 0; i < _sounding.Count; i++)
+            if (_sounding[i].Voice == voice) return i;
+        return -1;
+    }
 }

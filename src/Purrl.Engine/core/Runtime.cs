@@ -12,6 +12,9 @@ public sealed class RuntimeOptions
     public int? RandomSeed { get; init; }
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
 
+    /// <summary>The language to report instead of the one the environment names.</summary>
+    public SystemLanguage? SystemLanguage { get; init; }
+
     /// <summary>A log made before the runtime (to report on opening the store); when set, <see cref="LogSinks"/> is not used.</summary>
     public Log? Log { get; init; }
 
@@ -40,6 +43,7 @@ public sealed class Runtime
     private string? _pendingScene;
     private float _physicsAccumulator;
     private bool _paused;
+    private bool _silenced;
     private bool _destroyedSinceSweep;
 
     public Runtime(RuntimeOptions? options = null)
@@ -51,6 +55,7 @@ public sealed class Runtime
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(Log);
         Notices = options.Notices ?? new Notices();
         _inputSource = options.InputSource ?? new ScriptedInput();
+        SystemLanguage = options.SystemLanguage ?? SystemLocale.Current();
         Messages = new Messages(this);
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
@@ -69,6 +74,9 @@ public sealed class Runtime
     public IPreferenceStore Preferences { get; }
     public IUrlOpener UrlOpener { get; }
     public Notices Notices { get; }
+
+    /// <summary>The operating system's language, found once when the runtime is made.</summary>
+    public SystemLanguage SystemLanguage { get; set; }
     public SceneRegistry Scenes { get; } = new();
     public Messages Messages { get; }
     public DelayedCalls Calls { get; }
@@ -310,6 +318,12 @@ public sealed class Runtime
         Canvas.ProcessPointer();
         // Paused while the window is in the background or minimised, or a full-screen advert is up.
         bool paused = !Input.Focused || Input.Minimised || Adverts.PausesApplication;
+        // The game falls silent under a full-screen advert; a window merely in the background plays on.
+        if (Adverts.PausesApplication != _silenced)
+        {
+            _silenced = Adverts.PausesApplication;
+            Audio.Backend.SetSilenced(_silenced);
+        }
         if (paused == _paused) return;
         _paused = paused;
         NotifyPaused(paused);

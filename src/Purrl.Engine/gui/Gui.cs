@@ -68,7 +68,7 @@ public sealed class Gui
 
     public void Label(Rect position, string text)
     {
-        var rect = ToScreen(position);
+        var rect = ToScreen(_skin.Label.Sized(position));
         DrawBackground(_skin.Label, rect, pressed: false);
         DrawText(_skin.Label, rect, text);
     }
@@ -77,7 +77,7 @@ public sealed class Gui
     public bool Button(Rect position, string text)
     {
         int id = _nextControl++;
-        var rect = ToScreen(position);
+        var rect = ToScreen(_skin.Button.Sized(position));
         var input = _runtime.Input;
         bool underPointer = IsUnderPointer(rect);
         if (input.PointerWentDown && underPointer && _activeControl == NoControl) _activeControl = id;

@@ -8,6 +8,7 @@ public sealed class GuiSkin
     public string Name { get; set; } = "";
     public GuiStyle Label { get; set; } = new();
     public GuiStyle Button { get; set; } = new();
+    public GuiStyle Toggle { get; set; } = new();
     public GuiStyle VerticalScrollbar { get; set; } = new();
     public GuiStyle VerticalScrollbarThumb { get; set; } = new();
     public GuiStyle HorizontalScrollbar { get; set; } = new();
@@ -30,6 +31,7 @@ public sealed class GuiSkin
             CornerRadius = 4f,
             Padding = new GuiPadding(6f, 3f, 6f, 3f),
         },
+        Toggle = new GuiStyle { Name = "toggle", Alignment = TextAlign.Left, Padding = new GuiPadding(20f, 2f, 2f, 2f) },
         VerticalScrollbar = Track("verticalscrollbar"),
         VerticalScrollbarThumb = Thumb("verticalscrollbarthumb"),
         HorizontalScrollbar = Track("horizontalscrollbar"),

@@ -31,11 +31,22 @@ public sealed class GuiStyle
     /// <summary>Space between the element's edges and its text.</summary>
     public GuiPadding Padding { get; set; }
 
-    /// <summary>The thickness of a scroll bar or its thumb drawn with this style; 0 for the default. Other elements take their rectangle as given.</summary>
+    /// <summary>
+    /// When above 0, the width of every label or button drawn with this style, whatever width its
+    /// rectangle asks for (the rectangle keeps its left edge); for a vertical scroll bar or its thumb,
+    /// its thickness. 0 keeps the rectangle's own width, and the default thickness.
+    /// </summary>
     public float FixedWidth { get; set; }
 
-    /// <summary>As <see cref="FixedWidth"/>, for horizontal scroll bars.</summary>
+    /// <summary>As <see cref="FixedWidth"/> for heights, and the thickness of horizontal scroll bars.</summary>
     public float FixedHeight { get; set; }
 
     internal int FontSizeOrDefault => FontSize > 0 ? FontSize : DefaultFontSize;
+
+    /// <summary>The rectangle with this style's fixed width and height put in, where they are set.</summary>
+    internal Rect Sized(Rect position) => new(
+        position.X,
+        position.Y,
+        FixedWidth > 0f ? FixedWidth : position.Width,
+        FixedHeight > 0f ? FixedHeight : position.Height);
 }

@@ -4,7 +4,8 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// Runs the engine without a window, for tests and benchmarks: scripted input, a memory log, a
-/// recording audio backend and an in-memory preference store unless others are given.
+/// recording audio backend and an in-memory preference store unless others are given. It speaks English
+/// whatever the machine's locale, so a test sees the same texts everywhere.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -13,7 +14,7 @@ public sealed class HeadlessHost
     /// also the layouts' reference size.
     /// </summary>
     public HeadlessHost(int? width = null, int? height = null, int? seed = 1, IPreferenceStore? preferences = null,
-        AdNetwork? network = null, ApplicationOptions? options = null)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, ApplicationOptions? options = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -25,6 +26,7 @@ public sealed class HeadlessHost
             Audio = Audio,
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },
+            SystemLanguage = language,
             AdNetwork = network,
         });
         Runtime.Screen.Width = width ?? options?.Width ?? Runtime.Screen.Width;

@@ -79,6 +79,12 @@ public sealed class WheelCollider : Behaviour
     /// <summary>Degrees about the wheel's up axis, positive to the driver's right.</summary>
     public float SteerAngle { get; set; }
 
+    /// <summary>
+    /// The share of its sideways grip a tyre keeps while all its forward grip is spent spinning or
+    /// braking: low lets a locked or spinning wheel slide out, high keeps the vehicle tracking.
+    /// </summary>
+    public float SlidingSideGrip { get; set; } = 0.5f;
+
     /// <summary>Raises the point where the tyre's forces push the body, from the contact point towards the mount.</summary>
     public float ForceAppPointDistance { get; set; }
 
@@ -204,7 +210,7 @@ public sealed class WheelCollider : Behaviour
         float most = curve.Evaluate(curve.ExtremumSlip) * load;
         float left = MathF.Sqrt(MathF.Max(most * most - drive * drive, 0f));
         float wanted = MathF.Min(curve.Evaluate(across / rolling) * load, MathF.Abs(across) * massShare / seconds);
-        return -MathF.Sign(across) * MathF.Min(wanted, MathF.Max(left, 0.25f * most));
+        return -MathF.Sign(across) * MathF.Min(wanted, MathF.Max(left, Math.Clamp(SlidingSideGrip, 0f, 1f) * most));
     }
 
     private float SuspensionForce(float hitDistance, float compressionSpeed)

@@ -20,6 +20,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TimeProvider _clock;
     private readonly LineQueue _queue;
     private FileStream? _file;
+    private long _size;
     private volatile string? _problem;
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes, TimeProvider? clock = null)
@@ -60,8 +61,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var bytes = Utf8.GetBytes(TextCut.Prefix(line, (int)Math.Min(int.MaxValue, (MaxBytes - 1) / 3)) + "\n");
         try
         {
-            if (_file.Length > 0 && _file.Length + bytes.Length > MaxBytes) Rotate();
+            if (_size > 0 && _size + bytes.Length > MaxBytes) Rotate();
             _file?.Write(bytes);
+            _size += bytes.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -92,7 +94,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
-            return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _size = file.Length;
+            return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -18,8 +18,10 @@ public sealed class WebRequest : IDisposable
     private readonly TimeSpan _timeout;
     private readonly bool _decodePicture;
     private readonly CancellationTokenSource _cancel = new();
+    private readonly object _gate = new();
     private Task? _running;
     private bool _disposed;
+    private bool _finished;
 
     private WebRequest(string url, int maxBytes, TimeSpan timeout, bool decodePicture)
     {
@@ -66,13 +68,33 @@ public sealed class WebRequest : IDisposable
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        _cancel.Cancel();
-        // The token source stays with the task, which may still be reading; the garbage collector takes both.
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            // A request still running is stopped, and lets go of its token source itself when it ends.
+            if (_running == null || _finished) _cancel.Dispose();
+            else _cancel.Cancel();
+        }
     }
 
     private async Task RunAsync()
+    {
+        try
+        {
+            await TalkAsync().ConfigureAwait(false);
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                _finished = true;
+                if (_disposed) _cancel.Dispose();
+            }
+        }
+    }
+
+    private async Task TalkAsync()
     {
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {

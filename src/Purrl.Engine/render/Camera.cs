@@ -77,23 +77,23 @@ public sealed class Camera : Behaviour
             0f, 0f, 2f * Far * Near / depth, 0f);
     }
 
-    /// <summary>The width-to-height ratio of the picture the camera draws: that of the screen's layout area.</summary>
+    /// <summary>The width-to-height ratio of the picture the camera draws: that of the screen's view area.</summary>
     public float Aspect
     {
         get
         {
-            var view = Runtime.Screen.LayoutArea;
+            var view = Runtime.Screen.ViewArea;
             return view.Width / MathF.Max(view.Height, 1f);
         }
     }
 
     /// <summary>
     /// The ray from the camera through a pixel of the window (pixels from its top-left corner). The view
-    /// fills the screen's layout area, so a pixel beside the area gives a ray beside the view.
+    /// fills the screen's view area, so a pixel beside the area gives a ray beside the view.
     /// </summary>
     public Ray ScreenPointToRay(Vector2 pixel)
     {
-        var view = Runtime.Screen.LayoutArea;
+        var view = Runtime.Screen.ViewArea;
         float aspect = Aspect;
         float ndcX = (pixel.X - view.X) / MathF.Max(view.Width, 1f) * 2f - 1f;
         float ndcY = 1f - (pixel.Y - view.Y) / MathF.Max(view.Height, 1f) * 2f;
@@ -106,7 +106,7 @@ public sealed class Camera : Behaviour
     /// <summary>Where a world point lands in the window, in pixels from its top-left corner; z is the distance in front.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var view = Runtime.Screen.LayoutArea;
+        var view = Runtime.Screen.ViewArea;
         float aspect = Aspect;
         var relative = world - Transform.Position;
         float z = Vector3.Dot(relative, Transform.Forward);

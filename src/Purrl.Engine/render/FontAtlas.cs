@@ -79,6 +79,25 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
         return new FontAtlas(font, owned: true, reportMissing);
     }
 
+    /// <summary>
+    /// Which of the characters the font file can draw, read from the file alone: no drawing context is
+    /// needed, so a check can run anywhere.
+    /// </summary>
+    public static bool[] PresentIn(byte[] fontFile, int[] codepoints)
+    {
+        var present = new bool[codepoints.Length];
+        if (codepoints.Length == 0) return present;
+        GlyphInfo* glyphs;
+        fixed (byte* file = fontFile)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(file, fontFile.Length, 16, wanted, codepoints.Length, FontType.Default);
+        if (glyphs == null) return present;
+        for (int i = 0; i < codepoints.Length; i++)
+            present[i] = glyphs[i].AdvanceX > 0 || glyphs[i].Image.Width > 0;
+        Raylib.UnloadFontData(glyphs, codepoints.Length);
+        return present;
+    }
+
     /// <summary>The drawing library's small built-in font, for when the font file is missing.</summary>
     public static FontAtlas BuiltIn(Action<int> reportMissing) => new(Raylib.GetFontDefault(), owned: false, reportMissing);
 

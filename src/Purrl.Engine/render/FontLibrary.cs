@@ -78,6 +78,28 @@ public sealed class FontLibrary
         }
     }
 
+    /// <summary>
+    /// The characters of the texts that would show as '?': left out of the atlases, or not in the font
+    /// file. Spaces and line breaks are not glyphs and never count.
+    /// </summary>
+    public IReadOnlyList<int> MissingGlyphs(IEnumerable<string> texts)
+    {
+        var wanted = new SortedSet<int>();
+        foreach (var text in texts)
+            for (int i = 0; i < text.Length;)
+            {
+                int codepoint = TextLayout.NextCodepoint(text, ref i, text.Length);
+                if (codepoint > 0x20) wanted.Add(codepoint);
+            }
+        var missing = wanted.Where(c => !Includes(c)).ToList();
+        var kept = wanted.Where(Includes).ToArray();
+        if (_fontFile == null) return missing.Concat(kept).ToList();
+        var present = FontAtlas.PresentIn(_fontFile, kept);
+        for (int i = 0; i < kept.Length; i++)
+            if (!present[i]) missing.Add(kept[i]);
+        return missing;
+    }
+
     /// <summary>The atlas to draw text of this size with.</summary>
     internal FontAtlas AtlasFor(float fontSize)
     {

@@ -87,6 +87,21 @@ public static class Meshes
         return Lathe("Capsule", profile.ToArray(), segments);
     }
 
+    /// <summary>
+    /// A ring lying flat around y: <paramref name="radius"/> from the centre to the middle of the tube,
+    /// <paramref name="tube"/> the tube's own radius, <paramref name="sides"/> facets around the tube.
+    /// </summary>
+    public static Mesh Torus(float radius, float tube, int segments = 16, int sides = 8)
+    {
+        CheckRound(radius, segments);
+        CheckRound(tube, sides);
+        if (tube >= radius) throw new ArgumentOutOfRangeException(nameof(tube), "The tube must be thinner than the ring is wide.");
+        // Round the tube's cross-section the same way a sphere's profile runs: over the outside first.
+        var profile = new Vector2[sides + 1];
+        for (int i = 0; i <= sides; i++) profile[i] = OnCircle(tube, MathF.Tau * i / sides, 0f) + new Vector2(radius, 0f);
+        return Lathe("Torus", profile, segments);
+    }
+
     /// <summary>A point of a circle of the given radius centred at height <paramref name="centre"/>, <paramref name="fromTop"/> radians from its top.</summary>
     private static Vector2 OnCircle(float radius, float fromTop, float centre) =>
         new(radius * MathF.Sin(fromTop), centre + radius * MathF.Cos(fromTop));

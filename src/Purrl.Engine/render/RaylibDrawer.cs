@@ -47,9 +47,9 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     {
         Raylib.BeginDrawing();
         _scan.Collect(runtime);
-        // The last frame's picture must not show through where no camera paints a sky, nor beside the layout area.
+        // The last frame's picture must not show through where no camera paints a sky, nor beside the view area.
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var view = runtime.Screen.LayoutArea;
+        var view = runtime.Screen.ViewArea;
         for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], view);
         // Without overlays of its own the drawer paints the runtime's canvas and GUI.
         var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
@@ -84,7 +84,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     }
 
     /// <summary>
-    /// A camera's picture fills the layout area of the window, or the whole of its target texture; the
+    /// A camera's picture fills the view area of the window, or the whole of its target texture; the
     /// rest of the window is left black.
     /// </summary>
     private void DrawView(Camera camera, Rect view)

@@ -26,11 +26,16 @@ public sealed class Texture
     /// <summary>The drawing backend's copy of this texture; null until it is first drawn.</summary>
     internal object? GpuHandle { get; set; }
 
-    /// <summary>Paints a texture pixel by pixel; x and y run from the top-left corner.</summary>
+    /// <summary>
+    /// Paints a texture pixel by pixel; x and y run from the top-left corner. Rows are painted side by
+    /// side on the machine's cores, so a large picture is ready in a moment: <paramref name="paint"/>
+    /// must give each pixel from its coordinates alone.
+    /// </summary>
     public static Texture Paint(string name, int width, int height, Func<int, int, Color> paint)
     {
         var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        Parallel.For(0, height, y =>
+        {
             for (int x = 0; x < width; x++)
             {
                 var c = paint(x, y);
@@ -40,6 +45,7 @@ public sealed class Texture
                 rgba[i + 2] = ToByte(c.B);
                 rgba[i + 3] = ToByte(c.A);
             }
+        });
         return new Texture(name, width, height, rgba);
     }
 
@@ -47,6 +53,16 @@ public sealed class Texture
     {
         int i = (y * Width + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Changes one pixel; call <see cref="MarkChanged"/> once the painting is done.</summary>
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = (y * Width + x) * 4;
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
     }
 
     public void MarkChanged() => Version++;

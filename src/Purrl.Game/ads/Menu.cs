@@ -6,7 +6,7 @@ namespace Purrl.Game;
 /// The ad manager: one for the whole run, on "publicidadadmob" in the start menu. It starts the
 /// advertising network, keeps a banner at the bottom, prepares and shows the interstitials the town
 /// asks for, offers rewarded videos and, when the player comes back to the game, an app-open advert.
-/// Every request is child-directed. The network reports from its own threads; each report is handed to
+/// Every request is child-directed. The network reports from a thread of its own; each report is handed to
 /// the main thread, and dropped there when it comes from an advert this manager has since replaced,
 /// before a handler touches a flag, the store, the log or the time scale.
 /// </summary>
@@ -92,7 +92,8 @@ public sealed class Menu : Behaviour
     {
         if (!Consentido) return;
         Log.Info("Muestra Banner");
-        if (bannerView == null) RequestBannerAd();
+        // A banner that found no advert is asked for again, so showing it is never a dead press.
+        if (bannerView is null or { HasFailedToLoad: true }) RequestBannerAd();
         bannerView?.Show();
     }
 
@@ -255,7 +256,7 @@ public sealed class Menu : Behaviour
         OnUserEarnedRewardEvent?.Invoke(reward);
     }
 
-    // ---- from the network's threads to the main thread -------------------------------------------
+    // ---- from the network's thread to the main thread --------------------------------------------
 
     /// <summary>
     /// A listener for an advert's event that hands the handler to the main thread, where it runs only

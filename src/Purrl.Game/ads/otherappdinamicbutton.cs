@@ -87,7 +87,6 @@ public sealed partial class otherappdinamicbutton : Behaviour
         var icon = Object.Get<UiImage>();
         if (icon == null) return;
         icon.Texture = request.Texture;
-        icon.Color = Color.White;
         icon.Enabled = true;
     }
 

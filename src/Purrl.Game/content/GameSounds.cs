@@ -19,6 +19,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> PairClip = new(() => Clip("pair", MakePair()));
     private static readonly Lazy<AudioClip> WinClip = new(() => Clip("win", MakeWin()));
     private static readonly Lazy<AudioClip> BarkClip = new(() => Clip("bark", MakeBark()));
+    private static readonly Lazy<AudioClip> MunchClip = new(() => Clip("munch", MakeMunch()));
 
     /// <summary>
     /// Starts making every sound on a worker thread. The start menu's music alone takes longer to make
@@ -60,6 +61,9 @@ public static class GameSounds
 
     /// <summary>A small, high "wuf!" of a kitten; the kitten varies its pitch from bark to bark.</summary>
     public static AudioClip Bark() => BarkClip.Value;
+
+    /// <summary>Three soft crunches and a happy little chirp: the kitten eating what it was bought.</summary>
+    public static AudioClip Munch() => MunchClip.Value;
 
     private static float[] MakeClick()
     {
@@ -122,6 +126,19 @@ public static class GameSounds
         var voice = Shape(Voice(pitch, vowel, 0.16f), new Envelope(0.006f, 0.05f, 0.6f, 0.07f));
         var breath = Shape(LowPass(Noise(0.03f, seed: 7), 2500f), Envelope.Pluck(0.02f));
         return FitPeak(Mix(voice, breath, gain: 0.3f), 0.6f);
+    }
+
+    private static float[] MakeMunch()
+    {
+        var munch = Silence(0.75f);
+        for (int i = 0; i < 3; i++)
+        {
+            var crunch = Shape(LowPass(Noise(0.08f, seed: 11 + i), Curve.Line(3200f, 900f)), Envelope.Pluck(0.05f));
+            Mix(munch, crunch, 0.02f + i * 0.17f, gain: 0.8f);
+        }
+        var chirp = Shape(Voice(new Curve((0f, 820f), (0.5f, 1100f), (1f, 900f)), Curve.Line(1800f, 1200f), 0.16f), new Envelope(0.01f, 0.04f, 0.7f, 0.08f));
+        Mix(munch, chirp, 0.56f, gain: 0.5f);
+        return FitPeak(munch, 0.55f);
     }
 
     private static float[] MakeMenuMusic()

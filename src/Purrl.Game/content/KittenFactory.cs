@@ -9,6 +9,7 @@ namespace Purrl.Game;
 /// from nose to tail (x ±0.25, z −0.38 to 0.5); sitting it is about 0.95 tall. The root is left at rest
 /// for the scene to place, scale and give a collider; every moving part is a named pivot under it (see
 /// <see cref="KittenParts"/>), and an animator on the root plays <see cref="KittenPoses"/> on them.
+/// Every kitten carries its accessories, switched off, and dresses in what the player has put on.
 /// </summary>
 public static class KittenFactory
 {
@@ -25,6 +26,7 @@ public static class KittenFactory
         BuildTail(kit, body);
         BuildLegs(kit, body);
         KittenPatterns.Paint(kit, coat.Pattern, root.Transform);
+        KittenAccessories.Build(kit, root, body, root.Transform.FindDescendant(KittenParts.Head)!.Object);
         var animator = root.AddBehaviour<Animator>();
         animator.Controller = KittenPoses.Controller();
         return root;

@@ -25,10 +25,13 @@ public sealed class Picture
         return this;
     }
 
-    public Texture Paint(string name, int size)
+    public Texture Paint(string name, int size) => Paint(name, size, size);
+
+    /// <summary>A picture of any shape: x runs from 0 to 1 across, y from 0 to height ÷ width down, so circles stay round.</summary>
+    public Texture Paint(string name, int width, int height)
     {
-        float pixel = 1f / size;
-        return Texture.Paint(name, size, size, (x, y) => ColourAt(new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel), pixel));
+        float pixel = 1f / width;
+        return Texture.Paint(name, width, height, (x, y) => ColourAt(new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel), pixel));
     }
 
     private Color ColourAt(Vector2 p, float pixel)
@@ -37,8 +40,20 @@ public sealed class Picture
         foreach (var (distance, layer) in _layers)
         {
             float coverage = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f) * layer.A;
-            if (coverage > 0f) colour = Color.Lerp(colour, layer with { A = 1f }, coverage);
+            if (coverage > 0f) colour = Over(layer with { A = coverage }, colour);
         }
         return colour;
+    }
+
+    /// <summary>
+    /// A see-through colour laid over another. Over a see-through background the edges keep the shape's
+    /// own colour instead of fading toward black, so a picture drawn over any backdrop has clean edges.
+    /// </summary>
+    private static Color Over(Color top, Color under)
+    {
+        float alpha = top.A + under.A * (1f - top.A);
+        if (alpha <= 0f) return Color.Clear;
+        float Mix(float t, float u) => (t * top.A + u * under.A * (1f - top.A)) / alpha;
+        return new Color(Mix(top.R, under.R), Mix(top.G, under.G), Mix(top.B, under.B), alpha);
     }
 }

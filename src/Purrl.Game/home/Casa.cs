@@ -2,42 +2,71 @@ using Purrl.Engine;
 
 namespace Purrl.Game;
 
-/// <summary>The kitten's home: shows the kitten's name and leads to the memory game and the start menu.</summary>
+/// <summary>
+/// The kitten's home: greets the kitten, shows the points the memory game earned and the shop can
+/// spend, shows the kitten's name on one line, and leads to the memory game, the houses street and
+/// the start menu.
+/// </summary>
 public sealed class Casa : Behaviour
 {
     public UiText? NombreTexto;
 
+    /// <summary>The longest name shown, as the name field in the start menu takes; a longer one came from outside the game.</summary>
+    public int LargoMaximo = MenuIniScene.NameLimit;
+
     /// <summary>The line under the name: the kitten "is at home", or a welcome when it has no name yet.</summary>
     public UiText? Rotulo;
 
-    /// <summary>The longest name shown, as the name field in the start menu takes; a longer one came from outside the game.</summary>
-    public int LargoMaximo = MenuIniScene.NameLimit;
+    /// <summary>The player's points, as stored this very frame.</summary>
+    public UiText? Puntos;
+
+    /// <summary>The shop of the home; while it is open the back key closes it and stays home.</summary>
+    public tienda1? Tienda;
+
+    private readonly CachedLabel _pointsLine = new((points, _) => "Points: " + points);
+    private bool _shopOpen;
 
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
-        string name = store.HasKey(PrefKeys.TipoGato) ? Shown(store.GetString(PrefKeys.Nombre)) : "";
-        if (NombreTexto != null) NombreTexto.Text = name;
+        string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
+        if (NombreTexto != null)
+        {
+            NombreTexto.Text = name;
+            FitOnOneLine(NombreTexto);
+        }
         if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
+        ShowPoints();
     }
 
-    private string Shown(string stored)
+    /// <summary>A long name of wide letters shrinks to stay on one line rather than spill over the line under it.</summary>
+    private void FitOnOneLine(UiText label)
     {
-        if (stored.Length <= LargoMaximo) return stored;
-        Log.Info($"Stored name is longer than {LargoMaximo} characters; shortened to show");
-        return TextCut.Prefix(stored, LargoMaximo);
+        var box = label.Object.Get<UiRect>();
+        if (box == null || label.Text == "") return;
+        float width = Runtime.TextMeasurer.Measure(label.Text, (int)MathF.Round(label.FontSize)).X;
+        if (width > box.Size.X) label.FontSize = MathF.Floor(label.FontSize * box.Size.X / width);
     }
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(Key.Escape)) VuelveMenu();
+        if (Input.GetKeyUp(Key.Escape) && !_shopOpen) VuelveMenu();
+        ShowPoints();
     }
+
+    /// <summary>Noted after every behaviour's frame, so the frame whose back key closes the shop still counts it open.</summary>
+    protected override void OnLateFrame() => _shopOpen = Tienda is { Oculta: false };
 
     public void AbreMemoria() => Runtime.LoadScene(GameScene.Name);
 
     public void AbreCasas() => Runtime.LoadScene(CasasScene.Name);
 
     public void VuelveMenu() => Runtime.LoadScene(MenuIniScene.Name);
+
+    private void ShowPoints()
+    {
+        if (Puntos != null) Puntos.Text = _pointsLine.For(Runtime.Preferences.GetInt(PrefKeys.Puntos));
+    }
 }

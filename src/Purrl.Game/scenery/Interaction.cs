@@ -26,6 +26,7 @@ public sealed class Interaction : Behaviour
     public Light? dirLight;
 
     private readonly List<Houses> _houses = new();
+    private SkyLook? _sky;
     private bool? _lastDayTime;
 
     protected override void OnStart()
@@ -55,6 +56,7 @@ public sealed class Interaction : Behaviour
         var sun = Find(SunName);
         dirLight = sun?.Get<Light>();
         anim = sun?.Get<Animator>();
+        _sky = SkyLook.Of(Runtime);
     }
 
     public void DayTimeNightTimeCheck()
@@ -67,8 +69,7 @@ public sealed class Interaction : Behaviour
     public void SwitchToDay(bool state, SkyMaterial? skyMaterial)
     {
         RequiredGameObjects.isDayTime = state;
-        var sky = SkyLook.Of(Runtime);
-        if (sky != null) sky.Material = skyMaterial;
+        if (_sky != null) _sky.Material = skyMaterial;
         if (dirLight != null) dirLight.Enabled = state;
         if (_lastDayTime != state) RetintHouses();
         _lastDayTime = state;

@@ -100,7 +100,7 @@ public static class CasasScene
 
         Label(runtime, "Slider Text", panel, Vec2(0f, 0.5f), Vec2(130f, 52f), Vec2(220f, 40f), "Sun brightness", 24, Palette.Ink, TextAlign.Left);
         var slider = Element(runtime, "Slider", panel, Vec2(0f, 0.5f), Vec2(370f, 52f), Vec2(220f, 34f)).AddBehaviour<UiSlider>();
-        slider.Max = 2f;
+        slider.Max = 1.5f;
         slider.SetValueWithoutNotify(1f);
         slider.FillColor = Palette.Play;
         interaction.dirIntensity = slider;

@@ -119,7 +119,7 @@ public static class MenuIniScene
     }
 
     /// <summary>A rounded box with a check mark and a word, in the top-left corner.</summary>
-    private static UiToggle CheckToggle(Runtime runtime, SceneObject canvas, string name, System.Numerics.Vector2 offset, string caption)
+    private static UiToggle CheckToggle(Runtime runtime, SceneObject canvas, string name, Vector2 offset, string caption)
     {
         var box = Panel(runtime, name, canvas, Vec2(0f, 0f), offset, Vec2(140f, 64f), Palette.Cream, 22f);
         var toggle = box.Object.AddBehaviour<UiToggle>();

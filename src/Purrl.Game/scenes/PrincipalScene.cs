@@ -3,7 +3,10 @@ using static Purrl.Game.SceneKit;
 
 namespace Purrl.Game;
 
-/// <summary>The kitten's home: its room, the player's kitten with its name, and the ways out.</summary>
+/// <summary>
+/// The kitten's home: its room, the player's kitten "Perrito" with its name and outfit, the points, the
+/// shop, the pantry and the ways out.
+/// </summary>
 public static class PrincipalScene
 {
     public const string Name = "principal";
@@ -16,10 +19,7 @@ public static class PrincipalScene
         Room.Build(runtime);
         Solid(runtime, "Cama", Meshes.Cylinder(0.75f, 0.18f, 20), Palette.Sky, Vec3(0f, 0.09f, 0.1f));
         Solid(runtime, "CamaBorde", Meshes.Cylinder(0.62f, 0.2f, 20), Palette.Cream, Vec3(0f, 0.1f, 0.1f));
-
-        var kitten = KittenFactory.Build(runtime, KittenCoats.All[PrefDefaults.Kitten(runtime.Preferences, runtime.Log) - 1], "Perrito");
-        kitten.Transform.LocalPosition = Vec3(0f, 0.2f, 0.1f);
-        kitten.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
+        var kitten = HomeKitten.Build(runtime);
 
         var sounds = runtime.CreateObject("Sonidos");
         sounds.AddBehaviour<AudioSource>();
@@ -27,14 +27,22 @@ public static class PrincipalScene
         clicks.SBotonMenu = GameSounds.Click();
         clicks.SubBotonMenu = GameSounds.SoftClick();
 
-        var canvas = Canvas(runtime);
-        var home = canvas.AddBehaviour<Casa>();
-        home.NombreTexto = Label(runtime, "NombreTexto", canvas, Vec2(0.5f, 0f), Vec2(0f, 120f), Vec2(480f, 80f), "", 60, Palette.Play);
-        home.Rotulo = Label(runtime, "Rotulo", canvas, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
+        var shop = Shop(runtime);
+        kitten.Get<Caricia>()!.Tienda = shop;
+        var board = Canvas(runtime);
+        var home = board.AddBehaviour<Casa>();
+        home.Tienda = shop;
+        home.NombreTexto = Label(runtime, "NombreTexto", board, Vec2(0.5f, 0f), Vec2(0f, 120f), Vec2(480f, 80f), "", 60, Palette.Play);
+        home.Rotulo = Label(runtime, "Rotulo", board, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
+        var points = Panel(runtime, "PuntosFondo", board, Vec2(0.5f, 0f), Vec2(0f, 51f), Vec2(180f, 52f), Palette.Cream, 26f);
+        home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(180f, 52f), "", 26, Palette.Berry);
 
+        // The buttons go away together while the shop is open.
+        var canvas = Canvas(runtime, "Botones");
+        shop.Botones = canvas.Get<Canvas>();
         var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), "Video +" + VideoPremio.Premio, Palette.Mint, 24);
         var reward = video.Object.AddBehaviour<VideoPremio>();
-        reward.Aviso = Label(runtime, "VideoAviso", canvas, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(500f, 36f), "", 22, Palette.Ink);
+        reward.Aviso = Label(runtime, "VideoAviso", board, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(500f, 36f), "", 22, Palette.Ink);
         video.Clicked += clicks.SuenaSubBotonMenu;
         video.Clicked += reward.Pulsa;
 
@@ -42,11 +50,50 @@ public static class PrincipalScene
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
-        var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(220f, 64f), "Menu", Palette.Sky, 30);
+        Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), "Shop", Palette.Berry, 30).Clicked += shop.MuestraTienda;
+        Pantry(runtime, canvas, clicks);
+        var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
         var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), "Houses", Palette.Mint, 26);
         houses.Clicked += clicks.SuenaSubBotonMenu;
         houses.Clicked += home.AbreCasas;
+    }
+
+    private static tienda1 Shop(Runtime runtime)
+    {
+        var holder = runtime.CreateObject("Tienda");
+        holder.AddBehaviour<AudioSource>();
+        var shop = holder.AddBehaviour<tienda1>();
+        shop.Beep = GameSounds.Click();
+        shop.SkinPrin = ShopSkins.Principal();
+        shop.OtroSkin = ShopSkins.Otro();
+        shop.Fondomenu = ShopPictures.Panel;
+        shop.fondoicon = ShopPictures.Row;
+        shop.imagenes = ProductPictures.All.ToList<Texture?>();
+        return shop;
+    }
+
+    /// <summary>A button that opens a small card of the food and milk bought so far, with its own close button.</summary>
+    private static void Pantry(Runtime runtime, SceneObject canvas, SonidosBotones clicks)
+    {
+        var card = Panel(runtime, "PanelComida", canvas, Vec2(0.5f, 0.5f), Vec2(0f, -60f), Vec2(400f, 280f), Palette.Cream, 28f);
+        var pantry = card.Object.AddBehaviour<Despensa>();
+        Label(runtime, "DespensaTitulo", card.Object, Vec2(0.5f, 0f), Vec2(0f, 44f), Vec2(360f, 50f), "Pantry", 40, Palette.Play);
+        pantry.Comida = Label(runtime, "DespensaComida", card.Object, Vec2(0.5f, 0f), Vec2(0f, 104f), Vec2(360f, 40f), "", 30, Palette.Ink);
+        pantry.Leche = Label(runtime, "DespensaLeche", card.Object, Vec2(0.5f, 0f), Vec2(0f, 144f), Vec2(360f, 40f), "", 30, Palette.Ink);
+        Label(runtime, "DespensaPista", card.Object, Vec2(0.5f, 0f), Vec2(0f, 184f), Vec2(360f, 30f), "Buy more in the shop", 22, Palette.Ink);
+        var close = Button(runtime, "CierraComida", card.Object, Vec2(0.5f, 1f), Vec2(0f, -40f), Vec2(160f, 52f), "Close", Palette.Sky, 26);
+        var hide = close.Object.AddBehaviour<BotonLimpia>();
+        hide.Panel = card.Object;
+        close.Clicked += clicks.SuenaSubBotonMenu;
+        close.Clicked += hide.OcultaPanelLimpia;
+        card.Object.SetActive(false);
+
+        var open = Button(runtime, "Comida", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(150f, 64f), "Pantry", Palette.Mint, 30);
+        var toggle = open.Object.AddBehaviour<BotonComida>();
+        toggle.Panel = card.Object;
+        open.Clicked += clicks.SuenaSubBotonMenu;
+        open.Clicked += toggle.MuestraTiendaComida;
     }
 }

@@ -33,7 +33,7 @@ public static class VehicleRigs
         skid.SlipEffects = car.Wheels.Select(w => (SceneObject?)SlipPuff(runtime, w.Object, new Vector3(0f, -0.4f, -0.25f))).ToArray();
         skid.SkidClip = VehicleSounds.Skid();
         skid.SidewaysSlipLimit = 0.45f;
-        return ChaseCamera(runtime, cameraName, root.Transform, distance: 7f, height: 2.8f);
+        return ChaseCamera(runtime, cameraName, root.Transform, distance: 7.5f, height: 3.4f);
     }
 
     /// <summary>The motorbike with its rider, driven by the on-screen joystick or the keys.</summary>
@@ -53,22 +53,32 @@ public static class VehicleRigs
         controller.gearSpeed = MotoGearSpeeds;
         controller.engineTorqueCurve = MotoTorqueCurves();
         controller.EngineTorque = 1500f;
+        // The rear brake is Brake × input: much more than 250 locks the rear tyre and spins the bike round.
+        controller.Brake = 250f;
         controller.engineClip = VehicleSounds.BikeEngine();
         controller.engineStartClip = VehicleSounds.EngineStart();
         controller.skidClip = VehicleSounds.Skid();
         controller.crashClips = VehicleSounds.Crashes().ToList();
         controller.gearShiftingClips = VehicleSounds.GearShifts().ToList();
         controller.WheelSlipPrefab = slipTemplate;
-        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 5f, height: 2f);
+        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
     }
 
     /// <summary>The practice motorbike, driven by the plain axes, with its engine on its own audio source.</summary>
     public static SceneObject Practice(Runtime runtime, MotorbikeParts bike, string cameraName)
     {
         bike.Body.FreezeRotation = RotationLock.Z; // two wheels in line would fall over without it
+        // Its drive force keeps growing while the throttle is held, so its rear tyre and wheel are made to take it.
+        bike.RearWheel.ForwardFriction = bike.RearWheel.ForwardFriction with { Stiffness = 2.2f };
+        bike.RearWheel.Mass = 25f;
         var move = bike.Root.AddBehaviour<BikeMove>();
         move.frontWheel = bike.FrontWheel;
         move.rearWheel = bike.RearWheel;
+        // Just above the 1400 at which it shifts up, so a spinning rear wheel trips the limiter at once.
+        move.maxEngineRPM = 1500f;
+        bike.Body.MaxAngularSpeed = 2f;
+        // Its model stands on its origin, so the weight sits just above it rather than a unit below.
+        move.centerOfMass = new Vector3(0f, 0.3f, 0f);
         var engine = bike.Root.AddBehaviour<AudioSource>();
         engine.Clip = VehicleSounds.BikeEngine();
         engine.Loop = true;
@@ -76,7 +86,7 @@ public static class VehicleRigs
         engine.SpatialBlend = 1f;
         engine.MinDistance = 5f;
         engine.Volume = 0.6f;
-        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 5f, height: 2f);
+        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
     }
 
     /// <summary>A soft grey puff for a slipping tyre, switched on while it slips.</summary>
@@ -96,12 +106,12 @@ public static class VehicleRigs
     /// <summary>Torque share by speed in km/h for each of the six gears: strong low down, fading as the gear runs out.</summary>
     private static Curve[] MotoTorqueCurves() => new[]
     {
-        new Curve((0f, 0.42f), (20f, 0.38f), (35f, 0.15f)),
-        new Curve((0f, 0.3f), (30f, 0.32f), (65f, 0.12f)),
-        new Curve((0f, 0.22f), (60f, 0.24f), (100f, 0.1f)),
-        new Curve((0f, 0.16f), (90f, 0.18f), (135f, 0.08f)),
-        new Curve((0f, 0.12f), (120f, 0.14f), (170f, 0.06f)),
-        new Curve((0f, 0.1f), (150f, 0.11f), (185f, 0f)),
+        new Curve((0f, 0.2f), (20f, 0.2f), (35f, 0.1f)),
+        new Curve((0f, 0.16f), (30f, 0.18f), (65f, 0.08f)),
+        new Curve((0f, 0.12f), (60f, 0.14f), (100f, 0.06f)),
+        new Curve((0f, 0.09f), (90f, 0.11f), (135f, 0.05f)),
+        new Curve((0f, 0.07f), (120f, 0.09f), (170f, 0.04f)),
+        new Curve((0f, 0.06f), (150f, 0.07f), (185f, 0f)),
     };
 
     private static SceneObject ChaseCamera(Runtime runtime, string name, Transform target, float distance, float height)

@@ -26,4 +26,15 @@ public static class PrefDefaults
     /// <summary>The memory-game level: the stored one, or level 1 when none is stored.</summary>
     public static int Level(IPreferenceStore store) =>
         store.HasKey(PrefKeys.Nivel) ? store.GetInt(PrefKeys.Nivel) : FirstLevel;
+
+    /// <summary>
+    /// A stored name as it is shown: one longer than the start menu's name field takes can only come from
+    /// outside the game, and is cut between whole characters to that length, saying so in the log.
+    /// </summary>
+    public static string ShownName(string stored, Log log, int limit = MenuIniScene.NameLimit)
+    {
+        if (stored.Length <= limit) return stored;
+        log.Info($"Stored name is longer than {limit} characters; shortened to show");
+        return TextCut.Prefix(stored, limit);
+    }
 }

@@ -127,7 +127,7 @@ public sealed class Gatito : Behaviour
             Log.Error($"The kitten '{Name}' found no text on a 'NombreTexto' object to show its name.");
             return false;
         }
-        label.Text = Nombre;
+        label.Text = PrefDefaults.ShownName(Nombre, Log);
         return true;
     }
 

@@ -13,8 +13,8 @@ public sealed class SigueVehiculo : Behaviour
     public Transform? target;
     public float distance = 6.5f;
     public float height = 2.6f;
-    public float lookAhead = 2.5f;
-    public float lookHeight = 1f;
+    public float lookAhead = 3f;
+    public float lookHeight = 0.4f;
     public float followRate = 4f;
     public float turnRate = 3f;
     /// <summary>Extra distance per km/h, so the camera falls back at speed.</summary>

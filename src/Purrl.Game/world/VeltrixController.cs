@@ -20,6 +20,10 @@ public sealed class VeltrixController : Behaviour
     public const string BikeLayerName = MotorbikeFactory.BikeLayerName;
     private const float KmhPerMs = 3.6f;
 
+    // A bike at a standstill counts as rolling backwards, or backing away from a wall could never start:
+    // its brakes would hold it still for ever.
+    private const float StandstillMs = 0.1f;
+
     public RigidBody? rigid;
     public WheelCollider? FrontWheelCollider;
     public WheelCollider? RearWheelCollider;
@@ -170,7 +174,7 @@ public sealed class VeltrixController : Behaviour
         if (changingGear) vertical = Math.Clamp(vertical, -1f, 0f);
         motorInput = vertical;
         steerInput = horizontal;
-        reversing = motorInput < 0f && body.LocalVelocity.Z < 0f;
+        reversing = motorInput < 0f && body.LocalVelocity.Z < StandstillMs;
     }
 
     private void RunEngine()

@@ -17,6 +17,10 @@ public sealed class WheelSkid : Behaviour
     public float Volume = 0.7f;
     public float MinDistance = 5f;
 
+    // An effect comes on past the limit and goes off only well below it, so a tyre on the edge of
+    // grip does not flicker its smoke on and off every step.
+    private const float OffBelow = -0.3f;
+
     private AudioSource? _squeal;
 
     /// <summary>How hard the tyres slip beyond their limits: 0 when all grip, 1 and more in a slide.</summary>
@@ -41,16 +45,19 @@ public sealed class WheelSkid : Behaviour
         float worst = 0f;
         for (int i = 0; i < Wheels.Length; i++)
         {
-            float slip = Wheels[i] is { } wheel && wheel.GetGroundHit(out var hit) ? Beyond(hit) : 0f;
+            float slip = Wheels[i] is { } wheel && wheel.GetGroundHit(out var hit) ? Beyond(hit) : OffBelow;
             worst = MathF.Max(worst, slip);
-            if (i < SlipEffects.Length && SlipEffects[i] is { } effect && effect.ActiveSelf != slip > 0f) effect.SetActive(slip > 0f);
+            if (i >= SlipEffects.Length || SlipEffects[i] is not { } effect) continue;
+            if (!effect.ActiveSelf && slip > 0f) effect.SetActive(true);
+            else if (effect.ActiveSelf && slip < OffBelow) effect.SetActive(false);
         }
-        Slip = worst;
+        Slip = MathF.Max(worst, 0f);
         if (_squeal == null) return;
-        float target = Math.Clamp(worst, 0f, 1f) * Volume;
+        float target = Math.Clamp(Slip, 0f, 1f) * Volume;
         // Quick to start, slower to die away, as a squeal does.
         float rate = target > _squeal.Volume ? 6f : 3f;
-        _squeal.Volume += (target - _squeal.Volume) * Math.Clamp(rate * Time.DeltaTime, 0f, 1f);
+        float next = _squeal.Volume + (target - _squeal.Volume) * Math.Clamp(rate * Time.DeltaTime, 0f, 1f);
+        _squeal.Volume = MathF.Abs(next - target) < 0.002f ? target : next;
     }
 
     private float Beyond(in WheelHit hit) => MathF.Max(

@@ -7,18 +7,17 @@ namespace Purrl.Engine.Tests.Ads;
 public class AdvertTests
 {
     [Fact]
-    public void Events_arrive_on_the_networks_threads_and_never_on_the_main_thread()
+    public void Events_arrive_on_the_networks_own_thread_and_never_on_the_main_thread()
     {
         var ads = new AdFixture();
         int mainThread = Environment.CurrentManagedThreadId;
         var threads = new List<int>();
         var advert = new InterstitialAdvert(ads.Adverts, "pub/interstitial/a");
         advert.Loaded += () => { lock (threads) threads.Add(Environment.CurrentManagedThreadId); };
-        bool initialised = false;
-        ads.Adverts.Initialize(_ => { lock (threads) { threads.Add(Environment.CurrentManagedThreadId); initialised = true; } });
+        ads.Adverts.Initialize(_ => { lock (threads) threads.Add(Environment.CurrentManagedThreadId); });
 
         ads.Loaded(advert);
-        ads.StepUntil(() => Volatile.Read(ref initialised));
+        ads.StepUntil(() => { lock (threads) return threads.Count == 2; });
 
         lock (threads)
         {
@@ -60,7 +59,7 @@ public class AdvertTests
     }
 
     [Fact]
-    public void An_interstitial_covers_the_game_stops_its_clock_and_pauses_it_until_closed_with_the_mouse()
+    public void An_interstitial_covers_the_game_stops_its_clock_silences_and_pauses_it_until_closed_with_the_mouse()
     {
         var ads = new AdFixture();
         var advert = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/a"));
@@ -74,6 +73,7 @@ public class AdvertTests
         ads.Host.Step(60);
 
         Assert.True(ads.Adverts.CoversScreen);
+        Assert.True(ads.Host.Audio.Silenced);
         Assert.Equal(new[] { true }, ads.Listener.Pauses);
         Assert.Equal(frozenAt, ads.Listener.GameSecondsSeen);
         Assert.Null(ads.Adverts.CloseButton);
@@ -81,8 +81,10 @@ public class AdvertTests
         ads.Host.Step(130);
         ads.Tap(ads.Adverts.CloseButton!.Value);
         ads.StepUntil(() => { lock (events) return events.Count == 2; });
+        ads.Host.Step();
 
         Assert.False(ads.Adverts.CoversScreen);
+        Assert.False(ads.Host.Audio.Silenced);
         Assert.Equal(new[] { true, false }, ads.Listener.Pauses);
         Assert.Equal(new[] { "opening", "closed" }, events);
         Assert.Equal(0, ads.Listener.Presses);

@@ -103,6 +103,34 @@ public class RoutineTests
     }
 
     /// <summary>Notes "step n" before each wait and once after the last.</summary>
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("destroyed")]
+    public void A_routine_ended_half_way_lets_go_of_what_it_holds(string how)
+    {
+        _owner.StartRoutine(Holding());
+
+        if (how == "stopped") _owner.StopRoutines();
+        else _host.Runtime.Destroy(_owner.Object);
+        _host.Step(2, Frame);
+
+        Assert.Equal(new[] { "holding", "let go" }, _journal);
+    }
+
+    private IEnumerator<Wait?> Holding()
+    {
+        try
+        {
+            _journal.Add("holding");
+            yield return Wait.Seconds(60f);
+            _journal.Add("never");
+        }
+        finally
+        {
+            _journal.Add("let go");
+        }
+    }
+
     private IEnumerator<Wait?> Steps(params Wait?[] waits)
     {
         for (int i = 0; i < waits.Length; i++)

@@ -16,6 +16,7 @@ public class ScreenTests
         var screen = new Screen { Width = width, Height = height, ReferenceSize = new Vector2(540, 960) };
 
         Assert.Equal(new Rect(x, y, areaWidth, areaHeight), screen.LayoutArea);
+        Assert.Equal(screen.LayoutArea, screen.ViewArea);
     }
 
     [Fact]
@@ -24,5 +25,14 @@ public class ScreenTests
         var screen = new Screen { Width = 1280, Height = 1024 };
 
         Assert.Equal(new Rect(0, 0, 1280, 1024), screen.LayoutArea);
+    }
+
+    [Fact]
+    public void A_banner_inset_keeps_the_layout_area_clear_of_it_like_the_canvas_while_the_view_lies_under_it()
+    {
+        var screen = new Screen { Width = 540, Height = 960, BottomInset = 80, ReferenceSize = new Vector2(540, 960) };
+
+        Assert.Equal(new Rect(22, 0, 495, 880), screen.LayoutArea);
+        Assert.Equal(new Rect(0, 0, 540, 960), screen.ViewArea);
     }
 }

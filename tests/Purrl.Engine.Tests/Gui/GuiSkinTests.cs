@@ -1,3 +1,4 @@
+using System.Numerics;
 using Purrl.Engine;
 
 namespace Purrl.Engine.Tests.Gui;
@@ -66,5 +67,29 @@ public class GuiSkinTests
             Assert.Equal(name, string.Join(" ", lines.Select(l => l.Text)));
             Assert.All(lines, l => Assert.True(ui.Runtime.TextMeasurer.Measure(l.Text!, GuiStyle.DefaultFontSize).X <= 150));
         }
+    }
+
+    [Fact]
+    public void A_fixed_width_set_mid_pass_sizes_the_labels_and_buttons_drawn_after_it_and_0_gives_back_their_own()
+    {
+        var clicked = new List<string>();
+        var ui = new GuiFixture(gui =>
+        {
+            gui.Skin.Label.FixedWidth = 150f;
+            gui.Label(new Rect(-24, 65, 85, 48), "#100");
+            gui.Skin.Label.FixedWidth = 0f;
+            gui.Label(new Rect(32, 2, 256, 34), "Px: 1200");
+            gui.Skin.Button.FixedWidth = 200f;
+            gui.Skin.Button.FixedHeight = 40f;
+            if (gui.Button(new Rect(10, 300, 50, 20), "Buy")) clicked.Add("Buy");
+        });
+        ui.Host.Tap(new Vector2(150, 330));
+
+        var texts = ui.Of(DrawKind.Text).ToList();
+        Assert.Equal(new Rect(-24, 65, 150, 48), texts[0].Rect);
+        Assert.Equal(new Rect(32, 2, 256, 34), texts[1].Rect);
+        var button = ui.Of(DrawKind.Fill).Single();
+        Assert.Equal(new Rect(10, 300, 200, 40), button.Rect);
+        Assert.Equal(new[] { "Buy" }, clicked);
     }
 }

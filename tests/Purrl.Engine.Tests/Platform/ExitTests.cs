@@ -26,7 +26,7 @@ public sealed class ExitTests : IDisposable
         // A display of its own, so the window takes no keys meant for other tests' windows.
         using var display = PrivateDisplay.Start();
         using var probe = PrefsProbe.Start(StorePath, "window", Script, display.Name);
-        string output = RunUntilEnded(probe, () => Send(signal, probe.Id));
+        string output = RunUntilEnded(probe, () => Signals.Send(signal, probe.Id));
 
         Assert.Equal(0, probe.ExitCode);
         Assert.Contains($"Asked to stop (SIG{signal})", output);
@@ -82,14 +82,10 @@ public sealed class ExitTests : IDisposable
         }
     }
 
-    private static void Send(string signal, int process) => Run("kill", null, $"-{signal}", process.ToString());
-
-    private static string Xdotool(string display, params string[] arguments) => Run("xdotool", display, arguments);
-
-    private static string Run(string program, string? display, params string[] arguments)
+    private static string Xdotool(string display, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true };
-        if (display != null) start.Environment["DISPLAY"] = display;
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = display;
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         using var process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();

@@ -67,6 +67,19 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Disposing_a_request_still_running_stops_it()
+    {
+        _server.Answer("/slow.txt", Encoding.UTF8.GetBytes("late"), delay: TimeSpan.FromSeconds(5));
+        var request = WebRequest.GetText(_server.Url("/slow.txt"), 4096, Patience);
+        request.Send();
+
+        request.Dispose();
+
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(2)));
+        Assert.Equal("The request was stopped.", request.Error);
+    }
+
+    [Fact]
     public void A_picture_answer_is_decoded_into_a_texture_of_its_size()
     {
         _server.Answer("/icon.png", Pictures.Png(12, 8));

@@ -115,7 +115,7 @@ public class CameraProjectionTests
         var camera = cameraObject.AddBehaviour<Camera>();
         cameraObject.Transform.Position = new Vector3(3f, 4f, -6f);
         cameraObject.Transform.LookAt(new Vector3(-1f, 0.5f, 2f));
-        var view = host.Runtime.Screen.LayoutArea;
+        var view = host.Runtime.Screen.ViewArea;
 
         var world = camera.ScreenPointToRay(new Vector2(x, y)).Origin + camera.ScreenPointToRay(new Vector2(x, y)).Direction * 7f;
         var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix(view.Width / view.Height));

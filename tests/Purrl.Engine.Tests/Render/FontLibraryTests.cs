@@ -29,6 +29,17 @@ public class FontLibraryTests
     }
 
     [Fact]
+    public void Missing_glyphs_are_those_left_out_of_the_atlas_or_absent_from_the_font_file()
+    {
+        var fonts = new FontLibrary(SmokeScenes.FontPath, new Log());
+        fonts.AddCharacters("猫\U0001F600");
+
+        var missing = fonts.MissingGlyphs(new[] { "Kot ż ね 猫", "犬", "\U0001F600" });
+
+        Assert.Equal(new[] { '犬', 0x1F600 }, missing.Order());
+    }
+
+    [Fact]
     public void A_missing_font_file_is_said_once_in_the_log()
     {
         var lines = new MemoryLogSink();

@@ -11,7 +11,7 @@ public class MeshesTests
 
     public static TheoryData<string> Solids => new(SolidNames);
 
-    public static TheoryData<string> Shapes => new(SolidNames.Append("plane"));
+    public static TheoryData<string> Shapes => new(SolidNames.Append("plane").Append("torus"));
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -22,6 +22,7 @@ public class MeshesTests
         "cone" => Meshes.Cone(1f, 3f, 5),
         "capsule" => Meshes.Capsule(0.5f, 3f, 12),
         "short capsule" => Meshes.Capsule(1f, 1f, 8),
+        "torus" => Meshes.Torus(1f, 0.25f, 12, 6),
         _ => throw new ArgumentException(shape),
     };
 
@@ -64,6 +65,25 @@ public class MeshesTests
         }
         // Over a closed surface the area-weighted normals cancel; a missing cap or band leaves a remainder.
         Assert.True(areaSum.Length() < 1e-3f, $"{shape}: the surface is not closed ({areaSum})");
+    }
+
+    [Fact]
+    public void A_ring_is_closed_faces_away_from_the_middle_of_its_tube_and_spans_its_size()
+    {
+        var mesh = Meshes.Torus(1f, 0.25f, 12, 8);
+        var areaSum = Vector3.Zero;
+        foreach (var (a, b, c) in Triangles(mesh))
+        {
+            var pa = mesh.Positions[a];
+            areaSum += Vector3.Cross(mesh.Positions[b] - pa, mesh.Positions[c] - pa);
+            var centroid = (pa + mesh.Positions[b] + mesh.Positions[c]) / 3f;
+            var flat = new Vector3(centroid.X, 0f, centroid.Z);
+            var tubeMiddle = Vector3.Normalize(flat);
+            Assert.True(Vector3.Dot(mesh.Normals[a], centroid - tubeMiddle) > 0f, $"a face near {centroid} points into the tube");
+        }
+        Assert.True(areaSum.Length() < 1e-3f, $"the ring is not closed ({areaSum})");
+        Assert.Equal(1.25f, mesh.Positions.Max(p => p.X), 1e-3f);
+        Assert.Equal(0.25f, mesh.Positions.Max(p => p.Y), 1e-3f);
     }
 
     public static TheoryData<string, Vector3, Vector3> ExpectedBounds => new()

@@ -26,4 +26,26 @@ public class RaylibInputTests
 
         Assert.Equal((KeyTapCounter.Taps, KeyTapCounter.Taps), (counter!.Downs, counter.Ups));
     }
+
+    [DesktopInputFact]
+    public void A_click_held_a_few_milliseconds_on_a_canvas_button_clicks_it_each_time()
+    {
+        var runtime = new Runtime(new RuntimeOptions { InputSource = new RaylibInput(), LogSinks = new ILogSink[] { new MemoryLogSink() } });
+        HeldClickCounter? counter = null;
+        runtime.Scenes.Register("clicks", r =>
+        {
+            SmokeScenes.BoxAndBall(r);
+            var canvas = r.CreateObject("Canvas");
+            canvas.AddBehaviour<Canvas>();
+            var element = r.CreateObject("Button", canvas);
+            element.AddBehaviour<UiRect>().Size = new System.Numerics.Vector2(200f, 80f);
+            element.AddBehaviour<UiImage>();
+            counter = r.CreateObject("Counter").AddBehaviour<HeldClickCounter>();
+            counter.Button = element.AddBehaviour<UiButton>();
+        });
+
+        WindowSmoke.RunAlone(() => WindowHost.Run(runtime, "clicks", SmokeScenes.Options));
+
+        Assert.Equal(HeldClickCounter.Clicks, counter!.Counted);
+    }
 }

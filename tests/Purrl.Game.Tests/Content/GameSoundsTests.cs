@@ -16,6 +16,7 @@ public class GameSoundsTests
         { nameof(GameSounds.Pair), 0.3f, 1f },
         { nameof(GameSounds.Win), 0.8f, 2.5f },
         { nameof(GameSounds.Bark), 0.1f, 0.4f },
+        { nameof(GameSounds.Munch), 0.5f, 1f },
     };
 
     public static TheoryData<string> Music => new() { nameof(GameSounds.MenuMusic), nameof(GameSounds.GameMusic) };

@@ -17,12 +17,12 @@ public class KittenCoatsTests
                     $"{KittenCoats.All[a].Name} and {KittenCoats.All[b].Name} look alike");
     }
 
-    /// <summary>The colours drawn on the body, head, legs and tail, leaving out the small face details every kitten shares.</summary>
+    /// <summary>The colours drawn on the body, head, legs and tail, leaving out the small face details every kitten shares and the accessories it is not wearing.</summary>
     private static List<Color> ColoursOf(SceneObject kitten)
     {
         var renderers = new List<MeshRenderer>();
         kitten.GetAllInChildren(renderers);
-        return renderers.Where(r => r.Transform.LossyScale.Length() > 0.2f).Select(r => r.Material!.Color).Distinct().ToList();
+        return renderers.Where(r => r.Object.ActiveInScene && r.Transform.LossyScale.Length() > 0.2f).Select(r => r.Material!.Color).Distinct().ToList();
     }
 
     private static bool HasColourMissingFrom(List<Color> these, List<Color> others) =>

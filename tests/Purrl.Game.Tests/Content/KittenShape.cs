@@ -6,7 +6,7 @@ namespace Purrl.Game.Tests.Content;
 /// <summary>What a test can see of a built kitten: where its shapes reach and where its parts are.</summary>
 internal static class KittenShape
 {
-    /// <summary>The box round every shape's corners, relative to the kitten's root.</summary>
+    /// <summary>The box round every shown shape's corners (accessories not worn left out), relative to the kitten's root.</summary>
     public static (Vector3 Min, Vector3 Max) Bounds(SceneObject kitten)
     {
         var renderers = new List<MeshRenderer>();
@@ -14,7 +14,7 @@ internal static class KittenShape
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var origin = kitten.Transform.Position;
-        foreach (var renderer in renderers)
+        foreach (var renderer in renderers.Where(r => r.Object.ActiveInScene))
         {
             var toWorld = renderer.Transform.LocalToWorld;
             foreach (var corner in renderer.Mesh!.Positions)

@@ -34,6 +34,23 @@ public class CasaTests
     }
 
     [Theory]
+    [InlineData("Tom", 60)]
+    [InlineData("WWWWWWWWWWWWWWWW", 0)]
+    public void A_name_keeps_to_one_line_of_its_label(string name, int expectedSize)
+    {
+        var store = GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, name));
+
+        var game = new GameHost(PrincipalScene.Name, preferences: store);
+
+        var label = game.Object("NombreTexto");
+        var text = label.Get<UiText>()!;
+        float width = game.Runtime.TextMeasurer.Measure(name, (int)text.FontSize).X;
+        Assert.True(width <= label.Get<UiRect>()!.Size.X, $"{name} is {width} wide at size {text.FontSize}");
+        if (expectedSize > 0) Assert.Equal(expectedSize, text.FontSize);
+        else Assert.True(text.FontSize < 60f);
+    }
+
+    [Theory]
     [InlineData("Memoria", GameScene.Name)]
     [InlineData("Menu", MenuIniScene.Name)]
     [InlineData("Casas", CasasScene.Name)]
@@ -71,5 +88,24 @@ public class CasaTests
             game.Step(30);
             Assert.DoesNotContain(game.Log, l => l.StartsWith("ERROR"));
         }
+    }
+
+    [Fact]
+    public void A_tap_on_the_kitten_at_home_barks_and_plays_but_not_through_the_open_shop()
+    {
+        var game = new GameHost(PrincipalScene.Name);
+        var kitten = game.Object(HomeKitten.Name);
+        var anim = kitten.Get<Animator>()!;
+        int Barks() => game.Host.Audio.Played.Count(p => p.Clip == "bark");
+
+        game.TapWorld(kitten.Transform.Position + new System.Numerics.Vector3(0f, 0.35f, 0.2f));
+        Assert.Equal(1, Barks());
+        Assert.True(anim.GetBool(KittenPoses.Juega));
+        game.Step(90);
+        Assert.False(anim.GetBool(KittenPoses.Juega));
+
+        game.Click("BotonTienda");
+        game.TapWorld(kitten.Transform.Position + new System.Numerics.Vector3(0f, 0.35f, 0.2f));
+        Assert.Equal(1, Barks());
     }
 }

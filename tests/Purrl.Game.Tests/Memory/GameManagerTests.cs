@@ -209,7 +209,8 @@ public class GameManagerTests
         game.Step();
 
         Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
-        Assert.False(game.Store.HasKey(PrefKeys.Puntos));
+        // The board stored nothing, so the home's shop finds no points and gives the first 1200.
+        Assert.Equal(PrefDefaults.StartingPoints, game.Store.GetInt(PrefKeys.Puntos));
         Assert.False(game.Store.HasKey(PrefKeys.Nivel));
     }
 

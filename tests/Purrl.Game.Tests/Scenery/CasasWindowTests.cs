@@ -9,7 +9,7 @@ public class CasasWindowTests
 {
     private static readonly Rect StreetAbovePicture = new(0, 150, 540, 160);
     private static readonly Rect PictureArea = new(40, 317, 460, 345);
-    private static readonly Rect SkyBand = new(160, 0, 380, 60);
+    private static readonly Rect SkyBand = new(160, 0, 200, 60);
 
     private static bool PeachWall(Color c) => c.R > 0.7f && c.G is > 0.45f and < 0.8f && c.B is > 0.3f and < 0.65f && c.R - c.B > 0.25f;
 
@@ -27,6 +27,9 @@ public class CasasWindowTests
     {
         var show = new Showcase();
         var before = Draw(show, "casas-day");
+        var developed = show.House("Peach House").houseSprite!;
+        Assert.Equal(Color.White, developed.GetPixel(3, 3));
+        Assert.False(show.Game.Object("Peach House Picture Camera").Get<Camera>()!.Enabled);
 
         show.Tap("Peach House");
         var after = Draw(show, "casas-selected");
@@ -36,6 +39,7 @@ public class CasasWindowTests
         Assert.True(blurred < sharp / 3, $"edge variance of the street: {blurred:F5} with the picture, {sharp:F5} without");
         int peachBefore = before.Count(PictureArea, PeachWall), peachAfter = after.Count(PictureArea, PeachWall);
         Assert.True(peachAfter > 20000 && peachAfter > 2 * peachBefore, $"peach wall pixels in the middle: {peachAfter} with the picture, {peachBefore} without");
+        Assert.True(PictureMeasures.Brightness(after.PixelAt((int)PictureArea.X + 4, (int)PictureArea.Center.Y)) > 0.97, "the picture has no white border");
 
         show.Game.Host.TapSecondary(new System.Numerics.Vector2(270f, 200f));
         var closed = Draw(show, "casas-closed");

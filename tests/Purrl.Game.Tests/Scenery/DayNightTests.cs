@@ -61,11 +61,11 @@ public class DayNightTests
         var show = new Showcase();
         show.PhysicsSteps();
 
-        show.Brightness.Value = 1.6f;
+        show.Brightness.Value = 1.4f;
         Assert.Equal(1f, show.Sun.Intensity);
         show.PhysicsSteps();
 
-        Assert.Equal(1.6f, show.Sun.Intensity);
+        Assert.Equal(1.4f, show.Sun.Intensity);
     }
 
     [Fact]

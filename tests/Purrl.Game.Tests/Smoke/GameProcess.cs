@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Purrl.Engine.Tests.Platform;
 
 namespace Purrl.Game.Tests.Smoke;
 
@@ -51,7 +52,7 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Sends a signal and waits for the program to end; its exit code.</summary>
     public int EndWith(string signal)
     {
-        using (var kill = Process.Start("kill", new[] { "-" + signal, _process.Id.ToString() })) kill.WaitForExit();
+        Signals.Send(signal, _process.Id);
         Assert.True(_process.WaitForExit(Patience), "the game did not end");
         _process.WaitForExit();
         return _process.ExitCode;

@@ -22,8 +22,8 @@ public static class ShowcaseSkies
         Bottom = Color.FromBytes(34, 34, 80),
         Ambient = Color.FromBytes(48, 54, 92),
         Disc = Color.FromBytes(236, 236, 220),
-        DiscDegrees = 2f,
-        DiscDirection = Vector3.Normalize(new Vector3(-0.3f, 0.06f, 1f)),
+        DiscDegrees = 1.5f,
+        DiscDirection = Vector3.Normalize(new Vector3(-0.16f, 0.07f, 1f)),
         StarCount = 1500,
     };
 }

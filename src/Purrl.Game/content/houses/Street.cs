@@ -53,7 +53,23 @@ public static class Street
         Tree(runtime, Vec3(-5.5f, 0f, FarRow + 0.5f), 1.1f);
         Tree(runtime, Vec3(14.5f, 0f, FarRow - 1f), 1.0f);
         Tree(runtime, Vec3(6.5f, 0f, FarRow - 2.5f), 0.8f);
+        Hills(runtime);
         return homes;
+    }
+
+    /// <summary>Soft green hills far behind the houses, so the fields do not run flat into the sky.</summary>
+    private static void Hills(Runtime runtime)
+    {
+        (float X, float Z, float Radius, float Height, float Shade)[] hills =
+        {
+            (-70f, 170f, 50f, 9f, 0.92f), (-20f, 200f, 60f, 12f, 0.85f), (35f, 180f, 45f, 8f, 0.95f),
+            (90f, 210f, 65f, 13f, 0.88f), (5f, 140f, 35f, 4.5f, 1f),
+        };
+        foreach (var (x, z, radius, height, shade) in hills)
+        {
+            var hill = Solid(runtime, "Hill", Meshes.Sphere(1f, 14), Grass.Scaled(shade), Vec3(x, 0f, z));
+            hill.Transform.LocalScale = Vec3(radius, height, radius * 0.6f);
+        }
     }
 
     private static void Road(Runtime runtime, string name, float z)

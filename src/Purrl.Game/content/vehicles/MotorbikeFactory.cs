@@ -46,8 +46,9 @@ public static class MotorbikeFactory
         var fender = kit.Pivot(root, "Guardabarros", new Vector3(0f, WheelRadius + SuspensionDistance, Axle));
         kit.Shape(fender, "GuardabarrosChapa", kit.Sphere, paint, new Vector3(0f, -0.1f, 0f), new Vector3(0.2f, 0.08f, 0.6f));
 
-        var front = WheelMount(kit, root, "RuedaDelCol", new Vector3(0f, MountHeight, Axle));
-        var rear = WheelMount(kit, root, "RuedaTrasCol", new Vector3(0f, MountHeight, -Axle));
+        var front = WheelMount(kit, root, "RuedaDelCol", new Vector3(0f, MountHeight, Axle), sideGrip: 1.5f);
+        // A grippier rear tyre keeps the bike from spinning round when it brakes coming out of a turn.
+        var rear = WheelMount(kit, root, "RuedaTrasCol", new Vector3(0f, MountHeight, -Axle), sideGrip: 2.2f);
         var frontMesh = kit.Wheel(root, "RuedaDel", new Vector3(0f, WheelRadius, Axle), WheelRadius, 0.16f, Tyre, Chrome);
         var rearMesh = kit.Wheel(root, "RuedaTras", new Vector3(0f, WheelRadius, -Axle), WheelRadius, 0.2f, Tyre, Chrome);
         var com = kit.Pivot(root, "COM", new Vector3(0f, 0.45f, 0f));
@@ -90,7 +91,7 @@ public static class MotorbikeFactory
         var rider = KittenFactory.Build(runtime, coat, name, chassis);
         rider.Transform.LocalPosition = new Vector3(0f, 0.74f, -0.42f);
         rider.Transform.LocalScale = new Vector3(0.9f);
-        rider.Get<Animator>()!.SetBool("Sentado", true);
+        rider.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
         var head = rider.Transform.FindDescendant(KittenParts.Head)!.Object;
         var kit = new VehicleKit(runtime);
         kit.Shape(head, "CascoPiloto", kit.Sphere, paint, new Vector3(0f, 0.17f, 0.03f), new Vector3(0.5f, 0.44f, 0.5f));
@@ -98,7 +99,7 @@ public static class MotorbikeFactory
         return rider;
     }
 
-    private static WheelCollider WheelMount(VehicleKit kit, SceneObject root, string name, Vector3 position)
+    private static WheelCollider WheelMount(VehicleKit kit, SceneObject root, string name, Vector3 position, float sideGrip)
     {
         var wheel = kit.Pivot(root, name, position).AddBehaviour<WheelCollider>();
         wheel.Radius = WheelRadius;
@@ -107,7 +108,8 @@ public static class MotorbikeFactory
         wheel.Damper = 2200f;
         wheel.Mass = 12f;
         wheel.ForwardFriction = new WheelFrictionCurve(0.4f, 1f, 0.8f, 0.6f, 1.3f);
-        wheel.SidewaysFriction = new WheelFrictionCurve(0.2f, 1f, 0.5f, 0.75f, 1.5f);
+        wheel.SidewaysFriction = new WheelFrictionCurve(0.2f, 1f, 0.5f, 0.75f, sideGrip);
+        wheel.SlidingSideGrip = 0.8f;
         return wheel;
     }
 }

@@ -1,0 +1,73 @@
+using BenchmarkDotNet.Attributes;
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Bench;
+
+/// <summary>
+/// A frame of the start menu with the banner shown while the network keeps sending events from its own
+/// thread: each frame wakes a sender that raises a few "loaded" events, which the ad manager takes in on
+/// the main thread. In steady state this allocates nothing, on the main thread or the sender's.
+/// </summary>
+[MemoryDiagnoser]
+public class AdvertFrameBenchmarks
+{
+    private const int EventsPerFrame = 4;
+    private readonly AutoResetEvent _wake = new(false);
+    private Runtime _runtime = null!;
+    private Purrl.Game.Menu _manager = null!;
+    private Thread _sender = null!;
+    private volatile bool _stopping;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _runtime = new Runtime(new RuntimeOptions { LogSinks = new ILogSink[] { new DroppingSink() }, RandomSeed = 1 });
+        GameScenes.Register(_runtime);
+        _runtime.LoadSceneNow(MenuIniScene.Name);
+        _manager = _runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!(_manager.Cargado && _manager.bannerView is { IsOnScreen: true }) && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(1);
+            _runtime.Frame(1f / 60f);
+        }
+        if (!_manager.Cargado) throw new InvalidOperationException("The adverts never loaded.");
+        _sender = new Thread(Send) { IsBackground = true, Name = "Benchmark sender" };
+        _sender.Start();
+        // Past the menu's opening and the first rounds of events, so queues and lists have their size.
+        for (int i = 0; i < 600; i++) Frame();
+    }
+
+    [GlobalCleanup]
+    public void TearDown()
+    {
+        _stopping = true;
+        _wake.Set();
+        _sender.Join();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        _wake.Set();
+        _runtime.Frame(1f / 60f);
+    }
+
+    private void Send()
+    {
+        var network = _runtime.Adverts.Network;
+        var interstitial = _manager.interstitialAd!;
+        while (true)
+        {
+            _wake.WaitOne();
+            if (_stopping) return;
+            for (int i = 0; i < EventsPerFrame; i++) network.Raise(interstitial, AdvertEvent.Loaded);
+        }
+    }
+
+    private sealed class DroppingSink : ILogSink
+    {
+        public void Write(string line) { }
+    }
+}

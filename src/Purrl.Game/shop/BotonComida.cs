@@ -1,0 +1,19 @@
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>A control that shows its panel, or hides it when it shows.</summary>
+public sealed class BotonComida : Behaviour
+{
+    public SceneObject? Panel;
+
+    public void MuestraTiendaComida()
+    {
+        if (Panel == null)
+        {
+            Log.Error($"The button '{Name}' has no panel to show.");
+            return;
+        }
+        Panel.SetActive(!Panel.ActiveSelf);
+    }
+}

@@ -1,0 +1,17 @@
+using Purrl.Engine;
+
+namespace Purrl.Game;
+
+/// <summary>The pantry panel: how much food and milk the kitten has been bought, read each time it opens.</summary>
+public sealed class Despensa : Behaviour
+{
+    public UiText? Comida;
+    public UiText? Leche;
+
+    protected override void OnEnabled()
+    {
+        var store = Runtime.Preferences;
+        if (Comida != null) Comida.Text = "Food: " + store.GetInt(PrefKeys.Comida);
+        if (Leche != null) Leche.Text = "Milk: " + store.GetInt(PrefKeys.Leche);
+    }
+}

@@ -1,0 +1,94 @@
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Game.Tests.Ads;
+
+/// <summary>The controls a player uses the adverts through: the home's video button and the start menu's banner toggle.</summary>
+public class AdControlsTests
+{
+    private static AdGame AtHome(IPreferenceStore? store = null)
+    {
+        var ads = new AdGame(preferences: store);
+        ads.Game.Runtime.LoadScene(PrincipalScene.Name);
+        ads.Game.StepUntilScene(PrincipalScene.Name);
+        ads.Game.Step();
+        return ads;
+    }
+
+    private static string Message(AdGame ads) => ads.Game.Object("VideoAviso").Get<UiText>()!.Text;
+
+    [Theory]
+    // The home's shop gives a player without points its starting 1200 before any video plays.
+    [InlineData(null, 1250)]
+    [InlineData(0, 50)]
+    [InlineData(1200, 1250)]
+    public void A_video_watched_to_its_end_adds_fifty_points_and_says_so(int? stored, int expected)
+    {
+        var store = new MemoryPreferenceStore();
+        if (stored is { } points) store.SetInt(PrefKeys.Puntos, points);
+        var ads = AtHome(store);
+        int flushes = store.FlushCount;
+
+        ads.Game.Click("Video");
+        Assert.True(ads.Adverts.CoversScreen);
+        ads.CloseWithMouse();
+        ads.Game.StepUntilDelivered(() => ads.Lines("HandleRewardBasedVideoClosed event received") == 1 && ads.Manager.rewardedAd!.IsLoaded);
+
+        Assert.Equal(expected, store.GetInt(PrefKeys.Puntos));
+        Assert.True(store.FlushCount > flushes);
+        Assert.Equal($"+50 points! You have {expected}.", Message(ads));
+        Assert.Contains("Recompensa recibida", ads.Log);
+        Assert.Equal(PrincipalScene.Name, ads.Game.Runtime.CurrentScene);
+    }
+
+    [Fact]
+    public void A_press_with_no_video_ready_says_so_and_asks_for_one()
+    {
+        var ads = AtHome();
+        ads.Manager.rewardedAd = null;
+
+        ads.Game.Click("Video");
+
+        Assert.Equal("No video ready yet. Try again in a moment!", Message(ads));
+        Assert.False(ads.Adverts.CoversScreen);
+        ads.Game.StepUntilDelivered(() => ads.Manager.rewardedAd is { IsLoaded: true });
+        ads.Game.Step(200);
+        Assert.Equal("", Message(ads));
+    }
+
+    [Fact]
+    public void Showing_a_banner_that_found_no_advert_asks_for_one_again()
+    {
+        var network = new AdNetwork { FillRate = 0 };
+        var ads = new AdGame(network);
+        Assert.False(ads.Manager.bannerView!.IsOnScreen);
+
+        network.FillRate = 1;
+        ads.Game.Click("Banner");
+        ads.Game.Click("Banner");
+        ads.Game.StepUntilDelivered(() => ads.Lines("Ad Height: 67, width: 540") == 1);
+
+        Assert.True(ads.Manager.bannerView!.IsOnScreen);
+    }
+
+    [Fact]
+    public void The_banner_toggle_hides_and_shows_the_banner_and_remembers_it_across_the_menu()
+    {
+        var ads = new AdGame();
+
+        ads.Game.Click("Banner");
+        ads.Game.Step();
+        Assert.False(ads.Manager.bannerView!.IsOnScreen);
+        Assert.Equal(0, ads.Game.Runtime.Screen.BottomInset);
+        Assert.Contains("Oculta banner", ads.Log);
+
+        ads.Game.Runtime.LoadScene(MenuIniScene.Name);
+        ads.Game.Step(3);
+        Assert.False(ads.Game.Object("Banner").Get<UiToggle>()!.IsOn);
+
+        ads.Game.Click("Banner");
+        ads.Game.Step();
+        Assert.True(ads.Manager.bannerView.IsOnScreen);
+        Assert.Contains("Muestra Banner", ads.Log);
+    }
+}

@@ -1,0 +1,110 @@
+using Purrl.Engine;
+
+namespace Purrl.Game.Tests.Shop;
+
+public class CompraTests
+{
+    public static TheoryData<string, int, int, string, int, string, int, int, int> Sales => new()
+    {
+        // case, points before, row bought, key and its value before (-1: absent), status line, points after, key after (-1: absent), flushes
+        { "food from 299", 299, 0, PrefKeys.Comida, -1, "Food = 100", 199, 100, 0 },
+        { "third food", 1000, 0, PrefKeys.Comida, 200, "Food = 300", 900, 300, 0 },
+        { "milk exactly paid", 200, 1, PrefKeys.Leche, -1, "milk = 100", 0, 100, 0 },
+        { "milk short by 50", 150, 1, PrefKeys.Leche, -1, " need 50", 150, -1, 0 },
+        { "candy", 5000, 2, PrefKeys.Comida, -1, "No disp.", 5000, -1, 0 },
+        { "round glasses after yellow", 15000, 4, PrefKeys.Gafas, 1, "", 0, 3, 1 },
+        { "santa hat owned", 50000, 9, PrefKeys.Sombreros, 8, " you got it", 50000, 8, 0 },
+        { "hair bow", 2500, 12, PrefKeys.Lazo, 0, "", 500, 1, 1 },
+        { "hair bow owned", 2500, 12, PrefKeys.Lazo, 1, " you got it", 2500, 1, 0 },
+        { "blue collar after red", 5000, 14, PrefKeys.Collares, 1, "", 0, 3, 1 },
+        { "red collar owned", 5000, 13, PrefKeys.Collares, 3, " you got it", 5000, 3, 0 },
+        { "witch hat short", 17999, 7, PrefKeys.Sombreros, 0, " need 1", 17999, 0, 0 },
+        { "food on debt", -50, 0, PrefKeys.Comida, -1, " need 150", -50, -1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sales))]
+    public void Buying_charges_the_price_once_and_says_how_it_went(
+        string _, int points, int row, string key, int before, string status, int pointsAfter, int after, int flushes)
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, points));
+        if (before >= 0) store.SetInt(key, before);
+        var screen = new ShopScreen(store).Open();
+        int flushed = store.FlushCount;
+
+        screen.Buy(row);
+
+        Assert.Equal(status, screen.Shop.sError);
+        Assert.Equal(pointsAfter, store.GetInt(PrefKeys.Puntos));
+        Assert.Equal(after, store.HasKey(key) ? store.GetInt(key) : -1);
+        Assert.Equal(flushes, store.FlushCount - flushed);
+        Assert.Equal(pointsAfter, screen.Shop.Mispuntos);
+        Assert.Equal(2, screen.Clicks);
+    }
+
+    [Fact]
+    public void A_total_near_the_lowest_integer_cannot_wrap_round_into_a_sale()
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, int.MinValue + 10));
+        var screen = new ShopScreen(store).Open();
+
+        screen.Buy(0);
+
+        Assert.Equal(int.MinValue + 10, store.GetInt(PrefKeys.Puntos));
+        Assert.False(store.HasKey(PrefKeys.Comida));
+        Assert.Equal(" need " + (100L - (int.MinValue + 10)), screen.Shop.sError);
+    }
+
+    [Fact]
+    public void The_points_line_follows_the_store_on_the_very_next_pass()
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 1000));
+        var screen = new ShopScreen(store).Open();
+        Assert.Equal("Px: 1000", screen.PointsLine);
+
+        screen.Buy(1);
+        Assert.Equal("Px: 800", screen.PointsLine);
+        store.SetInt(PrefKeys.Puntos, -7);
+        screen.Game.Step();
+
+        Assert.Equal("Px: -7", screen.PointsLine);
+        Assert.Equal("Points: -7", screen.Game.Object("Puntos").Get<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void Food_sets_the_kitten_eating_from_its_bowl_with_a_munch_for_a_moment()
+    {
+        var screen = new ShopScreen(GameHost.StoreWith((PrefKeys.Puntos, 500))).Open();
+        var kitten = screen.Game.Object(HomeKitten.Name);
+        var anim = kitten.Get<Animator>()!;
+        Assert.False(screen.Game.Object("Plato").ActiveSelf);
+
+        screen.Buy(0);
+
+        Assert.True(anim.GetBool("Come"));
+        Assert.True(screen.Game.Object("Plato").ActiveSelf);
+        Assert.Contains(screen.Game.Host.Audio.Played, p => p.Clip == "munch" && p.Source == HomeKitten.Name);
+        screen.Game.Step(160);
+        Assert.False(anim.GetBool("Come"));
+        Assert.False(screen.Game.Object("Plato").ActiveSelf);
+        Assert.True(anim.GetBool("Sentado"));
+    }
+
+    [Fact]
+    public void A_bought_accessory_gets_its_wear_button_and_food_never_does()
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 30000));
+        var screen = new ShopScreen(store).Open();
+        Assert.DoesNotContain("Set", screen.Texts);
+
+        screen.Buy(0);
+        screen.Buy(4);
+        screen.Buy(1);
+
+        Assert.Equal(1, screen.Texts.Count(t => t == "Set"));
+        var wear = screen.Drawn.Single(c => c.Text == "Set").Rect;
+        var expected = screen.ButtonCentre(4, 230f + 31f);
+        Assert.InRange(expected.Y, wear.Y, wear.YMax);
+        Assert.InRange(expected.X, wear.X, wear.XMax);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Purrl.Engine;
+
+namespace Purrl.Game.Tests.Shop;
+
+public class ShopPanelTests
+{
+    [Fact]
+    public void On_a_screen_480_high_the_panel_is_272_by_425_and_hangs_8_5_below_the_top()
+    {
+        var screen = new ShopScreen(width: 270, height: 480).Open();
+
+        var panel = screen.Drawn.First(c => c.Kind == DrawKind.Texture && c.Texture == ShopPictures.Panel).Rect;
+
+        Assert.Equal(0.85f, screen.Shop.scrfactor, 4);
+        Assert.Equal(new Rect(135f - 136f, 8.5f, 272f, 425f), panel);
+        Assert.Equal(15, screen.Drawn.Count(c => c.Kind == DrawKind.Texture && c.Texture == ShopPictures.Row));
+        Assert.Equal(15, screen.Drawn.Count(c => c.Kind == DrawKind.Texture && ProductPictures.All.Contains(c.Texture)));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(400, 1000)]
+    public void In_a_window_of_another_shape_the_panel_keeps_to_the_portrait_area_and_its_buttons_work(int width, int height)
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 1000));
+        var screen = new ShopScreen(store, width: width, height: height).Open();
+
+        var panel = screen.Drawn.First(c => c.Kind == DrawKind.Texture && c.Texture == ShopPictures.Panel).Rect;
+        var area = screen.Area;
+
+        Assert.InRange(panel.Center.X - area.Center.X, -1f, 1f);
+        Assert.Equal(area.Height * 0.85f / 480f * 500f, panel.Height, 2);
+        Assert.True(panel.Y >= area.Y);
+        screen.Buy(0);
+        Assert.Equal(900, store.GetInt(PrefKeys.Puntos));
+    }
+
+    [Fact]
+    public void The_shop_button_opens_the_panel_over_hidden_buttons_and_the_close_button_brings_them_back_with_a_click()
+    {
+        var screen = new ShopScreen();
+        Assert.True(screen.ButtonsShown);
+
+        screen.Open();
+        Assert.False(screen.Shop.Oculta);
+        Assert.False(screen.ButtonsShown);
+        Assert.Contains("Close", screen.Texts);
+        Assert.Equal(1, screen.Clicks);
+
+        var close = screen.Drawn.Single(c => c.Text == "Close").Rect;
+        screen.Game.Host.Tap(close.Center);
+        screen.Game.Step();
+
+        Assert.True(screen.Shop.Oculta);
+        Assert.True(screen.ButtonsShown);
+        Assert.Empty(screen.Drawn);
+        Assert.Equal(2, screen.Clicks);
+    }
+
+    [Fact]
+    public void Escape_closes_the_shop_silently_and_the_home_stays_then_a_second_escape_goes_to_the_menu()
+    {
+        var screen = new ShopScreen().Open();
+
+        screen.Game.Host.PressKey(Key.Escape);
+        screen.Game.Step();
+
+        Assert.True(screen.Shop.Oculta);
+        Assert.True(screen.ButtonsShown);
+        Assert.Equal(1, screen.Clicks);
+        Assert.Equal(PrincipalScene.Name, screen.Game.Runtime.CurrentScene);
+
+        screen.Game.Host.PressKey(Key.Escape);
+        screen.Game.Step();
+        Assert.Equal(MenuIniScene.Name, screen.Game.Runtime.CurrentScene);
+    }
+
+    public static TheoryData<float, float, float, float, bool, float> Moves => new()
+    {
+        // the finger's place after the first and the second frame, from where it went down (y down the
+        // screen): dragging after the first, list scrolled after the second
+        { 0f, -10f, 0f, -10f, false, 0f },
+        { 0f, 10f, 0f, 10f, false, 0f },
+        { 0f, -11f, 0f, -51f, true, 51f },
+        { 300f, 0f, -300f, 0f, false, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_finger_drags_the_list_once_it_has_gone_more_than_10_pixels_up_or_down(
+        float x1, float y1, float x2, float y2, bool dragging, float scrolled)
+    {
+        var screen = new ShopScreen().Open();
+        var input = screen.Game.Host.Input;
+        var start = new Vector2(270f, 600f);
+
+        input.PointerDown(start);
+        screen.Game.Step();
+        input.MovePointer(start + new Vector2(x1, y1));
+        screen.Game.Step();
+        bool draggingAfterFirst = screen.Shop.isDragging;
+        input.MovePointer(start + new Vector2(x2, y2));
+        screen.Game.Step();
+
+        Assert.Equal(dragging, draggingAfterFirst);
+        Assert.Equal(scrolled, screen.Shop.scrollPosition.Y, 3);
+        Assert.Equal(0f, screen.Shop.scrollPosition.X);
+        input.PointerUp();
+        screen.Game.Step();
+        Assert.False(screen.Shop.isDragging);
+    }
+
+    [Fact]
+    public void The_list_follows_the_finger_and_a_drag_begun_on_a_buy_button_buys_nothing()
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 1000));
+        var screen = new ShopScreen(store).Open();
+        var firstPicture = screen.Drawn.First(c => c.Texture == ProductPictures.All[0]).Rect;
+        var onBuy = screen.ButtonCentre(0, 157f);
+
+        screen.Drag(onBuy, onBuy + new Vector2(0f, -30f), onBuy + new Vector2(0f, -90f));
+
+        var moved = screen.Drawn.First(c => c.Texture == ProductPictures.All[0]).Rect;
+        Assert.Equal(firstPicture.Y - 90f, moved.Y, 3);
+        Assert.Equal(1000, store.GetInt(PrefKeys.Puntos));
+        Assert.Equal("", screen.Shop.sError);
+    }
+
+    [Fact]
+    public void The_list_reopens_where_it_was_left()
+    {
+        var screen = new ShopScreen().Open();
+        screen.ShowRow(6);
+        float scroll = screen.Shop.scrollPosition.Y;
+
+        screen.Shop.MuestraTienda();
+        screen.Game.Step();
+        screen.Game.Click("BotonTienda");
+        screen.Game.Step();
+
+        Assert.True(scroll > 0f);
+        Assert.Equal(scroll, screen.Shop.scrollPosition.Y);
+    }
+}
