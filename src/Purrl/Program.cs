@@ -15,8 +15,8 @@ if (saving) StartupProfile.Start(data!.Path);
 using var logFile = saving ? LogFile(data!.Path) : null;
 log.Info($"Purrl {Version()} started; data directory {data?.Path ?? "none"}");
 
-var preferences = OpenPreferences();
-using var closeStore = preferences as IDisposable;
+// Opened while the window opens; the first scene is the first to read it.
+using var preferences = new OpeningPreferenceStore(OpenPreferences);
 var runtime = new Runtime(new RuntimeOptions
 {
     Log = log,

@@ -14,7 +14,9 @@ internal static class BareStart
     public static int Run()
     {
         var options = GameOptions.Default;
-        var codepoints = new FontLibrary(options.FontPath, new Log()).Codepoints();
+        var characters = new FontLibrary(options.FontPath, new Log());
+        characters.AddCharacters(options.ExtraCharacters);
+        var codepoints = characters.Codepoints();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);

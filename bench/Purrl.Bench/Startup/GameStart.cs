@@ -20,7 +20,7 @@ internal static class GameStart
         StartupProfile.Start(data.Path);
         using var logFile = new FileLogSink(Path.Combine(data.Path, options.LogFileName));
         log.AddSink(logFile);
-        using var preferences = SqlitePreferenceStore.Open(Path.Combine(data.Path, DataDirectory.PreferencesFileName), log, notices);
+        using var preferences = new OpeningPreferenceStore(() => SqlitePreferenceStore.Open(Path.Combine(data.Path, DataDirectory.PreferencesFileName), log, notices));
         var runtime = new Runtime(new RuntimeOptions
         {
             Log = log,
