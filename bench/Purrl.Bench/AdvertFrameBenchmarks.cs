@@ -14,6 +14,7 @@ public class AdvertFrameBenchmarks
 {
     private const int EventsPerFrame = 4;
     private readonly AutoResetEvent _wake = new(false);
+    private readonly CountingSink _log = new();
     private Runtime _runtime = null!;
     private Purrl.Game.Menu _manager = null!;
     private Thread _sender = null!;
@@ -22,7 +23,7 @@ public class AdvertFrameBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _runtime = new Runtime(new RuntimeOptions { LogSinks = new ILogSink[] { new DroppingSink() }, RandomSeed = 1 });
+        _runtime = new Runtime(new RuntimeOptions { LogSinks = new ILogSink[] { _log }, RandomSeed = 1 });
         GameScenes.Register(_runtime);
         _runtime.LoadSceneNow(MenuIniScene.Name);
         _manager = _runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
@@ -45,6 +46,8 @@ public class AdvertFrameBenchmarks
         _stopping = true;
         _wake.Set();
         _sender.Join();
+        // Proof that the events did reach the manager while the frames were measured.
+        Console.WriteLine($"// Log lines written by the ad manager and the game: {_log.Lines}");
     }
 
     [Benchmark]
@@ -66,8 +69,12 @@ public class AdvertFrameBenchmarks
         }
     }
 
-    private sealed class DroppingSink : ILogSink
+    private sealed class CountingSink : ILogSink
     {
-        public void Write(string line) { }
+        private long _lines;
+
+        public long Lines => Interlocked.Read(ref _lines);
+
+        public void Write(string line) => Interlocked.Increment(ref _lines);
     }
 }

@@ -23,9 +23,10 @@ var runtime = new Runtime(new RuntimeOptions
     Notices = notices,
     Preferences = preferences,
     Audio = new RaylibAudioBackend(),
-    UrlOpener = new DesktopUrlOpener(log, notices),
+    UrlOpener = new DesktopUrlOpener(log, notices) { OwnFiles = data?.Path },
     InputSource = new RaylibInput(),
     AdNetwork = SimulatedAdNetwork.Create(),
+    DataPath = data?.Path,
 });
 GameScenes.Register(runtime);
 ShopPictures.PaintAhead();

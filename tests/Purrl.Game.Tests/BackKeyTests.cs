@@ -27,6 +27,9 @@ public class BackKeyTests
             Assert.Contains("Saliendo...", game.Log);
         }
         TapEscape(game);
+        game.Step();
+        // The town waits a moment for its advert before it leaves.
+        if (scene == Nivel2Scene.Name) game.StepUntilScene(backTo, 120);
 
         // Some screens take their leave gently (an advert, a fade), so allow them a few seconds.
         Assert.True(game.StepUntilScene(backTo, 600), $"still on {game.Runtime.CurrentScene}");

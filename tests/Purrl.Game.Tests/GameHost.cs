@@ -10,7 +10,7 @@ public sealed class GameHost
     public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
         AdNetwork? network = null, SystemLanguage language = SystemLanguage.English)
     {
-        Host = new HeadlessHost(width, height, seed, preferences, network, language, GameOptions.Default);
+        Host = new HeadlessHost(width, height, seed, preferences, network, language, options: GameOptions.Default);
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();

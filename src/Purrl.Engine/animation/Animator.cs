@@ -15,6 +15,7 @@ public sealed class Animator : Behaviour
     private float[] _values = Array.Empty<float>();
     private HashSet<string> _reported = new();
     private Playback? _playback;
+    private PoseState? _forced;
 
     public AnimatorController? Controller
     {
@@ -44,8 +45,62 @@ public sealed class Animator : Behaviour
     /// <summary>This frame's travel of the whole object by its states' root velocity, in world axes and scaled with the object.</summary>
     public Vector3 RootMotion { get; private set; }
 
-    /// <summary>When set, the animator moves its object by <see cref="RootMotion"/> itself every frame.</summary>
+    /// <summary>
+    /// When set, this frame's <see cref="RootMotion"/> moves the object: it is handed to the
+    /// <see cref="IRootMotionHandler"/> on the object when there is one (a character turns it into body
+    /// velocity), and otherwise the animator moves the transform itself.
+    /// </summary>
     public bool ApplyRootMotion { get; set; }
+
+    /// <summary>Playback speed: multiplies the frame time the states advance by. 1 is the clips' own pace.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>How far through its clip the current state is, 0 to 1 (a looping clip starts again at 0).</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            float length = _playback?.State?.Clip.Length ?? 0f;
+            return length > 0f ? _playback!.Time / length : 0f;
+        }
+    }
+
+    /// <summary>The tag of the current state, or "".</summary>
+    public string CurrentTag => _playback?.State?.Tag ?? "";
+
+    /// <summary>A number that stands for the current state's tag, the same in every run.</summary>
+    public int CurrentTagHash => _playback?.State?.TagHash ?? 0;
+
+    /// <summary>
+    /// Blends into the named state over a share of that state's length, and plays it through once
+    /// before the parameters choose again. An unknown name is logged and changes nothing.
+    /// </summary>
+    public void CrossFade(string state, float normalizedDuration)
+    {
+        var target = _controller?.FindState(state);
+        if (target == null)
+        {
+            Log.Error($"Animator on '{Object.Name}': no state named '{state}'");
+            return;
+        }
+        if (_playback == null) return;
+        _forced = target;
+        _playback.Fade(target, MathF.Max(normalizedDuration, 0f) * target.Clip.Length);
+    }
+
+    /// <summary>Moves a float parameter towards a value, gliding there over about <paramref name="dampSeconds"/>.</summary>
+    public void SetFloat(string name, float value, float dampSeconds, float deltaSeconds)
+    {
+        if (!TrySlot(name, ParameterKind.Float, out int slot)) return;
+        if (dampSeconds <= 0f || deltaSeconds <= 0f)
+        {
+            _values[slot] = value;
+            return;
+        }
+        // Exponential approach with a time constant of a third of the damping: 95 % of the way in that time.
+        float share = 1f - MathF.Exp(-3f * deltaSeconds / dampSeconds);
+        _values[slot] += (value - _values[slot]) * share;
+    }
 
     public void SetBool(string name, bool value)
     {
@@ -70,10 +125,29 @@ public sealed class Animator : Behaviour
     {
         if (_playback == null || _controller == null) return;
         KeepUpWithController();
-        float dt = Time.DeltaTime;
-        var velocity = _playback.Step(_controller.Choose(_values), _values, dt, BlendSeconds);
+        float dt = Time.DeltaTime * MathF.Max(Speed, 0f);
+        var velocity = _playback.Step(ChooseState(), _values, dt, BlendSeconds);
         RootMotion = Vector3.TransformNormal(velocity * dt, Transform.LocalToWorld);
-        if (ApplyRootMotion) Transform.Position += RootMotion;
+        if (!ApplyRootMotion) return;
+        // Looked up each time, so a handler added after the animator, or switched off, is seen.
+        var handler = Object.Get<IRootMotionHandler>();
+        if (handler is Behaviour { IsActiveAndEnabled: true } behaviour) HandOver(handler, behaviour);
+        else Transform.Position += RootMotion;
+    }
+
+    /// <summary>A cross-faded state holds until its clip has played through; then the parameters choose.</summary>
+    private PoseState? ChooseState()
+    {
+        if (_forced != null && (_playback!.State != _forced || _playback.Time + Time.DeltaTime * Speed < _forced.Clip.Length))
+            return _forced;
+        _forced = null;
+        return _controller!.Choose(_values);
+    }
+
+    private void HandOver(IRootMotionHandler handler, Behaviour behaviour)
+    {
+        try { handler.OnAnimatorMove(this); }
+        catch (Exception e) { Runtime.ReportException(behaviour, nameof(IRootMotionHandler.OnAnimatorMove), e); }
     }
 
     /// <summary>A copy keeps its parameter values but wakes on its own parts.</summary>
@@ -82,6 +156,7 @@ public sealed class Animator : Behaviour
         _values = (float[])_values.Clone();
         _reported = new HashSet<string>();
         _playback = null;
+        _forced = null;
         RootMotion = Vector3.Zero;
     }
 

@@ -42,6 +42,14 @@ public sealed class AnimatorController
         return state;
     }
 
+    /// <summary>Adds a state the parameters never choose: only a cross-fade into it plays it.</summary>
+    public PoseState AddCrossFadeState(string name, PoseClip clip)
+    {
+        var state = AddState(name, clip);
+        state.OnlyByCrossFade = true;
+        return state;
+    }
+
     /// <summary>Adds the state played when no other holds; it is not tried in the list.</summary>
     public PoseState SetDefaultState(string name, PoseClip clip)
     {
@@ -62,7 +70,7 @@ public sealed class AnimatorController
     internal PoseState? Choose(float[] values)
     {
         foreach (var state in _states)
-            if (state.HoldsFor(values)) return state;
+            if (!state.OnlyByCrossFade && state.HoldsFor(values)) return state;
         return DefaultState ?? (_states.Count > 0 ? _states[0] : null);
     }
 

@@ -16,6 +16,7 @@ internal sealed class Playback(PartRig rig)
     private Vector3 _shownVelocity;
     private float _fadeElapsed;
     private bool _fading;
+    private float _fadeSeconds = -1f; // a fade of its own length asked for by a cross-fade, or −1
 
     public PoseState? State { get; private set; }
     public float Time { get; private set; }
@@ -32,7 +33,7 @@ internal sealed class Playback(PartRig rig)
     public Vector3 Step(PoseState? chosen, float[] values, float dt, float blendSeconds)
     {
         if (chosen == null) return Vector3.Zero;
-        if (chosen != State) Enter(chosen);
+        if (chosen != State) Enter(chosen, -1f);
         float pace = chosen.PaceFor(values);
         Time = chosen.Clip.LocalTime(Time + dt * pace);
         chosen.Clip.Sample(Time, _target);
@@ -45,8 +46,12 @@ internal sealed class Playback(PartRig rig)
         return _shownVelocity;
     }
 
-    private void Enter(PoseState state)
+    /// <summary>Starts the state now, blending from the pose shown over the given seconds.</summary>
+    public void Fade(PoseState state, float seconds) => Enter(state, seconds);
+
+    private void Enter(PoseState state, float fadeSeconds)
     {
+        _fadeSeconds = fadeSeconds;
         _fading = State != null;
         State = state;
         Time = 0f;
@@ -58,6 +63,7 @@ internal sealed class Playback(PartRig rig)
     private float FadeWeight(float dt, float blendSeconds)
     {
         if (!_fading) return 1f;
+        if (_fadeSeconds >= 0f) blendSeconds = _fadeSeconds;
         _fadeElapsed += dt;
         if (blendSeconds > 0f && _fadeElapsed < blendSeconds) return _fadeElapsed / blendSeconds;
         _fading = false;

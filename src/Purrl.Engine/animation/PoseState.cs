@@ -20,8 +20,25 @@ public sealed class PoseState
     public PoseClip Clip { get; }
     public IReadOnlyList<StateCondition> Conditions { get; }
 
+    /// <summary>A label game code can ask the playing state for; "" when none is given.</summary>
+    public string Tag
+    {
+        get;
+        set
+        {
+            field = value ?? "";
+            TagHash = StableHash(field);
+        }
+    } = "";
+
+    /// <summary>A number for the tag that is the same in every run (string hashes change between runs).</summary>
+    public int TagHash { get; private set; } = StableHash("");
+
     /// <summary>The float parameter that multiplies this state's speed, or null for the clip's own speed.</summary>
     public string? PaceParameter { get; }
+
+    /// <summary>Played only when a cross-fade asks for it by name.</summary>
+    public bool OnlyByCrossFade { get; internal set; }
 
     internal int[] ConditionSlots { get; }
     internal int PaceSlot { get; }
@@ -35,6 +52,16 @@ public sealed class PoseState
 
     /// <summary>How fast the clip runs for these values: 1, or the pace parameter, never below 0.</summary>
     internal float PaceFor(float[] values) => PaceSlot < 0 ? 1f : MathF.Max(values[PaceSlot], 0f);
+
+    private static int StableHash(string text)
+    {
+        unchecked
+        {
+            uint hash = 2166136261;
+            foreach (char c in text) hash = (hash ^ c) * 16777619;
+            return (int)hash;
+        }
+    }
 
     public override string ToString() => Name;
 }

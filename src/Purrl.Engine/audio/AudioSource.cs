@@ -47,7 +47,7 @@ public sealed class AudioSource : Behaviour
         get => _pitch;
         set
         {
-            if (value == _pitch) return;
+            if (_pitch == value) return;
             _pitch = value;
             ApplySettings();
         }
@@ -79,6 +79,8 @@ public sealed class AudioSource : Behaviour
         get => _mute;
         set
         {
+            // Set every step by footsteps and engines: only a real change reaches the sound card.
+            if (_mute == value) return;
             _mute = value;
             ApplySettings();
         }

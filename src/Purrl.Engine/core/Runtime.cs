@@ -15,6 +15,9 @@ public sealed class RuntimeOptions
     /// <summary>The language to report instead of the one the environment names.</summary>
     public SystemLanguage? SystemLanguage { get; init; }
 
+    /// <summary>The application's own data directory, where screenshots go; a temporary one when not given.</summary>
+    public string? DataPath { get; init; }
+
     /// <summary>A log made before the runtime (to report on opening the store); when set, <see cref="LogSinks"/> is not used.</summary>
     public Log? Log { get; init; }
 
@@ -63,6 +66,8 @@ public sealed class Runtime
         Audio = new AudioSystem(this, options.Audio ?? new RecordingAudioBackend());
         Gui = new Gui(this);
         Canvas = new CanvasSystem(this);
+        PersistentDataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "purrl");
+        ScreenCaptures = new ScreenCaptures(this);
         Adverts = new Adverts(this, options.AdNetwork ?? new AdNetwork());
     }
 
@@ -85,6 +90,10 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     public Gui Gui { get; }
     public CanvasSystem Canvas { get; }
+    public ScreenCaptures ScreenCaptures { get; }
+
+    /// <summary>The directory the application keeps its own files in (preferences, log, screenshots).</summary>
+    public string PersistentDataPath { get; }
     public Adverts Adverts { get; }
 
     /// <summary>Measures text for layout; the window host puts in one that knows the real font.</summary>
@@ -397,6 +406,7 @@ public sealed class Runtime
     private void EndFrame(IFrameDrawer? drawer)
     {
         drawer?.EndOfFrame(this);
+        ScreenCaptures.Drop();
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
             if (_timedDestroys[i].Due > Time.GameSeconds) continue;

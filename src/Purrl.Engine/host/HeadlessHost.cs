@@ -14,7 +14,8 @@ public sealed class HeadlessHost
     /// also the layouts' reference size.
     /// </summary>
     public HeadlessHost(int? width = null, int? height = null, int? seed = 1, IPreferenceStore? preferences = null,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, ApplicationOptions? options = null)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null,
+        ApplicationOptions? options = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -23,6 +24,7 @@ public sealed class HeadlessHost
         {
             InputSource = Input,
             Preferences = preferences ?? new MemoryPreferenceStore(),
+            DataPath = dataPath,
             Audio = Audio,
             RandomSeed = seed,
             LogSinks = new ILogSink[] { LogLines },

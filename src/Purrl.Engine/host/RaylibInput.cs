@@ -24,6 +24,7 @@ public sealed class RaylibInput : IInputSource
         input.SetPointer(PointerInPixels(screen), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         input.AddWheel(Raylib.GetMouseWheelMove());
+        ControllerReader.Read(input);
         ReadTyping(input);
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         if (control && input.GetKeyDown(Key.V)) input.Paste(Raylib.GetClipboardText_() ?? "");

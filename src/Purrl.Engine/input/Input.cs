@@ -14,6 +14,10 @@ public sealed class Input
     private readonly bool[] _released = new bool[KeyCount];
     private readonly Dictionary<string, float> _joystickAxes = new();
     private readonly Dictionary<string, bool> _joystickButtons = new();
+    private readonly HashSet<string> _buttonsWentDown = new();
+    private Vector2 _controllerStick;
+    private bool _controllerSouth;
+    private bool _controllerSouthWentDown;
     private readonly List<char> _typed = new();
 
     private static readonly Vector2 FarAway = new(-100000f, -100000f);
@@ -56,14 +60,25 @@ public sealed class Input
     /// <summary>The wheel as an axis: this frame's notches, unsmoothed and unclamped.</summary>
     public const string WheelAxis = "Mouse ScrollWheel";
 
+    /// <summary>How far a controller stick must lean before it counts, so a worn stick does not creep.</summary>
+    public const float StickDeadZone = 0.2f;
+
     /// <summary>
-    /// "Horizontal" and "Vertical" from −1 to 1: arrows and WASD, or the on-screen joystick when it is
-    /// moved; <see cref="WheelAxis"/> reads the wheel. No axis is smoothed, so these are the raw values.
+    /// "Horizontal" and "Vertical" from −1 to 1: the on-screen joystick when it is moved, else a
+    /// controller's left stick when it leans, else arrows and WASD; <see cref="WheelAxis"/> reads the
+    /// wheel. No axis is smoothed, so these are the raw values.
     /// </summary>
     public float GetAxis(string name)
     {
         if (_withheld) return 0f;
         if (_joystickAxes.TryGetValue(name, out var value) && value != 0f) return value;
+        float stick = name switch
+        {
+            "Horizontal" => _controllerStick.X,
+            "Vertical" => _controllerStick.Y,
+            _ => 0f,
+        };
+        if (MathF.Abs(stick) >= StickDeadZone) return stick;
         return name switch
         {
             "Horizontal" => KeyAxis(Key.Left, Key.A, Key.Right, Key.D),
@@ -73,14 +88,31 @@ public sealed class Input
         };
     }
 
-    /// <summary>"Jump": Space or the on-screen button.</summary>
+    /// <summary>"Jump": Space, a controller's south button or the on-screen button, held.</summary>
     public bool GetButton(string name) => !_withheld &&
-        ((_joystickButtons.TryGetValue(name, out var held) && held) || (name == "Jump" && GetKey(Key.Space)));
+        ((_joystickButtons.TryGetValue(name, out var held) && held) || (name == "Jump" && (GetKey(Key.Space) || _controllerSouth)));
+
+    /// <summary>The virtual button went down in this frame, from whichever of its sources.</summary>
+    public bool GetButtonDown(string name) => !_withheld &&
+        (_buttonsWentDown.Contains(name) || (name == "Jump" && (GetKeyDown(Key.Space) || _controllerSouthWentDown)));
 
     /// <summary>Lets the on-screen joystick feed an axis; 0 hands the axis back to the keys.</summary>
     public void SetVirtualAxis(string name, float value) => _joystickAxes[name] = Math.Clamp(value, -1f, 1f);
 
-    public void SetVirtualButton(string name, bool held) => _joystickButtons[name] = held;
+    public void SetVirtualButton(string name, bool held)
+    {
+        bool was = _joystickButtons.TryGetValue(name, out var before) && before;
+        if (held && !was) _buttonsWentDown.Add(name);
+        _joystickButtons[name] = held;
+    }
+
+    /// <summary>A game controller's left stick (x right, y up) and its south face button, read every frame.</summary>
+    public void SetController(Vector2 leftStick, bool southHeld)
+    {
+        _controllerStick = new Vector2(Math.Clamp(leftStick.X, -1f, 1f), Math.Clamp(leftStick.Y, -1f, 1f));
+        if (southHeld && !_controllerSouth) _controllerSouthWentDown = true;
+        _controllerSouth = southHeld;
+    }
 
     private float KeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)
     {
@@ -95,6 +127,8 @@ public sealed class Input
     {
         Array.Clear(_wentDown);
         Array.Clear(_released);
+        _buttonsWentDown.Clear();
+        _controllerSouthWentDown = false;
         _pointerWentDown = false;
         _pointerWentUp = false;
         _secondaryWentDown = false;

@@ -16,6 +16,8 @@ public sealed class ScriptedInput : IInputSource
     private bool _pointerHeld;
     private bool _secondaryHeld;
     private bool _focused = true;
+    private Vector2 _stick;
+    private bool _south;
     private bool _minimised;
 
     public void Poll(Input input, Screen screen)
@@ -30,6 +32,14 @@ public sealed class ScriptedInput : IInputSource
         input.SetSecondary(_secondaryHeld);
         input.SetFocused(_focused);
         input.SetMinimised(_minimised);
+        input.SetController(_stick, _south);
+    }
+
+    /// <summary>Holds a game controller's left stick and south button as they are until changed.</summary>
+    public void HoldController(Vector2 stick, bool south)
+    {
+        _stick = stick;
+        _south = south;
     }
 
     /// <summary>Presses the key in the next frame and releases it in the frame after.</summary>

@@ -17,6 +17,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     private readonly Log _log;
     private readonly Notices? _notices;
     private readonly string _opener;
+    private readonly string? _ownFiles;
 
     /// <param name="notices">Where to tell the player a link could not be opened; the runtime's, passed in before it is made.</param>
     public DesktopUrlOpener(Log log, Notices? notices = null) : this(log, DesktopOpener(), notices) { }
@@ -29,9 +30,16 @@ public sealed class DesktopUrlOpener : IUrlOpener
         _opener = opener;
     }
 
+    /// <summary>A directory whose existing files may be opened by their full path (the game's data directory, for its screenshots).</summary>
+    public string? OwnFiles
+    {
+        get => _ownFiles;
+        init => _ownFiles = value == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(value)) + Path.DirectorySeparatorChar;
+    }
+
     public void Open(string url)
     {
-        if (!IsAddress(url))
+        if (!IsAddress(url) && !IsOwnFile(url))
         {
             _log.Error($"Not opening '{url}': it is not a full address.");
             return;
@@ -78,6 +86,11 @@ public sealed class DesktopUrlOpener : IUrlOpener
     /// A scheme and what follows it, as "https://…" or "market://…". Anything else, such as a bare path or
     /// a word starting with "-", could be read by the opener as a file to open or an option.
     /// </summary>
+    /// <summary>An existing file inside the directory of the game's own files, named by its full path.</summary>
+    private bool IsOwnFile(string path) =>
+        _ownFiles != null && Path.IsPathFullyQualified(path)
+        && Path.GetFullPath(path).StartsWith(_ownFiles, StringComparison.Ordinal) && File.Exists(path);
+
     private static bool IsAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase);
 }

@@ -1,8 +1,12 @@
 namespace Purrl.Engine;
 
-/// <summary>A directional light shining along its object's forward (+z) axis.</summary>
+/// <summary>A light: directional (along its object's forward, +z, axis) or a point light with a range.</summary>
 public sealed class Light : Behaviour
 {
+    public LightKind Kind { get; set; } = LightKind.Directional;
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
+
+    /// <summary>How far a point light reaches, in units.</summary>
+    public float Range { get; set; } = 10f;
 }

@@ -54,6 +54,10 @@ internal sealed class LitShader
         uniform vec2 fogRange;
         uniform int fogOn;
         uniform int unlit;
+        uniform int pointCount;
+        uniform vec3 pointPositions[4];
+        uniform vec3 pointColors[4];
+        uniform float pointRanges[4];
 
         out vec4 finalColor;
 
@@ -70,7 +74,15 @@ internal sealed class LitShader
                 float facing = clamp((dot(n, -lightTravel) + Wrap) / (1.0 + Wrap), 0.0, 1.0);
                 vec3 ambient = ambientColor * mix(0.8, 1.1, n.y * 0.5 + 0.5);
                 vec3 direct = lightColor * facing * (vec3(1.0) - clamp(ambientColor, 0.0, 1.0));
-                color *= ambient + direct;
+                vec3 points = vec3(0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPositions[i] - worldPosition;
+                    float reach = clamp(1.0 - length(toLight) / max(pointRanges[i], 0.001), 0.0, 1.0);
+                    float lit = clamp((dot(n, normalize(toLight)) + Wrap) / (1.0 + Wrap), 0.0, 1.0);
+                    points += pointColors[i] * lit * reach * reach;
+                }
+                color *= ambient + direct + points;
             }
             if (fogOn != 0)
             {
@@ -90,6 +102,16 @@ internal sealed class LitShader
     private readonly int _fogRange;
     private readonly int _fogOn;
     private readonly int _unlit;
+    private readonly int _pointCount;
+    private readonly int _pointPositions;
+    private readonly int _pointColors;
+    private readonly int _pointRanges;
+    private readonly Vector3[] _positions = new Vector3[MaxPointLights];
+    private readonly Vector3[] _colors = new Vector3[MaxPointLights];
+    private readonly float[] _ranges = new float[MaxPointLights];
+
+    /// <summary>The most point lights that light one view; the drawer hands over the nearest ones.</summary>
+    public const int MaxPointLights = 4;
 
     private LitShader(Shader shader)
     {
@@ -102,6 +124,10 @@ internal sealed class LitShader
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _fogOn = Raylib.GetShaderLocation(shader, "fogOn");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+        _pointPositions = Raylib.GetShaderLocation(shader, "pointPositions");
+        _pointColors = Raylib.GetShaderLocation(shader, "pointColors");
+        _pointRanges = Raylib.GetShaderLocation(shader, "pointRanges");
     }
 
     public Shader Shader { get; }
@@ -128,6 +154,28 @@ internal sealed class LitShader
         if (!sky.Fog) return;
         Set(_fogColor, RaylibColors.ToRgb(sky.FogColor), ShaderUniformDataType.Vec3);
         Set(_fogRange, new Vector2(sky.FogStart, sky.FogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The point lights of the view, up to <see cref="MaxPointLights"/> of them.</summary>
+    public unsafe void SetPointLights(IReadOnlyList<Light> lights)
+    {
+        int count = Math.Min(lights.Count, MaxPointLights);
+        for (int i = 0; i < count; i++)
+        {
+            _positions[i] = lights[i].Transform.Position;
+            _colors[i] = RaylibColors.ToRgb(lights[i].Color) * lights[i].Intensity;
+            _ranges[i] = lights[i].Range;
+        }
+        Set(_pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        fixed (Vector3* positions = _positions) SetArray(_pointPositions, positions, ShaderUniformDataType.Vec3, count);
+        fixed (Vector3* colors = _colors) SetArray(_pointColors, colors, ShaderUniformDataType.Vec3, count);
+        fixed (float* ranges = _ranges) SetArray(_pointRanges, ranges, ShaderUniformDataType.Float, count);
+    }
+
+    private unsafe void SetArray(int location, void* values, ShaderUniformDataType type, int count)
+    {
+        if (location >= 0) Raylib.SetShaderValueV(Shader, location, values, type, count);
     }
 
     public void SetUnlit(bool unlit) => Set(_unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);

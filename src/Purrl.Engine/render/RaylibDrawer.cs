@@ -22,6 +22,10 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private readonly SceneScan _scan = new();
     private readonly OffscreenViews _offscreen = new();
     private readonly OverlayPainter _overlayPainter;
+    private readonly BillboardPainter _billboards;
+    private readonly List<Light> _nearLights = new();
+    private readonly Comparison<Light> _nearerFirst;
+    private Vector3 _lightEye;
     private readonly List<(float Distance, MeshRenderer Renderer)> _seeThrough = new();
     private readonly LitShader _shader;
     private Raylib_cs.Material _material;
@@ -32,6 +36,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     {
         _overlays = overlays;
         _overlayPainter = new OverlayPainter(fonts, _gpu);
+        _billboards = new BillboardPainter(_gpu);
+        _nearerFirst = (a, b) => Vector3.DistanceSquared(a.Transform.Position, _lightEye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _lightEye));
         _shader = LitShader.Load();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -67,6 +73,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     {
         if (_captureRequested) LastCapture = ReadBack();
         _captureRequested = false;
+        runtime.ScreenCaptures.Serve(ReadBack);
         Raylib.EndDrawing();
         if (++_framesSinceSweep < FramesBetweenSweeps) return;
         _framesSinceSweep = 0;
@@ -92,9 +99,13 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         var (area, targetHeight) = _offscreen.Begin(camera, view);
         ClearDepthOnly();
         if (camera.ClearsBackground) DrawSky(camera, area);
-        BeginView(camera.ViewMatrix, camera.ProjectionMatrix(area.Width / MathF.Max(area.Height, 1f)), area, targetHeight);
+        var viewMatrix = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(area.Width / MathF.Max(area.Height, 1f));
+        BeginView(viewMatrix, projection, area, targetHeight);
         _shader.SetSurroundings(_scan.Light, _scan.Sky, camera.Transform.Position);
-        DrawMeshes(camera.Transform.Position);
+        _shader.SetPointLights(NearestLights(camera.Transform.Position));
+        DrawMeshes(camera.Transform.Position, new Frustum(viewMatrix * projection));
+        _billboards.Draw(camera, _scan.Particles, _scan.Sprites);
         Raylib.EndMode3D();
         // What is drawn next (another view, the canvas, the GUI) is placed over the whole target again.
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -139,13 +150,14 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         Rlgl.EnableDepthTest();
     }
 
-    private void DrawMeshes(Vector3 eye)
+    private void DrawMeshes(Vector3 eye, Frustum frustum)
     {
         _seeThrough.Clear();
         var renderers = _scan.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (!MaySee(frustum, r)) continue;
             if (IsSeeThrough(r.Material!)) _seeThrough.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
             else DrawMesh(r);
         }
@@ -155,6 +167,29 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _seeThrough.Count; i++) DrawMesh(_seeThrough[i].Renderer);
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The point lights nearest the eye, as many as the shader takes, so a lamp at the far end of a street leaves the near ones lit.</summary>
+    private List<Light> NearestLights(Vector3 eye)
+    {
+        _nearLights.Clear();
+        _nearLights.AddRange(_scan.PointLights);
+        if (_nearLights.Count <= LitShader.MaxPointLights) return _nearLights;
+        _lightEye = eye;
+        _nearLights.Sort(_nearerFirst);
+        _nearLights.RemoveRange(LitShader.MaxPointLights, _nearLights.Count - LitShader.MaxPointLights);
+        return _nearLights;
+    }
+
+    /// <summary>Whether the bounding sphere of the renderer's mesh, placed in the world, touches the view.</summary>
+    private static bool MaySee(Frustum frustum, MeshRenderer renderer)
+    {
+        var (min, max) = renderer.Mesh!.Bounds;
+        var model = renderer.Transform.LocalToWorld;
+        var centre = Vector3.Transform((min + max) / 2f, model);
+        float stretch = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        return frustum.MaySee(centre, (max - min).Length() / 2f * stretch);
     }
 
     private bool IsSeeThrough(Material material) =>

@@ -89,16 +89,19 @@ public static class VehicleRigs
         return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
     }
 
-    /// <summary>A soft grey puff for a slipping tyre, switched on while it slips.</summary>
-    public static SceneObject SlipPuff(Runtime runtime, SceneObject? parent, Vector3 position)
+    /// <summary>
+    /// A soft grey puff for a slipping tyre, switched on while it slips; <paramref name="drop"/> lowers
+    /// the smoke below the puff's own origin, for a template that is placed at a wheel's mount.
+    /// </summary>
+    public static SceneObject SlipPuff(Runtime runtime, SceneObject? parent, Vector3 position, float drop = 0f)
     {
         var kit = new VehicleKit(runtime);
         var puff = runtime.CreateObject("WheelSlip", parent);
         puff.Transform.LocalPosition = position;
         var grey = Color.FromBytes(225, 225, 228);
-        kit.Shape(puff, "HumoA", kit.Sphere, grey, new Vector3(0f, 0.05f, -0.15f), new Vector3(0.22f));
-        kit.Shape(puff, "HumoB", kit.Sphere, grey, new Vector3(0.08f, 0.14f, -0.45f), new Vector3(0.3f));
-        kit.Shape(puff, "HumoC", kit.Sphere, grey, new Vector3(-0.06f, 0.24f, -0.8f), new Vector3(0.36f));
+        kit.Shape(puff, "HumoA", kit.Sphere, grey, new Vector3(0f, 0.05f - drop, -0.15f), new Vector3(0.22f));
+        kit.Shape(puff, "HumoB", kit.Sphere, grey, new Vector3(0.08f, 0.14f - drop, -0.45f), new Vector3(0.3f));
+        kit.Shape(puff, "HumoC", kit.Sphere, grey, new Vector3(-0.06f, 0.24f - drop, -0.8f), new Vector3(0.36f));
         puff.SetActive(false);
         return puff;
     }

@@ -137,6 +137,22 @@ public class WheelColliderTests
         Assert.Equal(TestCar.RestHeight(), car.Body.Transform.Position.Y, 0.02f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.2f, 0.5f)]    // rising in step with the slip
+    [InlineData(0.4f, 1f)]      // the peak
+    [InlineData(-0.4f, 1f)]     // either way round
+    [InlineData(0.6f, 0.75f)]   // easing off as the tyre slides
+    [InlineData(0.8f, 0.5f)]
+    [InlineData(5f, 0.5f)]      // and levelling out
+    public void A_tyre_grips_more_as_it_slips_up_to_a_peak_then_less_as_it_slides(float slip, float grip)
+    {
+        var curve = WheelFrictionCurve.DefaultForward;
+
+        Assert.Equal(grip, curve.Evaluate(slip), 0.001f);
+        Assert.Equal(2f * grip, (curve with { Stiffness = 2f }).Evaluate(slip), 0.001f);
+    }
+
     private TestCar Settled()
     {
         var car = new TestCar(Runtime, new Vector3(0, TestCar.RestHeight(), 0));

@@ -81,6 +81,22 @@ public sealed class DesktopUrlOpenerTests : IDisposable
         Assert.StartsWith("ERROR Not opening", Assert.Single(_lines.Lines));
     }
 
+    [Fact]
+    public void A_file_of_the_games_own_directory_opens_by_its_path_and_no_other_file_does()
+    {
+        var own = Directory.CreateDirectory(_directory.File("data")).FullName;
+        string shot = Path.Combine(own, "purrl_scr_540x960_2024-05-01_13-45-07.png");
+        File.WriteAllText(shot, "png");
+        var opener = new DesktopUrlOpener(new Log(_lines), _opener) { OwnFiles = own };
+
+        opener.Open(Path.Combine(own, "missing.png"));
+        opener.Open(Path.Combine(own, "..", "opener"));
+        opener.Open(shot);
+
+        Assert.Equal(new[] { "1", shot }, ReceivedArguments());
+        Assert.Equal(2, _lines.Lines.Count(l => l.StartsWith("ERROR Not opening")));
+    }
+
     private string[] ReceivedArguments()
     {
         var deadline = DateTime.UtcNow + HangGuard;

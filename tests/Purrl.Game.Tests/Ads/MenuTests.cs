@@ -45,7 +45,8 @@ public class MenuTests
         Assert.Single(managers);
         Assert.Same(ads.Manager, ads.Game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>());
         Assert.Single(ads.Adverts.Banners);
-        Assert.Equal(1, ads.Lines("Prepara Completo Interstitial"));
+        // The town asks for an interstitial on arrival; the menu's reloads ask for none.
+        Assert.Equal(2, ads.Lines("Prepara Completo Interstitial"));
     }
 
     [Fact]

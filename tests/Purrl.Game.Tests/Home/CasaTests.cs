@@ -65,21 +65,6 @@ public class CasaTests
     }
 
     [Fact]
-    public void The_town_stand_in_leads_back_to_the_menu_by_button_and_by_escape()
-    {
-        var byButton = new GameHost(Nivel2Scene.Name);
-        var byKey = new GameHost(Nivel2Scene.Name);
-
-        byButton.Click("Menu");
-        byButton.Step();
-        byKey.Host.PressKey(Key.Escape);
-        byKey.Step();
-
-        Assert.Equal(MenuIniScene.Name, byButton.Runtime.CurrentScene);
-        Assert.Equal(MenuIniScene.Name, byKey.Runtime.CurrentScene);
-    }
-
-    [Fact]
     public void Every_scene_of_the_game_builds_and_runs_without_an_error()
     {
         foreach (var scene in new[] { MenuIniScene.Name, Nivel2Scene.Name, GameScene.Name, PrincipalScene.Name })

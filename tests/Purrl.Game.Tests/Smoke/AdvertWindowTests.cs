@@ -19,7 +19,8 @@ public class AdvertWindowTests
         var ads = new AdGame();
         ads.Game.Runtime.LoadScene(Nivel2Scene.Name);
         ads.Game.StepUntilScene(Nivel2Scene.Name);
-        if (!ads.Adverts.CoversScreen) ads.Manager.MuestraCompleto();
+        // The town asks for its welcome interstitial a second after it opens.
+        Assert.True(ads.Game.StepUntilDelivered(() => ads.Adverts.CoversScreen));
 
         var covered = WindowSmoke.Capture(ads.Game.Runtime, null, 5);
         SavedPictures.Keep(covered, "ads-interstitial-countdown");

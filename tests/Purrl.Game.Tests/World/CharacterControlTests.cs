@@ -1,0 +1,150 @@
+using System.Numerics;
+using Purrl.Engine;
+
+namespace Purrl.Game.Tests.World;
+
+/// <summary>The kitten and the horse under the stick, the jump, the footsteps, the run keys and the follow camera, in the real town.</summary>
+public class CharacterControlTests
+{
+    private static AudioSource Steps(Town town) => town.Object(ThirdPersonCharacter.KittenSteps).Get<AudioSource>()!;
+
+    private static Animator KittenAnimator(Town town) => town.Kitten.Get<Animator>()!;
+
+    [Fact]
+    public void At_rest_the_kitten_stands_quietly_and_its_pace_glides_to_nothing()
+    {
+        var town = new Town();
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        town.Step(50);
+        Assert.False(Steps(town).Mute);
+        Assert.True(KittenAnimator(town).GetFloat("Forward") > 0.9f);
+
+        town.Game.Host.Input.HoldKey(Key.Up, false);
+        town.Step(5);
+        Assert.True(Steps(town).Mute);
+        Assert.True(KittenAnimator(town).GetFloat("Forward") < 0.1f);
+        town.Step(10);
+        Assert.Equal(KittenPoses.Idle, KittenAnimator(town).CurrentState);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.2f)]
+    [InlineData(0.5f, 0.7f)]
+    public void Footsteps_follow_how_far_the_stick_is_pushed(float stick, float pitch)
+    {
+        var town = new Town();
+        town.Game.Host.Input.HoldController(new Vector2(0f, stick), false);
+
+        town.Step(20);
+
+        Assert.Equal(pitch, Steps(town).Pitch, 3);
+    }
+
+    [Fact]
+    public void Walking_forward_carries_the_kitten_along_the_street_the_camera_looks_down()
+    {
+        var town = new Town();
+        var start = town.Kitten.Transform.Position;
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+
+        town.Step(100);
+
+        var moved = town.Kitten.Transform.Position - start;
+        Assert.True(moved.Z > 4f, $"moved {moved}");
+        Assert.True(MathF.Abs(moved.X) < 0.5f);
+        Assert.InRange(town.Kitten.Transform.Position.Y, -0.1f, 0.2f);
+        Assert.Equal(TownKittenPoses.Walk, KittenAnimator(town).CurrentState);
+    }
+
+    [Fact]
+    public void Jumping_needs_a_push_of_the_stick_and_two_presses_within_a_tenth_of_a_second_give_one_jump()
+    {
+        var town = new Town();
+        town.Game.Host.PressKey(Key.Space, GameTime.FixedStep);
+        town.Step(3);
+        Assert.True(town.Kitten.Get<RigidBody>()!.Velocity.Y < 1f);
+        Assert.NotEqual(ThirdPersonCharacter.JumpState, KittenAnimator(town).CurrentState);
+
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        town.Step(20);
+        town.Game.Host.PressKey(Key.Space, GameTime.FixedStep);
+        Assert.Equal(ThirdPersonCharacter.JumpState, KittenAnimator(town).CurrentState);
+        Assert.Contains("botón Salta...", town.Log);
+        Assert.Contains("Saltandooo...", town.Log);
+        float peak = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            town.Step(1);
+            peak = MathF.Max(peak, town.Kitten.Transform.Position.Y);
+        }
+        Assert.InRange(peak, 2.5f, 4.5f);
+        town.Step(60);
+        Assert.True(town.Kitten.Get<ThirdPersonCharacter>()!.m_IsGrounded);
+    }
+
+    [Fact]
+    public void Jumping_at_the_hedge_round_the_town_never_gets_the_kitten_out()
+    {
+        var town = new Town();
+        town.Kitten.Transform.Position = new Vector3(30f, 0.1f, TownScenery.Size / 2f - 5f);
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+
+        for (int i = 0; i < 8; i++)
+        {
+            town.Step(20);
+            town.Game.Host.PressKey(Key.Space, GameTime.FixedStep);
+        }
+        town.Step(60);
+
+        Assert.InRange(town.Kitten.Transform.Position.Z, 0f, TownScenery.Size / 2f - 0.5f);
+        Assert.InRange(town.Kitten.Transform.Position.Y, -0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void The_horse_ignores_the_stick_until_the_kitten_rides_it()
+    {
+        var town = new Town();
+        var horse = town.Object("Horse");
+        var start = horse.Transform.Position;
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        town.Step(60);
+        Assert.True(Vector3.Distance(start, horse.Transform.Position) < 0.1f);
+
+        town.Game.Host.Input.HoldKey(Key.Up, false);
+        town.WalkInto("Horse", new Vector3(0f, 0f, -4f));
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        town.Step(60);
+
+        Assert.True(Vector3.Distance(start, horse.Transform.Position) > 2f);
+        Assert.False(town.Object(ThirdPersonCharacter.HorseSteps).Get<AudioSource>()!.Mute);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.A }, true)]
+    [InlineData(new[] { Key.A, Key.B }, false)]
+    public void Key_a_sets_the_kitten_running_and_b_walking_b_winning_when_both_are_held(Key[] keys, bool runs)
+    {
+        var town = new Town();
+        foreach (var key in keys) town.Game.Host.Input.HoldKey(key, true);
+
+        town.Step(2);
+
+        Assert.Equal(runs, KittenAnimator(town).GetBool("Corre"));
+    }
+
+    [Fact]
+    public void The_follow_camera_covers_six_hundredths_of_the_way_each_physics_step()
+    {
+        var host = new HeadlessHost(options: GameOptions.Default);
+        var target = host.Runtime.CreateObject("target");
+        target.Transform.Position = new Vector3(10f, 0f, 0f);
+        var camera = host.Runtime.CreateObject("camera").AddBehaviour<SigueCam>();
+        camera.lookAtPos = target.Transform;
+        host.Step(1, 0f);
+
+        host.Step(1, GameTime.FixedStep);
+        Assert.Equal(0.6f, camera.Transform.Position.X, 3);
+        host.Step(1, GameTime.FixedStep);
+        Assert.Equal(0.6f + 9.4f * 0.06f, camera.Transform.Position.X, 3);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Purrl.Engine;
+
+namespace Purrl.Game.Tests.World;
+
+/// <summary>Treats, doors and barrels in the real town.</summary>
+public class PickupTests
+{
+    private static readonly Vector3 FromTheStreet = new(-4f, 0f, 0f);
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, false)]
+    public void The_locked_door_asks_for_the_key_opens_with_it_and_stays_shut_after_the_prize(int key, bool message, bool opens)
+    {
+        var town = new Town();
+        town.Runtime.Preferences.SetInt(PrefKeys.LLavePuerta, key);
+
+        town.WalkInto(abrepuerta.LockedName, FromTheStreet);
+        town.WalkInto(abrepuerta.LockedName, FromTheStreet);
+        town.Step(30);
+
+        var door = town.Object(abrepuerta.LockedName).Get<abrepuerta>()!;
+        Assert.Equal(message, town.Object("PanelMensaje").ActiveSelf);
+        if (message) Assert.Equal(abrepuerta.NeedKey, town.Object("TextoMensaje").Get<UiText>()!.Text);
+        Assert.Equal(message ? 2 : 0, town.PlaysOf("beep"));
+        Assert.Equal(opens ? 1 : 0, door.Abriendo);
+        Assert.Equal(opens ? 1 : 0, town.PlaysOf("door"));
+    }
+
+    [Fact]
+    public void The_key_message_closes_with_its_ok()
+    {
+        var town = new Town();
+        town.WalkInto(abrepuerta.LockedName, FromTheStreet);
+
+        town.Game.Click("CierraMensaje");
+
+        Assert.False(town.Object("PanelMensaje").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_door_swings_just_over_sixty_degrees_in_about_five_seconds_and_a_barrel_rolling_in_does_nothing()
+    {
+        var town = new Town();
+        var door = town.Object("Puerta1").Get<abrepuerta>()!;
+        var barrel = town.Runtime.Objects.First(o => o.Tag == explota.BarrelTag);
+        barrel.Transform.Position = door.Transform.Position + new Vector3(0f, 0.8f, 1f);
+        town.Step(10);
+        Assert.Equal(0, door.Abriendo);
+
+        town.WalkInto("Puerta1", new Vector3(-4f, 0f, 0f));
+        town.Step((int)(4.5f / GameTime.FixedStep));
+        Assert.Equal(1, door.Abriendo);
+        town.Step((int)(1f / GameTime.FixedStep));
+
+        Assert.Equal(2, door.Abriendo);
+        Assert.InRange(Rotations.ToEuler(door.puerta!.Transform.LocalRotation).Y, 60f, 62f);
+    }
+
+    [Fact]
+    public void Every_treat_resets_the_key_and_the_key_and_the_prize_mark_what_was_found()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.LLavePuerta, 2);
+        var town = new Town(store);
+        Assert.Equal(0, store.GetInt(PrefKeys.LLavePuerta));
+
+        town.Touch(pastel.KeyName);
+        Assert.Equal(1, store.GetInt(PrefKeys.LLavePuerta));
+        town.Touch(pastel.PrizeName);
+        Assert.Equal(2, store.GetInt(PrefKeys.LLavePuerta));
+        Assert.Contains("Pillada: esllave", town.Log);
+    }
+
+    [Fact]
+    public void A_treat_flies_off_when_taken_rings_on_every_touch_and_credits_once()
+    {
+        var town = new Town();
+        var cookie = town.Runtime.Objects.First(o => o.Name == pastel.CookieName);
+        float height = cookie.Transform.Position.Y;
+
+        town.Touch(cookie);
+        town.Kitten.Transform.Position += new Vector3(0f, 0f, -6f);
+        town.Step(5);
+        town.Touch(cookie);
+
+        Assert.Equal(1, town.Hud.Galletas);
+        Assert.Equal(2, town.PlaysOf("treat"));
+        Assert.True(cookie.Transform.Position.Y > height);
+        town.Step((int)(4f / GameTime.FixedStep));
+        Assert.True(cookie.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_barrel_stays_quiet_for_three_seconds_then_blows_up_when_the_kitten_runs_into_it()
+    {
+        var town = new Town();
+        var barrel = town.Runtime.Objects.First(o => o.Tag == explota.BarrelTag);
+        town.Touch(barrel);
+        Assert.Equal(0, town.PlaysOf("boom"));
+
+        town.Kitten.Transform.Position = new Vector3(-30f, 0.1f, 10f);
+        town.Step((int)(3f / GameTime.FixedStep));
+        town.WalkInto(barrel.Name, new Vector3(3f, 0f, 0f));
+
+        Assert.Equal(1, town.PlaysOf("boom"));
+        Assert.Contains(town.Runtime.Objects, o => o.Name == "Explosion(Clone)" && o.Get<ParticleSystem>()!.AliveCount > 0);
+        town.Step((int)(1.2f / GameTime.FixedStep));
+        Assert.DoesNotContain(town.Runtime.Objects, o => o.Name == "Explosion(Clone)" && !o.IsDestroyed);
+        Assert.False(barrel.IsDestroyed);
+    }
+}
