@@ -66,7 +66,7 @@ public sealed class Runtime
         Audio = new AudioSystem(this, options.Audio ?? new RecordingAudioBackend());
         Gui = new Gui(this);
         Canvas = new CanvasSystem(this);
-        PersistentDataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "purrl");
+        PersistentDataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "app-data");
         ScreenCaptures = new ScreenCaptures(this);
         Adverts = new Adverts(this, options.AdNetwork ?? new AdNetwork());
     }
