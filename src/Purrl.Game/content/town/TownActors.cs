@@ -29,7 +29,10 @@ internal static class TownActors
     public static void Follow(Camera camera, SceneObject mover, Vector3 offset, float pitchDegrees)
     {
         var runtime = camera.Runtime;
-        var aim = TownKit.Pivot(runtime, mover, "Pos" + camera.Object.Name, offset / mover.Transform.LocalScale, new Vector3(pitchDegrees, 0f, 0f));
+        var local = offset / mover.Transform.LocalScale;
+        var aim = TownKit.Pivot(runtime, mover, "Pos" + camera.Object.Name, local, new Vector3(pitchDegrees, 0f, 0f));
+        var clear = aim.AddBehaviour<ApartaCamara>();
+        clear.Offset = local;
         camera.Transform.Position = aim.Transform.Position;
         camera.Transform.Rotation = aim.Transform.Rotation;
         camera.Object.Get<SigueCam>()!.lookAtPos = aim.Transform;
@@ -80,6 +83,7 @@ internal static class TownActors
         motor.m_GroundCheckDistance = 0.3f;
         motor.m_AnimSpeedMultiplier = 1.6f;
         kitten.AddBehaviour<control>();
+        kitten.AddBehaviour<Descanso>();
         return gatito;
     }
 
