@@ -23,6 +23,8 @@ internal sealed unsafe class BareReplay : IDisposable
     private readonly GpuResources _gpu = new();
     private readonly LitShader _shader;
     private Raylib_cs.Material _material;
+    private BlurFilter? _blur;
+    private RenderTexture2D _blurTarget;
 
     private BareReplay(LitShader shader)
     {
@@ -59,6 +61,8 @@ internal sealed unsafe class BareReplay : IDisposable
         foreach (var overlay in _overlays)
             if (overlay.Utf8 != 0) Marshal.FreeCoTaskMem(overlay.Utf8);
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        _blur?.Unload();
+        if (_blurTarget.Id != 0) Raylib.UnloadRenderTexture(_blurTarget);
         _shader.Unload();
         Raylib.MemFree(_material.Maps);
     }
@@ -70,8 +74,12 @@ internal sealed unsafe class BareReplay : IDisposable
             _fonts[size] = Raylib.LoadFontFromMemory(".ttf", fontFile, size, codepoints, codepoints.Length);
     }
 
-    private View ViewOf(Camera camera, SceneScan scan, int width, int height)
+    /// <summary>A blurred view is drawn small into a target of its own, as the game draws it, then blurred over the window.</summary>
+    private View ViewOf(Camera camera, SceneScan scan, int screenWidth, int screenHeight)
     {
+        var blur = camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect ? effect : null;
+        var (width, height) = blur != null ? BlurFilter.ViewSize(blur, screenWidth, screenHeight) : (screenWidth, screenHeight);
+        if (blur != null) PrepareBlur(width, height);
         var bands = new Raylib_cs.Color[SkyBands + 1];
         for (int band = 0; band <= SkyBands; band++)
             bands[band] = RaylibColors.ToBytes(SkyGradient.At(camera, scan.Sky, height * band / SkyBands, height));
@@ -88,7 +96,14 @@ internal sealed unsafe class BareReplay : IDisposable
         foreach (var (_, solid) in seeThrough) meshes.Add(solid);
         float aspect = width / (float)Math.Max(height, 1);
         return new View(camera.ClearsBackground, bands, width, height, Matrix4x4.Transpose(camera.ViewMatrix),
-            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, scan.Sky, eye, meshes.ToArray());
+            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, scan.Sky, eye, meshes.ToArray(),
+            blur, new Rect(0f, 0f, screenWidth, screenHeight));
+    }
+
+    private void PrepareBlur(int width, int height)
+    {
+        _blur ??= new BlurFilter();
+        if (_blurTarget.Id == 0) _blurTarget = OffscreenViews.NewTarget(width, height);
     }
 
     private Solid SolidOf(MeshRenderer renderer)
@@ -119,6 +134,19 @@ internal sealed unsafe class BareReplay : IDisposable
     }
 
     private void Draw(View view)
+    {
+        if (view.Blur == null)
+        {
+            DrawScene(view);
+            return;
+        }
+        Raylib.BeginTextureMode(_blurTarget);
+        DrawScene(view);
+        Raylib.EndTextureMode();
+        _blur!.Draw(_blurTarget.Texture, view.Blur, view.OnScreen);
+    }
+
+    private void DrawScene(View view)
     {
         if (view.Clears)
         {
@@ -195,7 +223,7 @@ internal sealed unsafe class BareReplay : IDisposable
     }
 
     private sealed record View(bool Clears, Raylib_cs.Color[] Bands, int Width, int Height, Matrix4x4 ViewMatrix, Matrix4x4 Projection,
-        Light? Light, SkyLook Sky, Vector3 Eye, Solid[] Solids);
+        Light? Light, SkyLook Sky, Vector3 Eye, Solid[] Solids, BlurEffect? Blur, Rect OnScreen);
 
     private readonly record struct Solid(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, uint TextureId,
         bool Unlit, bool Mirrored, bool SeeThrough);

@@ -10,5 +10,8 @@ internal static class WindowBenchScenes
         new(MenuIniScene.Name),
         new(PrincipalScene.Name),
         new(GameScene.Name),
+        new(Nivel2Scene.Name, WindowBenchPlay.WalkInCircles, "nivel2 walk"),
+        new(Nivel2Scene.Name, WindowBenchPlay.DriveInCircles, "nivel2 car"),
+        new(CasasScene.Name, WindowBenchPlay.PictureOverBlur, "casas blur"),
     };
 }

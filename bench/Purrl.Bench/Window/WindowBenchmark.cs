@@ -77,7 +77,7 @@ internal static class WindowBenchmark
             plain.Measure(FramesPerBlock, bareFrame);
         }
         double ratio = game.MeanMilliseconds / plain.MeanMilliseconds;
-        Console.WriteLine($"{scene.Name,-12}{game.MeanMilliseconds,9:F2}{plain.MeanMilliseconds,9:F2}{ratio,8:F2}" +
+        Console.WriteLine($"{scene.Shown,-12}{game.MeanMilliseconds,9:F2}{plain.MeanMilliseconds,9:F2}{ratio,8:F2}" +
             $"{game.FramesPerSecond,10:F0}{plain.FramesPerSecond,10:F0}{game.BytesPerFrame,14:F0}{plain.BytesPerFrame,14:F0}");
         return game.FramesPerSecond >= FramesPerSecondTarget && ratio <= RatioTarget;
     }

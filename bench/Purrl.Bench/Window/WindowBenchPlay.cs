@@ -1,0 +1,45 @@
+using Purrl.Engine;
+using Purrl.Game;
+
+namespace Purrl.Bench;
+
+/// <summary>
+/// What a player does in a scene while the window benchmark measures it, done through the same
+/// virtual axes and calls the on-screen controls use, since the window's own input cannot be scripted.
+/// </summary>
+internal static class WindowBenchPlay
+{
+    /// <summary>Past the welcome sign, the kitten walks a wide circle through the town.</summary>
+    public static void WalkInCircles(Runtime runtime)
+    {
+        Town(runtime).PulsaOkInicial();
+        Steer(runtime, forward: 1f, turn: 1f);
+    }
+
+    /// <summary>Past the welcome sign, the kitten gets into the car and drives it round in circles.</summary>
+    public static void DriveInCircles(Runtime runtime)
+    {
+        var town = Town(runtime);
+        town.PulsaOkInicial();
+        town.FijaCoche(town.Coche!.Transform.Position);
+        Steer(runtime, forward: 1f, turn: 0.6f);
+    }
+
+    /// <summary>A home of the street is picked, so its picture shows over the blurred street.</summary>
+    public static void PictureOverBlur(Runtime runtime)
+    {
+        // The first frame starts the scene, which puts any picture and the blur away.
+        runtime.Frame(1f / 60f);
+        var informer = Camera.Main(runtime)!.Object.Get<Informer>()!;
+        var home = runtime.Objects.Select(o => o.Get<Residential>()).First(h => h != null)!;
+        informer.Select(home, informer.clickSound);
+    }
+
+    private static interfacejog Town(Runtime runtime) => runtime.Find(interfacejog.ObjectName)!.Get<interfacejog>()!;
+
+    private static void Steer(Runtime runtime, float forward, float turn)
+    {
+        runtime.Input.SetVirtualAxis("Vertical", forward);
+        runtime.Input.SetVirtualAxis("Horizontal", turn);
+    }
+}
