@@ -48,6 +48,9 @@ public sealed class FontLibrary
     /// <summary>Where the font ships: content/fonts/ipagp.ttf beside the game's program files.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf");
 
+    /// <summary>Whether the character is among those every atlas holds, before the game adds any.</summary>
+    public static bool InBaseSet(int codepoint) => BaseRanges.Any(r => codepoint >= r.First && codepoint <= r.Last);
+
     /// <summary>Whether the character is among those put into the atlases.</summary>
     public bool Includes(int codepoint) => _codepoints.Contains(codepoint);
 
