@@ -162,6 +162,8 @@ public static class MenuIniScene
         field.TextView = Label(runtime, "Text", box.Object, V(0.5f, 0.5f), Vector2.Zero, V(320f, 50f), "", 30, Palette.Ink);
         field.Placeholder = Label(runtime, "Placeholder", box.Object, V(0.5f, 0.5f), Vector2.Zero, V(320f, 50f), "Your kitten's name", 28, Palette.Ink.WithAlpha(0.45f));
         field.TextView.RaycastTarget = false;
+        // A long name, or one of wide letters, shrinks to stay inside the one-line box.
+        field.TextView.ShrinkToFit = true;
         field.Placeholder.RaycastTarget = false;
         return field;
     }

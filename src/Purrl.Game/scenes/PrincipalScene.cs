@@ -33,9 +33,12 @@ public static class PrincipalScene
         var home = board.AddBehaviour<Casa>();
         home.Tienda = shop;
         home.NombreTexto = Label(runtime, "NombreTexto", board, V(0.5f, 0f), V(0f, 120f), V(480f, 80f), "", 60, Palette.Play);
+        // A long name or a large total shrinks to stay on its one line rather than run into what lies below.
+        home.NombreTexto.ShrinkToFit = true;
         home.Rotulo = Label(runtime, "Rotulo", board, V(0.5f, 0f), V(0f, 180f), V(480f, 40f), "", 30, Palette.Ink);
         var points = Panel(runtime, "PuntosFondo", board, V(0.5f, 0f), V(0f, 51f), V(180f, 52f), Palette.Cream, 26f);
-        home.Puntos = Label(runtime, "Puntos", points.Object, V(0.5f, 0.5f), V(0f, 0f), V(180f, 52f), "", 26, Palette.Berry);
+        home.Puntos = Label(runtime, "Puntos", points.Object, V(0.5f, 0.5f), V(0f, 0f), V(164f, 52f), "", 26, Palette.Berry);
+        home.Puntos.ShrinkToFit = true;
 
         // The buttons go away together while the shop is open.
         var canvas = Canvas(runtime, "Botones");
