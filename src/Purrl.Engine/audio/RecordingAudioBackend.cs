@@ -7,17 +7,19 @@ namespace Purrl.Engine;
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<PlayedSound> _played = new();
-    private readonly List<(int Voice, PlayedSound Sound, float SecondsLeft)> _sounding = new();
+    // The settings are kept apart from the sound as it started, so a change every step (a moving
+    // listener, a footstep pitch) writes a value and allocates nothing.
+    private readonly List<(int Voice, PlayedSound Sound, VoiceSettings Now, float SecondsLeft)> _sounding = new();
     private int _lastVoice;
 
     /// <summary>Every voice ever started, as it was when it started.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     /// <summary>The voices sounding now, with their current volume, pitch and mute.</summary>
-    public IReadOnlyList<PlayedSound> Playing => _sounding.Select(v => v.Sound).ToList();
+    public IReadOnlyList<PlayedSound> Playing => _sounding.Select(Current).ToList();
 
     /// <summary>The looping voices sounding now, with their current volume, pitch and mute.</summary>
-    public IReadOnlyList<PlayedSound> Looping => _sounding.Where(v => v.Sound.Loop).Select(v => v.Sound).ToList();
+    public IReadOnlyList<PlayedSound> Looping => _sounding.Where(v => v.Sound.Loop).Select(Current).ToList();
 
     /// <summary>Whether everything is silenced now.</summary>
     public bool Silenced { get; private set; }
@@ -30,7 +32,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         var sound = new PlayedSound(clip.Name, source, settings.Pitch, settings.Volume, settings.Muted, loop);
         _played.Add(sound);
-        _sounding.Add((++_lastVoice, sound, clip.Length));
+        _sounding.Add((++_lastVoice, sound, settings, clip.Length));
         return _lastVoice;
     }
 
@@ -39,8 +41,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         int index = IndexOf(voice);
         if (index < 0) return;
         var entry = _sounding[index];
-        var sound = entry.Sound with { Pitch = settings.Pitch, Volume = settings.Volume, Muted = settings.Muted };
-        _sounding[index] = (voice, sound, entry.SecondsLeft);
+        _sounding[index] = entry with { Now = settings };
     }
 
     public void Stop(int voice)
@@ -55,15 +56,18 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         for (int i = _sounding.Count - 1; i >= 0; i--)
         {
-            var (voice, sound, secondsLeft) = _sounding[i];
-            if (sound.Loop) continue;
-            secondsLeft -= realSeconds * sound.Pitch;
+            var entry = _sounding[i];
+            if (entry.Sound.Loop) continue;
+            float secondsLeft = entry.SecondsLeft - realSeconds * entry.Now.Pitch;
             if (secondsLeft <= 0f) _sounding.RemoveAt(i);
-            else _sounding[i] = (voice, sound, secondsLeft);
+            else _sounding[i] = entry with { SecondsLeft = secondsLeft };
         }
     }
 
     public void Shutdown() => _sounding.Clear();
+
+    private static PlayedSound Current((int Voice, PlayedSound Sound, VoiceSettings Now, float SecondsLeft) entry) =>
+        entry.Sound with { Pitch = entry.Now.Pitch, Volume = entry.Now.Volume, Muted = entry.Now.Muted };
 
     // A plain loop: a lambda catching the voice would allocate on every change of every voice.
     private int IndexOf(int voice)

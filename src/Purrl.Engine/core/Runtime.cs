@@ -299,8 +299,8 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Saves what is pending at once, for an end the frame loop will not live to see (the window system
-    /// gone). Called on the main thread.
+    /// Saves what is pending at once, for an end the frame loop may not live to see (the window system
+    /// gone, or refusing the window under the driver). Called on the main thread.
     /// </summary>
     public void SaveNow(string reason)
     {

@@ -26,7 +26,7 @@ public static class Nivel2Scene
         Sounds(runtime);
         WalkingKitten(runtime, hud, coat);
         Paddock(runtime, hud.Hud, coat);
-        Vehicles(runtime, hud.Hud, coat);
+        Vehicles(runtime, hud, coat);
         Pickups(runtime, lockedDoor);
         Panels(hud);
     }
@@ -87,22 +87,24 @@ public static class Nivel2Scene
         hud.CamCaballo = camera.Object;
     }
 
-    /// <summary>The car in its car park, the parked and the rideable motorbike, and the helmet by them.</summary>
-    private static void Vehicles(Runtime runtime, interfacejog hud, int coat)
+    /// <summary>
+    /// The car in its car park, the parked and the rideable motorbike, and the helmet by them; the
+    /// motorbike panel swaps the rideable motorbike for the practice one and back.
+    /// </summary>
+    private static void Vehicles(Runtime runtime, TownHud town, int coat)
     {
-        var car = TownActors.Car(runtime, CarPark, 90f);
-        var carCamera = TownActors.FollowCamera(runtime, "CamCoche");
-        TownActors.Follow(carCamera, car, V(0f, 3.8f, -9f), 15f);
-        var moto = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
-        var motoCamera = TownActors.FollowCamera(runtime, "CamMoto");
-        TownActors.Follow(motoCamera, moto, V(0f, 3f, -7f), 15f);
+        var hud = town.Hud;
+        var (car, carCamera) = TownActors.Car(runtime, CarPark, 90f);
+        var (moto, motoCamera) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
+        var practice = TownActors.PracticeMotorbike(runtime, coat, BikeStand, -90f);
+        VehicleRigs.BikeChoice(runtime, hud, town.MotorbikePanel, moto, practice, motoCamera, V(-105f, -36f));
         hud.Coche = car;
-        hud.CocheControl = car.Get<MandoVehiculo>();
-        hud.CocheSonido = car.Get<SonidoMotor>();
-        hud.CamCoche = carCamera.Object;
+        hud.CocheControl = car.Get<CarDriverInput>();
+        hud.CocheSonido = car.Get<CarEngineSound>();
+        hud.CamCoche = carCamera;
         hud.MotoPri = moto;
         hud.MotoAdorno = TownActors.ParkedMotorbike(runtime, BikeStand, -90f);
-        hud.CamMoto = motoCamera.Object;
+        hud.CamMoto = motoCamera;
         hud.Casco = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + V(-3f, 0f, 3f), 2.2f);
     }
 

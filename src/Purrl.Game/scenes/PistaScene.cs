@@ -28,7 +28,7 @@ public static class PistaScene
         int coat = PrefDefaults.Kitten(runtime.Preferences, runtime.Log);
         var car = CarFactory.Build(runtime, "Coche", Color.FromBytes(220, 70, 70), V(0f, 0f, 0f));
         var camCar = VehicleRigs.Car(runtime, car, "CamCoche");
-        var slip = VehicleRigs.SlipPuff(runtime, null, Vector3.Zero, drop: MotorbikeFactory.WheelRadius);
+        var slip = VehicleRigs.SlipSmoke(runtime, null, Vector3.Zero, drop: MotorbikeFactory.WheelRadius);
         var moto = MotorbikeFactory.Build(runtime, "MotoPri", "gatoenmoto", Color.FromBytes(60, 120, 220), KittenCoats.All[coat - 1], V(-4f, 0f, 0f));
         var camMoto = VehicleRigs.Veltrix(runtime, moto, "CamMoto", slip);
         var practice = MotorbikeFactory.Build(runtime, "MotoPractica", "gatopractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], V(4f, 0f, 0f));

@@ -27,6 +27,24 @@ public class CharacterControlTests
         Assert.Equal(KittenPoses.Idle, KittenAnimator(town).CurrentState);
     }
 
+    [Fact]
+    public void A_kitten_left_alone_sits_down_and_gets_up_to_walk_at_once()
+    {
+        var town = new Town();
+        town.Step((int)(4f / GameTime.FixedStep));
+        Assert.Equal(KittenPoses.Idle, KittenAnimator(town).CurrentState);
+        town.Step((int)(2f / GameTime.FixedStep));
+        Assert.Equal(Descanso.SitParameter, KittenAnimator(town).CurrentState);
+        var seat = town.Kitten.Transform.Position;
+
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        town.Step(10);
+
+        Assert.Equal(TownKittenPoses.Walk, KittenAnimator(town).CurrentState);
+        town.Step(40);
+        Assert.True(town.Kitten.Transform.Position.Z > seat.Z + 1f);
+    }
+
     [Theory]
     [InlineData(1f, 1.2f)]
     [InlineData(0.5f, 0.7f)]
@@ -98,6 +116,21 @@ public class CharacterControlTests
 
         Assert.InRange(town.Kitten.Transform.Position.Z, 0f, TownScenery.Size / 2f - 0.5f);
         Assert.InRange(town.Kitten.Transform.Position.Y, -0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void Inside_a_house_the_camera_comes_in_front_of_the_wall_behind_the_kitten()
+    {
+        var town = new Town();
+        var house = town.Object("CasaAzul").Transform;
+        town.Kitten.Transform.Position = house.TransformPoint(new Vector3(0f, 0.1f, -1f));
+        town.Kitten.Transform.Rotation = house.Rotation;
+        town.Step(150);
+
+        var camera = town.Object("CamGato").Transform.Position;
+        var inside = house.InverseTransformPoint(camera);
+        Assert.InRange(inside.Z, -TownHouseBuilder.Depth / 2f, TownHouseBuilder.Depth / 2f);
+        Assert.InRange(inside.X, -TownHouseBuilder.Width / 2f, TownHouseBuilder.Width / 2f);
     }
 
     [Fact]

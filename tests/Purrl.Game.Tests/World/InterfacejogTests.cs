@@ -139,9 +139,11 @@ public class InterfacejogTests
     {
         var town = new Town();
         town.Touch("Moneda1");
+        Assert.Contains(town.Runtime.Objects, o => o.Name == "Destellos(Clone)" && o.Get<ParticleSystem>()!.AliveCount > 0);
         town.Touch("Moneda1");
         town.Touch("Moneda2");
         town.Step(60);
+        Assert.DoesNotContain(town.Runtime.Objects, o => o.Name == "Destellos(Clone)" && !o.IsDestroyed);
 
         Assert.Equal("2", town.Object("MarcadorMonedas").Get<UiText>()!.Text);
         Assert.Equal(2, town.Hud.Monedas);

@@ -101,7 +101,8 @@ internal sealed class TownHud
         animated.show = "MotoShow";
         animated.hide = "MotoHide";
         Label(runtime, "TextoMoto", MotorbikePanel, V(0.5f, 0f), V(0f, 60f), V(390f, 90f), "Helmet on, let's ride!\nPress Get off to walk again.", 24, Palette.Ink);
-        Button(runtime, "OkMoto", MotorbikePanel, V(0.5f, 1f), V(0f, -36f), V(140f, 50f), "OK", Palette.Play, 26).Clicked += () => animated.Muestra(false);
+        // The scene puts the choice of motorbike controller to the left of OK.
+        Button(runtime, "OkMoto", MotorbikePanel, V(0.5f, 1f), V(100f, -36f), V(140f, 50f), "OK", Palette.Play, 26).Clicked += () => animated.Muestra(false);
         MotorbikePanel.SetActive(false);
     }
 
