@@ -75,7 +75,11 @@ public static class MenuIniScene
         var more = Button(runtime, "MoreGames", canvas, V(1f, 0f), V(-80f, 118f), V(130f, 56f), "More", Palette.Mint, 24);
         more.Clicked += chooser.BtnMasJuegos;
 
-        Label(runtime, "Hint", canvas, V(0.5f, 1f), V(0f, -318f), V(480f, 36f), "Tap the kitten to choose another", 22, Palette.Ink);
+        // With the banner showing, the canvas is squeezed above it and the hint reaches the kitten's
+        // paws; its own soft backdrop keeps it readable over a dark coat.
+        var hintBackdrop = Panel(runtime, "HintFondo", canvas, V(0.5f, 1f), V(0f, -318f), V(380f, 34f), Palette.Cream.WithAlpha(0.9f), 17f);
+        hintBackdrop.RaycastTarget = false;
+        Label(runtime, "Hint", hintBackdrop.Object, V(0.5f, 0.5f), Vector2.Zero, V(480f, 36f), "Tap the kitten to choose another", 22, Palette.Ink).RaycastTarget = false;
         var field = NameField(runtime, canvas);
 
         var playHolder = Button(runtime, "Jugar", canvas, V(0.5f, 1f), V(0f, -150f), V(260f, 84f), "Play", Palette.Play, 40);
