@@ -32,22 +32,9 @@ public sealed class Casa : Behaviour
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
         string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
-        if (NombreTexto != null)
-        {
-            NombreTexto.Text = name;
-            FitOnOneLine(NombreTexto);
-        }
+        if (NombreTexto != null) NombreTexto.Text = name;
         if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
         ShowPoints();
-    }
-
-    /// <summary>A long name of wide letters shrinks to stay on one line rather than spill over the line under it.</summary>
-    private void FitOnOneLine(UiText label)
-    {
-        var box = label.Object.Get<UiRect>();
-        if (box == null || label.Text == "") return;
-        float width = Runtime.TextMeasurer.Measure(label.Text, (int)MathF.Round(label.FontSize)).X;
-        if (width > box.Size.X) label.FontSize = MathF.Floor(label.FontSize * box.Size.X / width);
     }
 
     protected override void OnFrame()
