@@ -23,6 +23,9 @@ public sealed class Casa : Behaviour
     /// <summary>The shop of the home; while it is open the back key closes it and stays home.</summary>
     public tienda1? Tienda;
 
+    /// <summary>The pantry card; while it shows, the back key puts it away and stays home.</summary>
+    public SceneObject? Despensa;
+
     private readonly CachedLabel _pointsLine = new((points, _) => "Points: " + points);
     private bool _shopOpen;
 
@@ -39,12 +42,23 @@ public sealed class Casa : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(Key.Escape) && !_shopOpen) VuelveMenu();
+        if (Input.GetKeyUp(Key.Escape) && !_shopOpen) Atras();
         ShowPoints();
     }
 
     /// <summary>Noted after every behaviour's frame, so the frame whose back key closes the shop still counts it open.</summary>
     protected override void OnLateFrame() => _shopOpen = Tienda is { Oculta: false };
+
+    /// <summary>The back key closes the pantry card first, as it closes the shop; with nothing open it leaves for the menu.</summary>
+    private void Atras()
+    {
+        if (Despensa is { ActiveSelf: true })
+        {
+            Despensa.SetActive(false);
+            return;
+        }
+        VuelveMenu();
+    }
 
     public void AbreMemoria() => Runtime.LoadScene(GameScene.Name);
 

@@ -54,7 +54,7 @@ public static class PrincipalScene
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
         Button(runtime, "BotonTienda", canvas, V(0.5f, 1f), V(-170f, -96f), V(150f, 64f), "Shop", Palette.Berry, 30).Clicked += shop.MuestraTienda;
-        Pantry(runtime, canvas, clicks);
+        home.Despensa = Pantry(runtime, canvas, clicks);
         var menu = Button(runtime, "Menu", canvas, V(0.5f, 1f), V(170f, -96f), V(150f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
@@ -77,8 +77,8 @@ public static class PrincipalScene
         return shop;
     }
 
-    /// <summary>A button that opens a small card of the food and milk bought so far, with its own close button.</summary>
-    private static void Pantry(Runtime runtime, SceneObject canvas, SonidosBotones clicks)
+    /// <summary>A button that opens a small card of the food and milk bought so far, with its own close button; returns the card.</summary>
+    private static SceneObject Pantry(Runtime runtime, SceneObject canvas, SonidosBotones clicks)
     {
         var card = Panel(runtime, "PanelComida", canvas, V(0.5f, 0.5f), V(0f, -60f), V(400f, 280f), Palette.Cream, 28f);
         var pantry = card.Object.AddBehaviour<Despensa>();
@@ -98,5 +98,6 @@ public static class PrincipalScene
         toggle.Panel = card.Object;
         open.Clicked += clicks.SuenaSubBotonMenu;
         open.Clicked += toggle.MuestraTiendaComida;
+        return card.Object;
     }
 }

@@ -66,6 +66,22 @@ public class CasaTests
     }
 
     [Fact]
+    public void Escape_puts_the_open_pantry_away_and_stays_home_then_a_second_escape_goes_to_the_menu()
+    {
+        var game = new GameHost(PrincipalScene.Name, preferences: GameHost.StoreWith((PrefKeys.Comida, 300)));
+        game.Click("Comida");
+        Assert.Equal("Food: 300", game.Object("DespensaComida").Get<UiText>()!.Text);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
+        Assert.False(game.Runtime.Objects.Single(o => o.Name == "PanelComida").ActiveSelf);
+
+        game.Host.PressKey(Key.Escape);
+        game.Step();
+        Assert.Equal(MenuIniScene.Name, game.Runtime.CurrentScene);
+    }
+
+    [Fact]
     public void Every_scene_of_the_game_builds_and_runs_without_an_error()
     {
         foreach (var scene in new[] { MenuIniScene.Name, Nivel2Scene.Name, GameScene.Name, PrincipalScene.Name })
