@@ -36,6 +36,28 @@ public class ShopPanelTests
         Assert.Equal(900, store.GetInt(PrefKeys.Puntos));
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Japanese)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Polish)]
+    public void Every_button_caption_stays_inside_its_button_in_the_shop_s_languages(SystemLanguage language)
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 0), (PrefKeys.Gafas, 7));
+        var screen = new ShopScreen(store, language);
+        screen.Game.Runtime.TextMeasurer = new FullWidthMeasurer();
+        screen.Open();
+
+        var drawn = screen.Drawn;
+        var captions = Enumerable.Range(1, drawn.Count - 1)
+            .Where(i => drawn[i].Kind == DrawKind.Text && drawn[i - 1].Texture is { } face && (face == ShopPictures.Button || face == ShopPictures.WearButton))
+            .Select(i => drawn[i])
+            .ToList();
+
+        Assert.Contains(captions, c => c.Text == screen.Shop.frases[screen.Shop.idioma, Catalogo.Fijar]);
+        Assert.All(captions, c => Assert.True(c.FontSize * c.Text!.Length <= c.Rect.Width, $"'{c.Text}' is wider than its button"));
+    }
+
     [Fact]
     public void The_shop_button_opens_the_panel_over_hidden_buttons_and_the_close_button_brings_them_back_with_a_click()
     {
