@@ -111,8 +111,13 @@ internal sealed class TownHud
         var flash = Panel(runtime, "Destello", Root, V(0.5f, 0.5f), Vector2.Zero, V(4000f, 4000f), Color.White.WithAlpha(0.7f));
         flash.RaycastTarget = false;
         flash.Object.SetActive(false);
-        var notice = Label(runtime, "AvisoFoto", Root, V(0.5f, 1f), V(0f, -330f), V(520f, 60f), "", 19, Palette.Ink);
+        var notice = Label(runtime, "AvisoFoto", Root, V(0.5f, 1f), V(0f, -330f), V(500f, 46f), "", 19, Palette.Ink);
         notice.RaycastTarget = false;
+        // The file's name sits on a light pill of its own: over a grey road or a kitten, bare ink was hard to read.
+        var pill = notice.Object.AddBehaviour<UiImage>();
+        pill.Color = Palette.Cream.WithAlpha(0.92f);
+        pill.CornerRadius = 23f;
+        pill.RaycastTarget = false;
         notice.Object.SetActive(false);
         var holder = Root.Runtime.CreateObject("Captura");
         TownKit.Voice(holder);
