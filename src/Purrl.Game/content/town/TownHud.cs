@@ -55,6 +55,8 @@ internal sealed class TownHud
         Button(runtime, "Niebla", Controls, V(1f, 0f), V(-70f, 118f), V(120f, 58f), "Fog", Palette.Sky, 26).Clicked += () => Hud.Niebla();
         var dismount = Button(runtime, "BajaDeAlgo", Controls, V(0.5f, 1f), V(0f, -250f), V(220f, 66f), "Get off", Palette.Play, 30);
         dismount.Clicked += () => Hud.BajaDeAlgo();
+        // The motorbike panel says how to get off; once off, it has nothing more to say.
+        dismount.Clicked += () => MotorbikePanel.Get<CPanel>()!.Muestra(false);
         Dismount = dismount.Object;
 
         var stick = Element(runtime, "Joystick", Controls, V(0f, 1f), V(120f, -130f), V(190f, 190f)).AddBehaviour<UiJoystick>();
