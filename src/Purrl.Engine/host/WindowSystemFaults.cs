@@ -6,7 +6,10 @@ namespace Purrl.Engine;
 /// By default the X library ends the process on the spot when the X server goes away (it stopped, the
 /// connection was cut, the game's window was killed) and on any request it refuses (a window destroyed
 /// under the game). These handlers save first: a lost connection flushes the preferences before the
-/// library ends the process; a refused request is logged once and the game quits in order.
+/// library ends the process; a refused request saves at once too, is logged once, and the game quits in
+/// order. The save cannot wait for the quit: a window destroyed under the game is refused to the drawing
+/// driver as well, and some drivers then go on with sizes they never received and bring the process down
+/// within the frame.
 /// </summary>
 internal static unsafe class WindowSystemFaults
 {
@@ -52,7 +55,7 @@ internal static unsafe class WindowSystemFaults
         if (_watched is not { } runtime || _refusalReported) return 0;
         _refusalReported = true;
         int code = *(byte*)(error + ErrorCodeOffset), request = *(byte*)(error + RequestCodeOffset);
-        runtime.Log.Error($"The window system refused a request (error {code}, request {request}); the game closes.");
+        runtime.SaveNow($"The window system refused a request (error {code}, request {request}); the game closes.");
         runtime.Quit();
         return 0;
     }

@@ -26,7 +26,7 @@ public static class Nivel2Scene
         Sounds(runtime);
         WalkingKitten(runtime, hud, coat);
         Paddock(runtime, hud.Hud, coat);
-        Vehicles(runtime, hud.Hud, coat);
+        Vehicles(runtime, hud, coat);
         Pickups(runtime, lockedDoor);
         Panels(hud);
     }
@@ -34,7 +34,7 @@ public static class Nivel2Scene
     /// <summary>The sun "Luz", the sky and the light fog the Fog button switches.</summary>
     private static void Surroundings(Runtime runtime)
     {
-        var sun = Sun(runtime, V(50f, 30f, 0f), Color.FromBytes(255, 246, 230), 1.05f);
+        var sun = Sun(runtime, Vec3(50f, 30f, 0f), Color.FromBytes(255, 246, 230), 1.05f);
         sun.Object.Name = interfacejog.LightName;
         var sky = Sky(runtime, Color.FromBytes(110, 170, 240), Color.FromBytes(214, 232, 250), Color.FromBytes(130, 135, 150));
         sky.Fog = true;
@@ -48,7 +48,7 @@ public static class Nivel2Scene
     {
         var town = TownScenery.Build(runtime);
         TownScenery.Paddock(runtime, town);
-        foreach (var at in new[] { V(-6.5f, 0f, 13.5f), V(6.5f, 0f, 13.5f), V(-6.5f, 0f, 26.5f), V(6.5f, 0f, 26.5f) })
+        foreach (var at in new[] { Vec3(-6.5f, 0f, 13.5f), Vec3(6.5f, 0f, 13.5f), Vec3(-6.5f, 0f, 26.5f), Vec3(6.5f, 0f, 26.5f) })
             TownScenery.Lamp(runtime, town, at);
         var lockedDoor = Houses(runtime, town, message);
         // Everything of the town that stands still draws as one mesh per colour and block; doors swing, so they stay apart.
@@ -60,7 +60,7 @@ public static class Nivel2Scene
     {
         var camera = TownActors.FollowCamera(runtime, "CamGato");
         var gatito = TownActors.WalkingKitten(runtime, coat, KittenStart, camera);
-        TownActors.Follow(camera, gatito.Object, V(0f, 3.6f, -7.5f), 16f);
+        TownActors.Follow(camera, gatito.Object, Vec3(0f, 3.6f, -7.5f), 16f);
         hud.Hud.Gato = gatito.Object;
         hud.Hud.CamGato = camera.Object;
         hud.Hud.CascoGatoSolo = gatito.Casco;
@@ -76,34 +76,36 @@ public static class Nivel2Scene
     private static void Paddock(Runtime runtime, interfacejog hud, int coat)
     {
         var camera = TownActors.FollowCamera(runtime, "CamCaballo");
-        var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + V(0f, 0f, -4f), 180f, camera);
-        TownActors.Follow(camera, horse, V(0f, 4.5f, -8f), 18f);
+        var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + Vec3(0f, 0f, -4f), 180f, camera);
+        TownActors.Follow(camera, horse, Vec3(0f, 4.5f, -8f), 18f);
         var gate = TownScenery.Gate(runtime, interfacejog.FenceName).AddBehaviour<RigidBody>();
         gate.Mass = 20f;
         gate.Motion = BodyMotion.Kinematic;
-        gate.CenterOfMass = V(0f, 1f, 0f);
+        gate.CenterOfMass = Vec3(0f, 1f, 0f);
         hud.Caballo = horse;
         hud.GatoEnCaballo = rider;
         hud.CamCaballo = camera.Object;
     }
 
-    /// <summary>The car in its car park, the parked and the rideable motorbike, and the helmet by them.</summary>
-    private static void Vehicles(Runtime runtime, interfacejog hud, int coat)
+    /// <summary>
+    /// The car in its car park, the parked and the rideable motorbike, and the helmet by them; the
+    /// motorbike panel swaps the rideable motorbike for the practice one and back.
+    /// </summary>
+    private static void Vehicles(Runtime runtime, TownHud town, int coat)
     {
-        var car = TownActors.Car(runtime, CarPark, 90f);
-        var carCamera = TownActors.FollowCamera(runtime, "CamCoche");
-        TownActors.Follow(carCamera, car, V(0f, 3.8f, -9f), 15f);
-        var moto = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
-        var motoCamera = TownActors.FollowCamera(runtime, "CamMoto");
-        TownActors.Follow(motoCamera, moto, V(0f, 3f, -7f), 15f);
+        var hud = town.Hud;
+        var (car, carCamera) = TownActors.Car(runtime, CarPark, 90f);
+        var (moto, motoCamera) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
+        var practice = TownActors.PracticeMotorbike(runtime, coat, BikeStand, -90f);
+        VehicleRigs.BikeChoice(runtime, hud, town.MotorbikePanel, moto, practice, motoCamera, Vec2(-105f, -36f));
         hud.Coche = car;
-        hud.CocheControl = car.Get<MandoVehiculo>();
-        hud.CocheSonido = car.Get<SonidoMotor>();
-        hud.CamCoche = carCamera.Object;
+        hud.CocheControl = car.Get<CarDriverInput>();
+        hud.CocheSonido = car.Get<CarEngineSound>();
+        hud.CamCoche = carCamera;
         hud.MotoPri = moto;
         hud.MotoAdorno = TownActors.ParkedMotorbike(runtime, BikeStand, -90f);
-        hud.CamMoto = motoCamera.Object;
-        hud.Casco = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + V(-3f, 0f, 3f), 2.2f);
+        hud.CamMoto = motoCamera;
+        hud.Casco = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + Vec3(-3f, 0f, 3f), 2.2f);
     }
 
     private static void Panels(TownHud hud)
@@ -136,8 +138,8 @@ public static class Nivel2Scene
         };
         var places = new (string Name, Vector3 At, float Yaw)[]
         {
-            ("CasaAzul", V(-15f, 0f, -22f), 90f), ("CasaRosa", V(-15f, 0f, 0f), 90f), ("CasaLlave", V(15f, 0f, -8f), -90f),
-            ("CasaVerde", V(15f, 0f, -30f), -90f), ("CasaAmarilla", V(-20f, 0f, 34f), 180f), ("CasaLila", V(-32f, 0f, 4f), 0f),
+            ("CasaAzul", Vec3(-15f, 0f, -22f), 90f), ("CasaRosa", Vec3(-15f, 0f, 0f), 90f), ("CasaLlave", Vec3(15f, 0f, -8f), -90f),
+            ("CasaVerde", Vec3(15f, 0f, -30f), -90f), ("CasaAmarilla", Vec3(-20f, 0f, 34f), 180f), ("CasaLila", Vec3(-32f, 0f, 4f), 0f),
         };
         abrepuerta? locked = null;
         for (int i = 0; i < places.Length; i++)
@@ -166,18 +168,18 @@ public static class Nivel2Scene
         var explosion = TownEffects.Explosion(runtime);
         var coins = new List<Vector3>();
         // Down the main street the coins swap sides of the centre line, so the kitten weaves to take them all.
-        for (int i = 0; i < 10; i++) coins.Add(V(i % 2 == 0 ? 2f : -2f, 0f, -22f + 8f * i));
-        for (float x = -34f; x <= 48f; x += 10f) coins.Add(V(x, 0f, 20f));
-        coins.Add(V(-15f, 0f, -22f));
+        for (int i = 0; i < 10; i++) coins.Add(Vec3(i % 2 == 0 ? 2f : -2f, 0f, -22f + 8f * i));
+        for (float x = -34f; x <= 48f; x += 10f) coins.Add(Vec3(x, 0f, 20f));
+        coins.Add(Vec3(-15f, 0f, -22f));
         TownPickups.Coins(runtime, sparkle, coins);
 
-        TownPickups.Treat(runtime, pastel.KeyName, V(-34f, 0f, -34f), Treats.Key, 1.4f);
+        TownPickups.Treat(runtime, pastel.KeyName, Vec3(-34f, 0f, -34f), Treats.Key, 1.4f);
         var house = lockedDoor.Transform.Parent!;
-        TownPickups.Treat(runtime, pastel.PrizeName, house.TransformPoint(V(0f, 0f, -1.2f)), Treats.Cake, 1.2f);
-        TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + V(-6f, 0f, -13f), Treats.Cookie, 1.4f);
-        TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + V(6f, 0f, -13f), Treats.Cookie, 1.4f);
+        TownPickups.Treat(runtime, pastel.PrizeName, house.TransformPoint(Vec3(0f, 0f, -1.2f)), Treats.Cake, 1.2f);
+        TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + Vec3(-6f, 0f, -13f), Treats.Cookie, 1.4f);
+        TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + Vec3(6f, 0f, -13f), Treats.Cookie, 1.4f);
 
-        TownPickups.Lying(runtime, Treats.Collar(runtime, "collar", null), V(-7f, 0.2f, -12f), 3f);
-        TownPickups.Barrels(runtime, explosion, new[] { V(-44f, 0f, 16f), V(-45.5f, 0f, 18f), V(-43f, 0f, 18.5f), V(-44.5f, 0f, 20.5f), V(-46f, 0f, 22.5f) });
+        TownPickups.Lying(runtime, Treats.Collar(runtime, "collar", null), Vec3(-7f, 0.2f, -12f), 3f);
+        TownPickups.Barrels(runtime, explosion, new[] { Vec3(-44f, 0f, 16f), Vec3(-45.5f, 0f, 18f), Vec3(-43f, 0f, 18.5f), Vec3(-44.5f, 0f, 20.5f), Vec3(-46f, 0f, 22.5f) });
     }
 }

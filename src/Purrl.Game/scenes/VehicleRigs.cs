@@ -30,7 +30,7 @@ public static class VehicleRigs
         sound.Enabled = false;
         var skid = root.AddBehaviour<WheelSkid>();
         skid.Wheels = car.Wheels.Cast<WheelCollider?>().ToArray();
-        skid.SlipEffects = car.Wheels.Select(w => (SceneObject?)SlipPuff(runtime, w.Object, new Vector3(0f, -0.4f, -0.25f))).ToArray();
+        skid.SlipEffects = car.Wheels.Select(w => (SceneObject?)SlipSmoke(runtime, w.Object, Vector3.Zero, drop: w.Transform.LocalPosition.Y)).ToArray();
         skid.SkidClip = VehicleSounds.Skid();
         skid.SidewaysSlipLimit = 0.45f;
         return ChaseCamera(runtime, cameraName, root.Transform, distance: 7.5f, height: 3.4f);
@@ -67,7 +67,15 @@ public static class VehicleRigs
     /// <summary>The practice motorbike, driven by the plain axes, with its engine on its own audio source.</summary>
     public static SceneObject Practice(Runtime runtime, MotorbikeParts bike, string cameraName)
     {
+        AddPracticeController(bike, enabled: true);
+        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
+    }
+
+    /// <summary>Puts the practice controller and its engine sound on a motorbike, on or off.</summary>
+    public static void AddPracticeController(MotorbikeParts bike, bool enabled)
+    {
         bike.Body.FreezeRotation = RotationLock.Z; // two wheels in line would fall over without it
+        bike.Body.MaxAngularSpeed = 2f;
         // Its drive force keeps growing while the throttle is held, so its rear tyre and wheel are made to take it.
         bike.RearWheel.ForwardFriction = bike.RearWheel.ForwardFriction with { Stiffness = 2.2f };
         bike.RearWheel.Mass = 25f;
@@ -76,9 +84,9 @@ public static class VehicleRigs
         move.rearWheel = bike.RearWheel;
         // Just above the 1400 at which it shifts up, so a spinning rear wheel trips the limiter at once.
         move.maxEngineRPM = 1500f;
-        bike.Body.MaxAngularSpeed = 2f;
         // Its model stands on its origin, so the weight sits just above it rather than a unit below.
         move.centerOfMass = new Vector3(0f, 0.3f, 0f);
+        move.Enabled = enabled;
         var engine = bike.Root.AddBehaviour<AudioSource>();
         engine.Clip = VehicleSounds.BikeEngine();
         engine.Loop = true;
@@ -86,24 +94,51 @@ public static class VehicleRigs
         engine.SpatialBlend = 1f;
         engine.MinDistance = 5f;
         engine.Volume = 0.6f;
-        return ChaseCamera(runtime, cameraName, bike.Root.Transform, distance: 4.8f, height: 2.5f);
+        engine.Enabled = enabled;
+    }
+
+    /// <summary>A button on the motorbike panel that swaps the rider's motorbike and the practice one.</summary>
+    public static CambiaMoto BikeChoice(Runtime runtime, interfacejog hud, SceneObject panel, SceneObject riderBike,
+        SceneObject practiceBike, SceneObject camera, Vector2 offset)
+    {
+        var button = SceneKit.Button(runtime, "CambiaMoto", panel, new Vector2(0.5f, 1f), offset, new Vector2(200f, 50f),
+            CambiaMoto.PracticeText, Palette.Sky, 24);
+        var choice = button.Object.AddBehaviour<CambiaMoto>();
+        choice.Hud = hud;
+        choice.MotoPiloto = riderBike;
+        choice.MotoPractica = practiceBike;
+        choice.Camara = camera.Get<SigueVehiculo>();
+        choice.Etiqueta = button.Object.GetInChildren<UiText>();
+        button.Clicked += choice.Cambia;
+        return choice;
     }
 
     /// <summary>
-    /// A soft grey puff for a slipping tyre, switched on while it slips; <paramref name="drop"/> lowers
-    /// the smoke below the puff's own origin, for a template that is placed at a wheel's mount.
+    /// Tyre smoke for a slipping wheel: a particle system that puffs grey clouds while it plays and lets
+    /// them drift up and fade when it stops. <paramref name="drop"/> lowers it below its own origin, for
+    /// a template that is placed at a wheel's mount.
     /// </summary>
-    public static SceneObject SlipPuff(Runtime runtime, SceneObject? parent, Vector3 position, float drop = 0f)
+    public static SceneObject SlipSmoke(Runtime runtime, SceneObject? parent, Vector3 position, float drop = 0f)
     {
-        var kit = new VehicleKit(runtime);
-        var puff = runtime.CreateObject("WheelSlip", parent);
-        puff.Transform.LocalPosition = position;
-        var grey = Color.FromBytes(225, 225, 228);
-        kit.Shape(puff, "HumoA", kit.Sphere, grey, new Vector3(0f, 0.05f - drop, -0.15f), new Vector3(0.22f));
-        kit.Shape(puff, "HumoB", kit.Sphere, grey, new Vector3(0.08f, 0.14f - drop, -0.45f), new Vector3(0.3f));
-        kit.Shape(puff, "HumoC", kit.Sphere, grey, new Vector3(-0.06f, 0.24f - drop, -0.8f), new Vector3(0.36f));
-        puff.SetActive(false);
-        return puff;
+        var holder = runtime.CreateObject("WheelSlip", parent);
+        holder.Transform.LocalPosition = position;
+        var emitter = runtime.CreateObject("Humo", holder);
+        emitter.Transform.LocalPosition = new Vector3(0f, 0.1f - drop, -0.2f);
+        var smoke = emitter.AddBehaviour<ParticleSystem>();
+        smoke.PlayOnStart = false;
+        smoke.Loop = true;
+        smoke.Rate = 30f;
+        smoke.Lifetime = 0.9f;
+        smoke.Speed = 0.8f;
+        smoke.SpreadDegrees = 50f;
+        smoke.StartSize = 0.35f;
+        smoke.EndSize = 1.2f;
+        smoke.StartColor = Color.FromBytes(230, 230, 232, 200);
+        smoke.EndColor = Color.FromBytes(245, 245, 245, 0);
+        smoke.GravityScale = -0.04f;
+        smoke.MaxParticles = 40;
+        emitter.AddBehaviour<VisibleParticle>();
+        return holder;
     }
 
     /// <summary>Torque share by speed in km/h for each of the six gears: strong low down, fading as the gear runs out.</summary>
@@ -120,7 +155,10 @@ public static class VehicleRigs
     private static SceneObject ChaseCamera(Runtime runtime, string name, Transform target, float distance, float height)
     {
         var holder = runtime.CreateObject(name);
-        holder.AddBehaviour<Camera>().FieldOfView = 65f;
+        holder.Tag = Camera.MainTag; // only the camera of the way the kitten moves now is on
+        var camera = holder.AddBehaviour<Camera>();
+        camera.FieldOfView = 65f;
+        camera.Far = 160f;
         var follow = holder.AddBehaviour<SigueVehiculo>();
         follow.target = target;
         follow.distance = distance;

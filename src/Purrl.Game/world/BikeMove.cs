@@ -87,6 +87,12 @@ public sealed class BikeMove : Behaviour
             rearWheel.BrakeTorque = mass;
         }
         if (frontWheel != null) frontWheel.SteerAngle = 0f;
+        // A bike put away (the rider got off) is still when it is next ridden.
+        if (!Object.ActiveInScene && Object.Get<RigidBody>() is { } body)
+        {
+            body.Velocity = System.Numerics.Vector3.Zero;
+            body.Spin = System.Numerics.Vector3.Zero;
+        }
     }
 
     /// <summary>One gear up at 1400 engine rpm, one down at 800; each shift cuts the drive force by a quarter.</summary>

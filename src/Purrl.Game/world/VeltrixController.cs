@@ -78,6 +78,9 @@ public sealed class VeltrixController : Behaviour
     /// <summary>The layer the motorbike's own colliders are on; the wheel placement ignores hits on it.</summary>
     public int BikeLayer = MotorbikeFactory.BikeLayer;
 
+    private readonly bool[] _slipShown = { true, true };
+    private bool _started;
+
     protected override void OnLoaded()
     {
         rigid = Object.Get<RigidBody>();
@@ -95,6 +98,7 @@ public sealed class VeltrixController : Behaviour
         if (WheelSlipPrefab != null) SpawnWheelParticles(WheelSlipPrefab);
         defsteerAngle = SteerAngle;
         PorOrigRuedaTras = Required(RearWheelTransform).LocalPosition;
+        _started = true;
     }
 
     protected override void OnPhysicsStep()
@@ -106,12 +110,32 @@ public sealed class VeltrixController : Behaviour
         SoundSkids();
     }
 
-    /// <summary>A controller switched off leaves no throttle open: the bike rolls to a stop.</summary>
+    /// <summary>
+    /// A controller switched off leaves no throttle open, so the bike rolls to a stop, and its engine
+    /// falls silent; switched back on, the engine hums again. A bike put away stands still.
+    /// </summary>
     protected override void OnDisabled()
     {
         motorInput = 0f;
         if (RearWheelCollider != null) RearWheelCollider.MotorTorque = 0f;
-        ApplyBrakes();
+        if (FrontWheelCollider != null && RearWheelCollider != null) ApplyBrakes();
+        engineAudio?.Stop();
+        skidAudio?.Stop();
+        // A bike put away (the rider got off) is still when it is next ridden.
+        if (!Object.ActiveInScene && rigid != null) StandStill(rigid);
+    }
+
+    private static void StandStill(RigidBody body)
+    {
+        body.Velocity = Vector3.Zero;
+        body.Spin = Vector3.Zero;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (!_started) return; // the start makes and plays the sounds
+        engineAudio?.Play();
+        skidAudio?.Play();
     }
 
     protected override void OnFrame()
@@ -250,18 +274,20 @@ public sealed class VeltrixController : Behaviour
         ShowWheelSlip(1, MathF.Abs(rear.ForwardSlip) > 0.5f);
     }
 
-    /// <summary>Switches a wheel's slip effect on while that wheel slides; the effect itself is the scene's.</summary>
+    /// <summary>Shows a wheel's slip effect while that wheel slides; the effect itself is the scene's.</summary>
     private void ShowWheelSlip(int wheel, bool slipping)
     {
-        if (wheel >= WheelParticles.Count) return;
-        var effect = WheelParticles[wheel];
-        if (!effect.IsDestroyed && effect.ActiveSelf != slipping) effect.SetActive(slipping);
+        if (wheel < WheelParticles.Count) SlipEffect.Set(WheelParticles[wheel], slipping, ref _slipShown[wheel]);
     }
 
     private void SpawnWheelParticles(SceneObject template)
     {
-        Runtime.Spawn(template).Transform.Position = Transform.Position;
-        Runtime.Spawn(template).Transform.Position = Transform.Position;
+        for (int i = 0; i < 2; i++)
+        {
+            var copy = Runtime.Spawn(template).Transform;
+            copy.Position = Transform.Position;
+            copy.Rotation = Transform.Rotation;
+        }
         string cloneName = template.Name + "(Clone)";
         WheelParticles.Clear();
         var objects = Runtime.Objects;
@@ -277,7 +303,9 @@ public sealed class VeltrixController : Behaviour
         var effect = WheelParticles[index].Transform;
         effect.Position = wheel.Transform.Position;
         effect.SetParent(wheel.Transform);
-        effect.Object.SetActive(false);
+        // The copies start hidden and switched on, so a particle effect can start and stop emitting.
+        effect.Object.SetActive(true);
+        SlipEffect.Set(effect.Object, false, ref _slipShown[index]);
     }
 
     private void PlaceWheel(WheelCollider collider, Transform mesh, ref float spin, bool front)

@@ -22,12 +22,14 @@ public sealed class WheelSkid : Behaviour
     private const float OffBelow = -0.3f;
 
     private AudioSource? _squeal;
+    private bool[] _shown = Array.Empty<bool>();
 
     /// <summary>How hard the tyres slip beyond their limits: 0 when all grip, 1 and more in a slide.</summary>
     public float Slip { get; private set; }
 
     protected override void OnStart()
     {
+        _shown = new bool[SlipEffects.Length];
         if (SkidClip == null) return;
         var holder = Runtime.CreateObject("skidSound", Object);
         _squeal = holder.AddBehaviour<AudioSource>();
@@ -47,9 +49,9 @@ public sealed class WheelSkid : Behaviour
         {
             float slip = Wheels[i] is { } wheel && wheel.GetGroundHit(out var hit) ? Beyond(hit) : OffBelow;
             worst = MathF.Max(worst, slip);
-            if (i >= SlipEffects.Length || SlipEffects[i] is not { } effect) continue;
-            if (!effect.ActiveSelf && slip > 0f) effect.SetActive(true);
-            else if (effect.ActiveSelf && slip < OffBelow) effect.SetActive(false);
+            if (i >= _shown.Length || SlipEffects[i] is not { } effect) continue;
+            if (slip > 0f) SlipEffect.Set(effect, true, ref _shown[i]);
+            else if (slip < OffBelow) SlipEffect.Set(effect, false, ref _shown[i]);
         }
         Slip = MathF.Max(worst, 0f);
         if (_squeal == null) return;

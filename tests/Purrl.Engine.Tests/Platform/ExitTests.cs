@@ -52,8 +52,10 @@ public sealed class ExitTests : IDisposable
             }
         });
 
-        // A lost connection saves on the spot; a window gone from under the game lets it quit in order.
-        Assert.Contains(how == "the window is destroyed" ? "Shut down" : "Saved before the end", output);
+        // Each saves on the spot: after a lost connection the X library ends the process, and after a
+        // window destroyed under the game the drawing driver may. The game still asks to end in order.
+        Assert.Contains("Saved before the end", output);
+        if (how == "the window is destroyed") Assert.Contains("Quit requested", output);
         AssertAllSaved();
     }
 

@@ -12,14 +12,14 @@ public sealed class LoopbackServer : IDisposable
 {
     public const string NotFoundBody = "nothing here";
 
-    private readonly HttpListener _listener = new();
+    private const int ListenAttempts = 20;
+
+    private readonly HttpListener _listener;
     private readonly Dictionary<string, (int Status, byte[] Body, TimeSpan Delay)> _answers = new();
 
     public LoopbackServer()
     {
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
+        (_listener, Port) = Listen();
         _ = Task.Run(ServeAsync);
     }
 
@@ -61,6 +61,29 @@ public sealed class LoopbackServer : IDisposable
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException) { /* the client gave up */ }
+    }
+
+    /// <summary>
+    /// The listener cannot be given port 0, so it takes a port just seen free; another process on the
+    /// machine may take that port in between, and then another free port is tried.
+    /// </summary>
+    private static (HttpListener Listener, int Port) Listen()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            int port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < ListenAttempts)
+            {
+                listener.Close();
+            }
+        }
     }
 
     private static int FreePort()

@@ -10,13 +10,9 @@ internal static class PrefsProbe
     /// <summary>Starts the probe on the store with its ending ("exit", "wait" or "window"), its steps, and the display to open its window on.</summary>
     public static Process Start(string storePath, string ending, IEnumerable<string> steps, string? display = null)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-        };
+        var start = ProgramLaunch.Of(Program.Value, new[] { storePath, ending }.Concat(steps));
+        start.RedirectStandardOutput = true;
         if (display != null) start.Environment["DISPLAY"] = display;
-        foreach (var argument in new[] { Program.Value, storePath, ending }.Concat(steps)) start.ArgumentList.Add(argument);
         return Process.Start(start)!;
     }
 

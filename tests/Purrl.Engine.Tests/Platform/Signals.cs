@@ -7,7 +7,10 @@ public static class Signals
 {
     private static readonly Dictionary<string, int> Numbers = new() { ["HUP"] = 1, ["INT"] = 2, ["QUIT"] = 3, ["TERM"] = 15 };
 
-    public static void Send(string name, int process) => Assert.Equal(0, kill(process, Numbers[name]));
+    public static void Send(string name, int process) => Assert.True(TrySend(name, process), $"SIG{name} could not be sent to {process}.");
+
+    /// <summary>Sends the signal; false when the process is already gone.</summary>
+    public static bool TrySend(string name, int process) => kill(process, Numbers[name]) == 0;
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int process, int signal);

@@ -3,7 +3,7 @@ using Purrl.Engine;
 namespace Purrl.Engine.Tests.Render;
 
 /// <summary>
-/// A window test driven by the desktop's own input (xdotool types and clicks into the virtual display);
+/// A window test driven by the desktop's own input (xdotool types and clicks into a virtual display);
 /// skipped, saying why, where no window can open or xdotool is not installed.
 /// </summary>
 public sealed class DesktopInputFactAttribute : FactAttribute

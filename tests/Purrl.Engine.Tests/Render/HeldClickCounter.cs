@@ -26,6 +26,9 @@ internal sealed class HeldClickCounter : Behaviour
     private int _frames;
 
     public UiButton? Button { get; set; }
+
+    /// <summary>The display the window is on, where the clicks are sent.</summary>
+    public string Display { get; set; } = "";
     public int Counted { get; private set; }
 
     protected internal override void OnStart() => Button!.Clicked += () => Counted++;
@@ -47,6 +50,6 @@ internal sealed class HeldClickCounter : Behaviour
         var window = Raylib.GetWindowPosition();
         var middle = Button!.Object.Get<UiRect>()!.ScreenRect().Center;
         string x = ((int)(window.X + middle.X)).ToString(), y = ((int)(window.Y + middle.Y)).ToString();
-        return DesktopStrokes.Send("mousemove", x, y, "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
+        return DesktopStrokes.Send(Display, "mousemove", x, y, "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1");
     }
 }

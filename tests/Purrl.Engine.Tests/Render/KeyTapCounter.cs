@@ -21,6 +21,9 @@ internal sealed class KeyTapCounter : Behaviour
 
     public const int Taps = 3;
 
+    /// <summary>The display the window is on, where the taps are sent.</summary>
+    public string Display { get; set; } = "";
+
     public int Downs { get; private set; }
     public int Ups { get; private set; }
 
@@ -28,7 +31,7 @@ internal sealed class KeyTapCounter : Behaviour
     {
         _frames++;
         if (_frames >= SettleFrames && (_frames - SettleFrames) % FramesBetweenTaps == 0 && _strokes.Count < Taps)
-            _strokes.Add(DesktopStrokes.Send("mousemove", "640", "512", "key", "Escape"));
+            _strokes.Add(DesktopStrokes.Send(Display, "mousemove", "640", "512", "key", "Escape"));
         if (Input.GetKeyDown(Key.Escape)) Downs++;
         if (Input.GetKeyUp(Key.Escape)) Ups++;
         if (Ups >= Taps || _frames >= GiveUpFrames) Runtime.Quit();

@@ -1,4 +1,5 @@
 using Purrl.Engine;
+using Purrl.Engine.Tests.Platform;
 
 namespace Purrl.Engine.Tests.Render;
 
@@ -14,15 +15,18 @@ public class RaylibInputTests
     [DesktopInputFact]
     public void A_key_tapped_quicker_than_a_frame_goes_down_and_up_every_time()
     {
+        using var display = PrivateDisplay.Start();
         var runtime = new Runtime(new RuntimeOptions { InputSource = new RaylibInput(), LogSinks = new ILogSink[] { new MemoryLogSink() } });
         KeyTapCounter? counter = null;
         runtime.Scenes.Register("taps", r =>
         {
             SmokeScenes.BoxAndBall(r);
             counter = r.CreateObject("Counter").AddBehaviour<KeyTapCounter>();
+            counter.Display = display.Name;
         });
 
-        WindowSmoke.RunAlone(() => WindowHost.Run(runtime, "taps", SmokeScenes.Options));
+        // A display of its own: on the shared one, another test process's window may take the focus and the strokes.
+        WindowSmoke.RunAlone(() => display.Host(() => WindowHost.Run(runtime, "taps", SmokeScenes.Options)));
 
         Assert.Equal((KeyTapCounter.Taps, KeyTapCounter.Taps), (counter!.Downs, counter.Ups));
     }
@@ -30,6 +34,7 @@ public class RaylibInputTests
     [DesktopInputFact]
     public void A_click_held_a_few_milliseconds_on_a_canvas_button_clicks_it_each_time()
     {
+        using var display = PrivateDisplay.Start();
         var runtime = new Runtime(new RuntimeOptions { InputSource = new RaylibInput(), LogSinks = new ILogSink[] { new MemoryLogSink() } });
         HeldClickCounter? counter = null;
         runtime.Scenes.Register("clicks", r =>
@@ -42,9 +47,10 @@ public class RaylibInputTests
             element.AddBehaviour<UiImage>();
             counter = r.CreateObject("Counter").AddBehaviour<HeldClickCounter>();
             counter.Button = element.AddBehaviour<UiButton>();
+            counter.Display = display.Name;
         });
 
-        WindowSmoke.RunAlone(() => WindowHost.Run(runtime, "clicks", SmokeScenes.Options));
+        WindowSmoke.RunAlone(() => display.Host(() => WindowHost.Run(runtime, "clicks", SmokeScenes.Options)));
 
         Assert.Equal(HeldClickCounter.Clicks, counter!.Counted);
     }

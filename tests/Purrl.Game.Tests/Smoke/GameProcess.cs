@@ -16,13 +16,9 @@ internal sealed class GameProcess : IDisposable
 
     public GameProcess(string dataDirectory, string display)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            ArgumentList = { Program.Value },
-        };
+        var start = ProgramLaunch.Of(Program.Value, Array.Empty<string>());
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         start.Environment["PURRL_DATA_DIR"] = dataDirectory;
         start.Environment["DISPLAY"] = display;
         _process = Process.Start(start)!;

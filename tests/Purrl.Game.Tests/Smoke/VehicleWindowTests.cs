@@ -1,5 +1,6 @@
 using Purrl.Engine;
 using Purrl.Engine.Tests.Render;
+using Purrl.Game.Tests.World;
 
 namespace Purrl.Game.Tests.Smoke;
 
@@ -14,6 +15,35 @@ public class VehicleWindowTests
         for (int i = 0; i < a.Rgba.Length; i += 4)
             if (Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]) > 30) changed++;
         return changed;
+    }
+
+    [WindowFact]
+    public void In_the_town_the_car_and_the_motorbike_are_driven_in_view()
+    {
+        var town = new Town();
+        town.Game.Click("OkInicial");
+        town.Touch("PuertaCoche");
+        var input = town.Game.Host.Input;
+        input.HoldKey(Key.Up, true);
+        input.HoldKey(Key.Right, true);
+        var car = WindowSmoke.Capture(town.Runtime, null, 80);
+        SavedPictures.Keep(car, "nivel2-car");
+        input.HoldKey(Key.Up, false);
+        input.HoldKey(Key.Right, false);
+        town.Hud.BajaDeAlgo();
+        town.Touch("cascomoto");
+        town.Touch("motocross");
+        town.Game.Click("OkMoto");
+        input.HoldKey(Key.Up, true);
+        var ride = WindowSmoke.Capture(town.Runtime, null, 100);
+        SavedPictures.Keep(ride, "nivel2-motorbike-ride");
+
+        Assert.True(town.Object("Coche").Get<CarDrive>()!.CurrentSpeed < 5f || town.Mount == "CamMoto");
+        Assert.Equal("CamMoto", town.Mount);
+        Assert.True(car.Count(new Rect(0, 0, 540, 960), c => c.B > 0.6f && c.R < 0.45f && c.G is > 0.45f and < 0.7f) > 2000, "the blue car is not in view");
+        Assert.True(town.Object("MotoPri").Get<VeltrixController>()!.Speed > 15f);
+        Assert.False(ride.IsUniform());
+        Assert.DoesNotContain(town.Log, l => l.StartsWith("ERROR") && !l.Contains("audio"));
     }
 
     [WindowFact]

@@ -11,12 +11,12 @@ internal sealed class BikeRig
 
     public BikeRig(bool veltrix)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options: GameOptions.Default);
         Runtime.Build(r =>
         {
             r.CreateObject("Suelo").AddBehaviour<PlaneCollider>();
             Parts = MotorbikeFactory.Build(r, "MotoPri", "gatoenmoto", Color.White, KittenCoats.All[0], Vector3.Zero);
-            if (veltrix) VehicleRigs.Veltrix(r, Parts, "CamMoto", VehicleRigs.SlipPuff(r, null, Vector3.Zero)).SetActive(true);
+            if (veltrix) VehicleRigs.Veltrix(r, Parts, "CamMoto", VehicleRigs.SlipSmoke(r, null, Vector3.Zero)).SetActive(true);
             else VehicleRigs.Practice(r, Parts, "CamPractica").SetActive(true);
         });
         Host.Step(25, Step);

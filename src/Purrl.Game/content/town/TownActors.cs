@@ -43,8 +43,14 @@ internal static class TownActors
     {
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[coat - 1], name, parent);
         kitten.Transform.LocalScale = new Vector3(scale);
+        kitten.Get<Animator>()!.Controller = controller;
+        return Enliven(kitten);
+    }
+
+    /// <summary>Gives a built kitten its <see cref="Gatito"/>, barking voice and coats to choose from.</summary>
+    public static Gatito Enliven(SceneObject kitten)
+    {
         var animator = kitten.Get<Animator>()!;
-        animator.Controller = controller;
         TownKit.Voice(kitten);
         var gatito = kitten.AddBehaviour<Gatito>();
         gatito.anim = animator;
@@ -117,24 +123,14 @@ internal static class TownActors
         return (horse, rider.Object);
     }
 
-    public static SceneObject Car(Runtime runtime, Vector3 at, float yaw)
+    /// <summary>The car "Coche" on its four wheels, its door trigger and knock, and its chase camera "CamCoche".</summary>
+    public static (SceneObject Car, SceneObject Camera) Car(Runtime runtime, Vector3 at, float yaw)
     {
-        var car = VehicleFactory.Car(runtime, "Coche", Color.FromBytes(80, 150, 230));
-        car.Transform.Position = at;
-        car.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
-        var body = car.AddBehaviour<RigidBody>();
-        body.Mass = 800f;
-        body.FreezeRotation = RotationLock.X | RotationLock.Z;
-        var shell = car.AddBehaviour<BoxCollider>();
-        shell.Center = new Vector3(0f, 0.95f, 0f);
-        shell.Size = new Vector3(2f, 1.6f, 4f);
-        var door = TownKit.Pivot(runtime, car, "PuertaCoche", new Vector3(1.4f, 0f, -0.2f));
-        door.Layer = Layers.IgnoreRaycast;
-        TownKit.Trigger(door, new Vector3(0f, 0.9f, 0f), new Vector3(0.8f, 1.6f, 1.8f));
-        TownKit.Voice(car, 0.7f);
-        car.AddBehaviour<colidercoche>().Golpe = TownSounds.Knock();
-        Drive(car, body, 14f, enabled: false);
-        return car;
+        var car = CarFactory.Build(runtime, "Coche", Color.FromBytes(80, 150, 230), at, yaw);
+        var camera = VehicleRigs.Car(runtime, car, "CamCoche");
+        TownKit.Voice(car.Root, 0.7f);
+        car.Root.AddBehaviour<colidercoche>().Golpe = TownSounds.Knock();
+        return (car.Root, camera);
     }
 
     /// <summary>The parked motorbike "motocross" that a helmeted kitten mounts by touch.</summary>
@@ -148,40 +144,28 @@ internal static class TownActors
         return bike;
     }
 
-    /// <summary>The rideable motorbike "MotoPri" with the standing kitten "gatoenmoto", in its helmet.</summary>
-    public static SceneObject RideableMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
+    /// <summary>
+    /// The rideable motorbike "MotoPri" with the kitten "gatoenmoto" in its helmet, driven by the rider's
+    /// controller, and its chase camera "CamMoto".
+    /// </summary>
+    public static (SceneObject Bike, SceneObject Camera) RideableMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
-        var bike = VehicleFactory.Motorbike(runtime, "MotoPri", Palette.Play);
-        bike.Transform.Position = at;
-        bike.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
-        var body = bike.AddBehaviour<RigidBody>();
-        body.Mass = 150f;
-        body.FreezeRotation = RotationLock.X | RotationLock.Z;
-        var shell = bike.AddBehaviour<BoxCollider>();
-        shell.Center = new Vector3(0f, 0.65f, 0f);
-        shell.Size = new Vector3(0.7f, 1.3f, 2.1f);
-        var rider = Figure(runtime, "gatoenmoto", coat, KittenPoses.Controller(), RiderScale, bike);
-        rider.Object.Transform.LocalPosition = new Vector3(0f, 0.55f, -0.35f);
-        var head = rider.Object.Transform.FindDescendant(KittenParts.Head)!.Object;
-        VehicleFactory.Helmet(runtime, "CascoMoto", head, Palette.Play).Transform.LocalPosition = new Vector3(0f, 0.14f, 0.04f);
-        Drive(bike, body, 18f, enabled: true);
-        return bike;
+        var bike = MotorbikeFactory.Build(runtime, "MotoPri", "gatoenmoto", Palette.Play, KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        Enliven(bike.Rider);
+        var slip = VehicleRigs.SlipSmoke(runtime, null, Vector3.Zero, drop: MotorbikeFactory.WheelRadius);
+        return (bike.Root, VehicleRigs.Veltrix(runtime, bike, "CamMoto", slip));
     }
 
-    private static void Drive(SceneObject vehicle, RigidBody body, float topSpeed, bool enabled)
+    /// <summary>
+    /// The practice motorbike "MotoPractica" with its own helmeted kitten, driven by the plain practice
+    /// controller; it waits off the road until the motorbike panel swaps it in.
+    /// </summary>
+    public static SceneObject PracticeMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
-        var drive = vehicle.AddBehaviour<MandoVehiculo>();
-        drive.Cuerpo = body;
-        drive.VelocidadMaxima = topSpeed;
-        drive.Enabled = enabled;
-        var engine = vehicle.AddBehaviour<AudioSource>();
-        engine.Clip = TownSounds.Engine();
-        engine.Loop = true;
-        engine.Volume = 0.5f;
-        var sound = vehicle.AddBehaviour<SonidoMotor>();
-        sound.Motor = engine;
-        sound.Cuerpo = body;
-        sound.VelocidadTope = topSpeed;
-        sound.Enabled = enabled;
+        var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        Enliven(bike.Rider);
+        VehicleRigs.AddPracticeController(bike, enabled: true);
+        bike.Root.SetActive(false);
+        return bike.Root;
     }
 }

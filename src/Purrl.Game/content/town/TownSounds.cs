@@ -13,7 +13,6 @@ internal static class TownSounds
     private static readonly Lazy<AudioClip> DoorClip = new(() => Clip("door", MakeDoor()));
     private static readonly Lazy<AudioClip> BoomClip = new(() => Clip("boom", MakeBoom()));
     private static readonly Lazy<AudioClip> KnockClip = new(() => Clip("knock", MakeKnock()));
-    private static readonly Lazy<AudioClip> EngineClip = new(() => Clip("engine", MakeEngine()));
     private static readonly Lazy<AudioClip> ShutterClip = new(() => Clip("shutter", MakeShutter()));
 
     /// <summary>Soft paw pats, two a second at pitch 1, looping without a seam.</summary>
@@ -28,17 +27,6 @@ internal static class TownSounds
     public static AudioClip Boom() => BoomClip.Value;
     public static AudioClip Knock() => KnockClip.Value;
     public static AudioClip Shutter() => ShutterClip.Value;
-
-    /// <summary>A low, putting engine, one second that loops.</summary>
-    public static AudioClip Engine() => EngineClip.Value;
-
-    private static float[] MakeEngine()
-    {
-        var hum = Tone(Waveform.Saw, 55f, 1f);
-        var putter = Silence(1f);
-        for (int i = 0; i < 20; i++) Mix(putter, Shape(LowPass(Noise(0.03f, seed: 20 + i), 600f), Envelope.Pluck(0.025f)), i / 20f);
-        return FitPeak(Mix(LowPass(hum, 400f), putter, gain: 0.6f), 0.35f);
-    }
 
     private static float[] MakeSteps(float every, float cutoff, float peak)
     {

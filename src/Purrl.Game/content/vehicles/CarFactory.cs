@@ -35,6 +35,7 @@ public static class CarFactory
         kit.Collider(root, "CocheTecho", new Vector3(0f, 1.28f, -0.3f), new Vector3(1.6f, 0.58f, 2.1f));
         var door = kit.Collider(root, DoorName, new Vector3(1.15f, 0.8f, 0f), new Vector3(0.6f, 1.2f, 1.2f));
         door.Get<BoxCollider>()!.IsTrigger = true;
+        door.Layer = Layers.IgnoreRaycast; // the kitten's feet and the camera look through it
 
         var body = root.AddBehaviour<RigidBody>();
         body.Mass = Mass;

@@ -26,7 +26,7 @@ public static class MotorbikeFactory
     private static readonly Color Tail = Color.FromBytes(220, 60, 60);
 
     public static MotorbikeParts Build(Runtime runtime, string name, string riderName, Color paint, KittenCoat riderCoat,
-        Vector3 position, float headingDegrees = 0f)
+        Vector3 position, float headingDegrees = 0f, float riderScale = 0.9f)
     {
         var kit = new VehicleKit(runtime);
         var root = runtime.CreateObject(name);
@@ -37,7 +37,7 @@ public static class MotorbikeFactory
         var chassis = kit.Pivot(root, "MotoChasis", Vector3.Zero);
         BuildFrame(kit, chassis, paint);
         var handlebar = BuildHandlebar(kit, chassis, paint);
-        var rider = BuildRider(runtime, chassis, riderName, riderCoat, paint);
+        var rider = BuildRider(runtime, chassis, riderName, riderCoat, paint, riderScale);
 
         var swingarm = kit.Pivot(root, "Basculante", new Vector3(0f, 0.45f, -0.12f));
         kit.Shape(swingarm, "BasculanteIzq", kit.Box, Dark, new Vector3(0.12f, -0.04f, -0.3f), new Vector3(0.05f, 0.07f, 0.62f), new Vector3(-8f, 0f, 0f));
@@ -86,11 +86,12 @@ public static class MotorbikeFactory
     }
 
     /// <summary>A kitten sitting astride the seat with its helmet on.</summary>
-    private static SceneObject BuildRider(Runtime runtime, SceneObject chassis, string name, KittenCoat coat, Color paint)
+    private static SceneObject BuildRider(Runtime runtime, SceneObject chassis, string name, KittenCoat coat, Color paint, float scale)
     {
         var rider = KittenFactory.Build(runtime, coat, name, chassis);
-        rider.Transform.LocalPosition = new Vector3(0f, 0.74f, -0.42f);
-        rider.Transform.LocalScale = new Vector3(0.9f);
+        // Sitting, the kitten's hips are about a third of its height up: they rest on the seat.
+        rider.Transform.LocalPosition = new Vector3(0f, 0.9f - 0.17f * scale, -0.42f);
+        rider.Transform.LocalScale = new Vector3(scale);
         rider.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
         var head = rider.Transform.FindDescendant(KittenParts.Head)!.Object;
         var kit = new VehicleKit(runtime);
