@@ -5,9 +5,9 @@ namespace Purrl.Game;
 /// <summary>
 /// Drives a motorbike on two wheel colliders from the plain input axes: throttle that builds up drive
 /// force frame by frame, engine braking, a brake that backs the bike off slowly from a standstill, a
-/// front hand brake on "Jump", steering that springs
-/// straight when let go, a six-gear box that shifts by itself, air drag that grows with speed, and an
-/// engine sound whose pitch follows the engine. The wheels turn the torques into motion.
+/// front hand brake on "Jump", steering that springs straight when let go, a six-gear box that shifts
+/// by itself, air drag that grows with speed, and an engine sound whose pitch follows the engine. The
+/// wheels turn the torques into motion.
 /// </summary>
 public sealed class BikeMove : Behaviour
 {
@@ -83,7 +83,22 @@ public sealed class BikeMove : Behaviour
         Required(frontWheel).SteerAngle = turnAngle;
     }
 
-    protected override void OnPhysicsStep() => ShiftGears();
+    protected override void OnPhysicsStep()
+    {
+        HoldUpright();
+        ShiftGears();
+    }
+
+    /// <summary>
+    /// Levels the bike about its own forward axis. The body may not spin about that axis, but yawing
+    /// while its nose is up or down still tilts it a little each step, and two wheels in line would
+    /// end up on their side.
+    /// </summary>
+    private void HoldUpright()
+    {
+        var angles = Transform.EulerAngles;
+        if (angles.Z != 0f) Transform.EulerAngles = angles with { Z = 0f };
+    }
 
     /// <summary>A controller switched off leaves no throttle open: the bike rolls to a stop on its brakes.</summary>
     protected override void OnDisabled()

@@ -100,6 +100,23 @@ public class BikeMoveTests
         Assert.True(_bike.Body.Transform.Position.Z < -1f, $"still at the wall: {_bike.Body.Transform.Position}");
     }
 
+    [Fact]
+    public void Long_turns_at_speed_leave_the_bike_upright()
+    {
+        _bike.Hold(Key.Up);
+        Frames(300);
+        for (int turn = 0; turn < 4; turn++)
+        {
+            _bike.Hold(turn % 2 == 0 ? Key.Left : Key.Right);
+            _bike.Hold(turn % 2 == 0 ? Key.Right : Key.Left, false);
+            Frames(300);
+        }
+
+        float roll = System.Numerics.Vector3.Dot(_bike.Body.Transform.Right, Axis.Y);
+        Assert.True(Move.speed > 60f, $"only {Move.speed} km/h");
+        Assert.True(MathF.Abs(roll) < 0.01f, $"tilted over: its side points {roll} up");
+    }
+
     [Theory]
     [InlineData(140f, false)]
     [InlineData(0f, true)]
