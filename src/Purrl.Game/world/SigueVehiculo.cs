@@ -8,6 +8,11 @@ namespace Purrl.Game;
 /// target is heading, draws back a little as the speed rises so the road ahead stays in view, and
 /// looks at a point just in front of it. It follows after physics has moved the target, every frame.
 /// </summary>
+/// <remarks>
+/// The glide eases the camera's place relative to the target, not its place in the world: easing the
+/// world position would leave it further behind the faster the vehicle goes, until a motorbike at
+/// speed is a speck.
+/// </remarks>
 public sealed class SigueVehiculo : Behaviour
 {
     public Transform? target;
@@ -21,6 +26,7 @@ public sealed class SigueVehiculo : Behaviour
     public float speedBackOff = 0.02f;
 
     private Vector3 _heading = Axis.Z;
+    private Vector3 _offset;
     private bool _placed;
 
     protected override void OnEnabled() => _placed = false;
@@ -35,10 +41,12 @@ public sealed class SigueVehiculo : Behaviour
             flat = Vector3.Normalize(flat);
             _heading = _placed ? Vector3.Normalize(Vector3.Lerp(_heading, flat, Math.Clamp(turnRate * Time.DeltaTime, 0f, 1f))) : flat;
         }
-        float speed = target.Object.Get<RigidBody>()?.Velocity.Length() * 3.6f ?? 0f;
-        var wanted = target.Position - _heading * (distance + speed * speedBackOff) + Axis.Y * height;
-        Transform.Position = _placed ? Vector3.Lerp(Transform.Position, wanted, Math.Clamp(followRate * Time.DeltaTime, 0f, 1f)) : wanted;
+        var body = target.Object.Get<RigidBody>();
+        float speed = body?.Velocity.Length() * 3.6f ?? 0f;
+        var wanted = -_heading * (distance + speed * speedBackOff) + Axis.Y * height;
+        _offset = _placed ? Vector3.Lerp(_offset, wanted, Math.Clamp(followRate * Time.DeltaTime, 0f, 1f)) : wanted;
         _placed = true;
+        Transform.Position = target.Position + _offset;
         Transform.LookAt(target.Position + _heading * lookAhead + Axis.Y * lookHeight);
     }
 }
