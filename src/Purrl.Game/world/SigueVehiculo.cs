@@ -11,10 +11,13 @@ namespace Purrl.Game;
 /// <remarks>
 /// The glide eases the camera's place relative to the target, not its place in the world: easing the
 /// world position would leave it further behind the faster the vehicle goes, until a motorbike at
-/// speed is a speck.
+/// speed is a speck. A wall between the vehicle and the camera brings the camera in front of it.
 /// </remarks>
 public sealed class SigueVehiculo : Behaviour
 {
+    private const float ClearOfWall = 0.4f;
+    private const float Closest = 1.5f;
+
     public Transform? target;
     public float distance = 6.5f;
     public float height = 2.6f;
@@ -46,7 +49,18 @@ public sealed class SigueVehiculo : Behaviour
         var wanted = -_heading * (distance + speed * speedBackOff) + Axis.Y * height;
         _offset = _placed ? Vector3.Lerp(_offset, wanted, Math.Clamp(followRate * Time.DeltaTime, 0f, 1f)) : wanted;
         _placed = true;
-        Transform.Position = target.Position + _offset;
+        Transform.Position = InFrontOfWalls(target, target.Position + _offset, body);
         Transform.LookAt(target.Position + _heading * lookAhead + Axis.Y * lookHeight);
+    }
+
+    private Vector3 InFrontOfWalls(Transform vehicle, Vector3 place, RigidBody? body)
+    {
+        var from = vehicle.Position + Axis.Y * (height * 0.5f);
+        var away = place - from;
+        float reach = away.Length();
+        if (reach < 1e-3f) return place;
+        var ray = new Ray(from, away / reach);
+        if (!Runtime.Physics.Raycast(ray, reach, out var hit, hitTriggers: false, ignore: body)) return place;
+        return from + ray.Direction * MathF.Max(hit.Distance - ClearOfWall, Closest);
     }
 }
