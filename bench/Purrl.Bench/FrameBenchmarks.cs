@@ -16,7 +16,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(options: GameOptions.Default);
         GameScenes.Register(_host.Runtime);
         _host.Runtime.LoadSceneNow(Scene);
         // Past the kitten's opening pose, the music start and the first clock ticks.

@@ -16,7 +16,7 @@ public class KittenAnimationBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(options: GameOptions.Default);
         for (int i = 0; i < KittenCoats.All.Count; i++)
         {
             var kitten = KittenFactory.Build(_host.Runtime, KittenCoats.All[i], $"gato_{i + 1}");

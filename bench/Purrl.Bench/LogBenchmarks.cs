@@ -21,7 +21,7 @@ public class LogBenchmarks
     public void SetUp()
     {
         _directory = Directory.CreateTempSubdirectory("purrl-bench-").FullName;
-        _file = new FileLogSink(Path.Combine(_directory, DataDirectory.LogFileName));
+        _file = new FileLogSink(Path.Combine(_directory, Purrl.Game.GameOptions.Default.LogFileName));
         _toFile = new Log(_file);
         _toMemory = new Log(new CountingSink());
         _toFile.Error("Exception in 'Broken' (FrameAction) OnFrame: InvalidOperationException: no wheels");

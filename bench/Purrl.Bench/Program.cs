@@ -1,3 +1,19 @@
 using BenchmarkDotNet.Running;
+using Purrl.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Purrl.Bench.FrameBenchmarks).Assembly).Run(args);
+// "window" and "startup" measure the real window; anything else goes to the headless benchmarks, all of them
+// when nothing is chosen, so that a run never stops at an interactive picker.
+return args.FirstOrDefault() switch
+{
+    "window" => WindowBenchmark.Run(),
+    "startup" => StartupBenchmark.Run(),
+    StartupBenchmark.GameMode => GameStart.Run(),
+    StartupBenchmark.BareMode => BareStart.Run(),
+    _ => RunHeadless(args),
+};
+
+static int RunHeadless(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args.Length == 0 ? new[] { "--filter", "*" } : args);
+    return 0;
+}

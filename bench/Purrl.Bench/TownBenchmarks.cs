@@ -16,7 +16,7 @@ public class TownBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _host = new HeadlessHost();
+        _host = new HeadlessHost(options: GameOptions.Default);
         GameScenes.Register(_host.Runtime);
         _host.Runtime.LoadSceneNow(Nivel2Scene.Name);
         _host.Input.HoldKey(Key.Up, true);

@@ -19,7 +19,7 @@ public class VehicleBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        _driving = new HeadlessHost();
+        _driving = new HeadlessHost(options: GameOptions.Default);
         _driving.Runtime.Build(r =>
         {
             r.CreateObject("Suelo").AddBehaviour<PlaneCollider>();
@@ -31,7 +31,7 @@ public class VehicleBenchmarks
         _driving.Input.HoldKey(Key.Left, true);
         _driving.Step(500, GameTime.FixedStep);
 
-        _resting = new HeadlessHost();
+        _resting = new HeadlessHost(options: GameOptions.Default);
         _resting.Runtime.Build(r =>
         {
             r.CreateObject("Suelo").AddBehaviour<PlaneCollider>();

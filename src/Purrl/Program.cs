@@ -5,16 +5,18 @@ using Purrl.Game;
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
 // Whatever stands in the way of saving (an unusable directory, another copy already running, a store
 // that cannot be written) is said on standard error and on screen, and the game plays on.
+var options = GameOptions.Default;
 var notices = new Notices();
 var log = new Log(new ConsoleLogSink());
 var data = UsableDataDirectory();
 using var directoryLock = data == null ? null : DataDirectoryLock.TryTake(data.Path, log);
 bool saving = directoryLock != null;
+if (saving) StartupProfile.Start(data!.Path);
 using var logFile = saving ? LogFile(data!.Path) : null;
 log.Info($"Purrl {Version()} started; data directory {data?.Path ?? "none"}");
 
-var preferences = OpenPreferences();
-using var closeStore = preferences as IDisposable;
+// Opened while the window opens; the first scene is the first to read it.
+using var preferences = new OpeningPreferenceStore(OpenPreferences);
 var runtime = new Runtime(new RuntimeOptions
 {
     Log = log,
@@ -31,7 +33,7 @@ ShopPictures.PaintAhead();
 using var signals = ExitSignals.Install(runtime);
 try
 {
-    WindowHost.Run(runtime, GameScenes.First, saving ? GameWindow.Options() : GameWindow.Options("Purrl (not saving)"));
+    WindowHost.Run(runtime, GameScenes.First, saving ? options : options with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)
@@ -50,7 +52,7 @@ DataDirectoryChoice? UsableDataDirectory()
 {
     try
     {
-        var choice = DataDirectory.ResolveUsable();
+        var choice = DataDirectory.ResolveUsable(options);
         if (choice.Problem != null)
             Tell("The usual save folder cannot be used; progress is kept in a temporary folder this time.", $"Saving to {choice.Path} for this run: {choice.Problem}.");
         return choice;
@@ -64,7 +66,7 @@ DataDirectoryChoice? UsableDataDirectory()
 
 FileLogSink LogFile(string directory)
 {
-    var file = new FileLogSink(Path.Combine(directory, DataDirectory.LogFileName));
+    var file = new FileLogSink(Path.Combine(directory, options.LogFileName));
     if (file.Problem != null) notices.Show("The game's log cannot be written; the game plays on without it.");
     else log.AddSink(file);
     return file;

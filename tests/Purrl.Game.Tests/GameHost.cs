@@ -7,10 +7,10 @@ namespace Purrl.Game.Tests;
 /// <summary>A headless run of the real game, started in one of its scenes.</summary>
 public sealed class GameHost
 {
-    public GameHost(string scene, int width = 540, int height = 960, IPreferenceStore? preferences = null, int seed = 1,
+    public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
         AdNetwork? network = null, SystemLanguage language = SystemLanguage.English)
     {
-        Host = new HeadlessHost(width, height, seed, preferences, network, language);
+        Host = new HeadlessHost(width, height, seed, preferences, network, language, options: GameOptions.Default);
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();

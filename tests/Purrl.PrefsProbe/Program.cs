@@ -38,7 +38,7 @@ switch (args[1])
         return 0;
     case "window":
         runtime.Scenes.Register("probe", r => r.CreateObject("Ready").AddBehaviour<SayReady>());
-        using (ExitSignals.Install(runtime)) WindowHost.Run(runtime, "probe", new WindowOptions { Title = "Purrl probe", Width = 320, Height = 240 });
+        using (ExitSignals.Install(runtime)) WindowHost.Run(runtime, "probe", new ApplicationOptions { Title = "Purrl probe", Width = 320, Height = 240 });
         return 0;
 }
 SayReady.Say();

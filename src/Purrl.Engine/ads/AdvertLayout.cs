@@ -3,8 +3,12 @@ namespace Purrl.Engine;
 /// <summary>Where the parts of a test advert sit on the screen, shared by the drawing and the input so a tap lands where it is drawn.</summary>
 internal static class AdvertLayout
 {
-    /// <summary>Pixels per layout unit: the adverts are laid out for a 540 × 960 screen and scale with it.</summary>
-    public static float Unit(Screen screen) => MathF.Max(0.25f, MathF.Min(screen.Width / 540f, screen.Height / 960f));
+    /// <summary>Pixels per layout unit: the adverts are laid out in the application's layout shape (or the screen's own, without one) and scale with the screen.</summary>
+    public static float Unit(Screen screen)
+    {
+        var shape = screen.ReferenceSize is { X: > 0f, Y: > 0f } reference ? reference : new System.Numerics.Vector2(screen.Width, screen.Height);
+        return MathF.Max(0.25f, MathF.Min(screen.Width / shape.X, screen.Height / shape.Y));
+    }
 
     public static Rect Banner(BannerAdvert banner, Screen screen)
     {

@@ -66,7 +66,7 @@ public sealed class Runtime
         Audio = new AudioSystem(this, options.Audio ?? new RecordingAudioBackend());
         Gui = new Gui(this);
         Canvas = new CanvasSystem(this);
-        PersistentDataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "purrl");
+        PersistentDataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "app-data");
         ScreenCaptures = new ScreenCaptures(this);
         Adverts = new Adverts(this, options.AdNetwork ?? new AdNetwork());
     }
@@ -98,6 +98,9 @@ public sealed class Runtime
 
     /// <summary>Measures text for layout; the window host puts in one that knows the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>What the host was told about the application, so that a window opened for it later uses the same font.</summary>
+    internal ApplicationOptions? Application { get; set; }
 
     /// <summary>The name of the scene loaded last.</summary>
     public string CurrentScene { get; private set; } = "";
@@ -424,22 +427,11 @@ public sealed class Runtime
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Loaded: b.OnLoaded(); break;
-                case Hook.Enabled: b.OnEnabled(); break;
-                case Hook.Start: b.OnStart(); break;
-                case Hook.PhysicsStep: b.OnPhysicsStep(); break;
-                case Hook.Frame: b.OnFrame(); break;
-                case Hook.LateFrame: b.OnLateFrame(); break;
-                case Hook.Gui: b.OnGui(); break;
-                case Hook.Disabled: b.OnDisabled(); break;
-                case Hook.Destroyed: b.OnDestroyed(); break;
-            }
+            HookSet.Call(b, hook);
         }
         catch (Exception e)
         {
-            ReportException(b, "On" + hook, e);
+            ReportException(b, HookSet.MethodOf(hook), e);
         }
     }
 

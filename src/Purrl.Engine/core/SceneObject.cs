@@ -5,6 +5,7 @@ public sealed class SceneObject
 {
     private readonly List<Behaviour> _behaviours = new();
     private bool _activeSelf = true;
+    private bool _parentsActive = true;
 
     internal SceneObject(Runtime runtime, string name)
     {
@@ -30,7 +31,8 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active in the scene: its own flag and every parent's are set.</summary>
-    public bool ActiveInScene => _activeSelf && (Transform.Parent?.Object.ActiveInScene ?? true) && !IsDestroyed;
+    /// <remarks>Asked for every object many times a frame, so the parents' part is kept and brought up to date when a parent changes.</remarks>
+    public bool ActiveInScene => _activeSelf && _parentsActive && !IsDestroyed;
 
     public void SetActive(bool active)
     {
@@ -42,7 +44,15 @@ public sealed class SceneObject
 
     internal void OnHierarchyActivityMaybeChanged(bool wasActiveInScene)
     {
+        RefreshParentsActive();
         if (wasActiveInScene != ActiveInScene) Runtime.OnActivityChanged(this);
+    }
+
+    private void RefreshParentsActive()
+    {
+        _parentsActive = Transform.Parent?.Object.ActiveInScene ?? true;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Object.RefreshParentsActive();
     }
 
     public T AddBehaviour<T>() where T : Behaviour, new() => (T)AddBehaviour(new T());

@@ -5,12 +5,12 @@ namespace Purrl.Engine;
 /// <summary>The size of the picture in pixels, as the window or the headless host has it.</summary>
 public sealed class Screen
 {
-    public int Width { get; set; } = 540;
-    public int Height { get; set; } = 960;
+    public int Width { get; set; } = 800;
+    public int Height { get; set; } = 600;
     public bool FullScreen { get; set; }
 
     /// <summary>
-    /// The shape the game's screens were laid out for, or null when they follow the whole window. With a
+    /// The shape the application's screens were laid out for, or null when they follow the whole window. With a
     /// shape, the 3D views keep to <see cref="ViewArea"/> and the GUI passes to <see cref="LayoutArea"/>,
     /// as a canvas of that shape does.
     /// </summary>

@@ -13,6 +13,8 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private long _localToWorldAt = -1;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -103,7 +105,21 @@ public sealed class Transform
         * Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(LocalRotation))
         * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 LocalToWorld => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    /// <summary>
+    /// The placement in the world, kept from the last time it was asked for until this transform or a
+    /// parent changes: drawing, physics and picking read it many times a frame for objects that mostly
+    /// stand still, and recomputing it walks every parent.
+    /// </summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_localToWorldAt >= 0 && !ChangedSince(_localToWorldAt)) return _localToWorld;
+            _localToWorld = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+            _localToWorldAt = Object.Runtime.TransformClock;
+            return _localToWorld;
+        }
+    }
 
     public Matrix4x4 WorldToLocal
     {

@@ -9,8 +9,13 @@ namespace Purrl.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int width = 540, int height = 960, int? seed = 1, IPreferenceStore? preferences = null,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null)
+    /// <summary>
+    /// A picture of the given size, or of the options' size when none is given; the options' size is
+    /// also the layouts' reference size.
+    /// </summary>
+    public HeadlessHost(int? width = null, int? height = null, int? seed = 1, IPreferenceStore? preferences = null,
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null,
+        ApplicationOptions? options = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -26,8 +31,11 @@ public sealed class HeadlessHost
             SystemLanguage = language,
             AdNetwork = network,
         });
-        Runtime.Screen.Width = width;
-        Runtime.Screen.Height = height;
+        Runtime.Screen.Width = width ?? options?.Width ?? Runtime.Screen.Width;
+        Runtime.Screen.Height = height ?? options?.Height ?? Runtime.Screen.Height;
+        if (options == null) return;
+        Runtime.Screen.ReferenceSize = new Vector2(options.Width, options.Height);
+        Runtime.Application = options;
     }
 
     public Runtime Runtime { get; }

@@ -3,24 +3,27 @@ using Raylib_cs;
 namespace Purrl.Engine;
 
 /// <summary>
-/// Runs the game in its window. The caller builds the runtime first, with a <see cref="RaylibInput"/>
+/// Runs the application in its window. The caller builds the runtime first, with a <see cref="RaylibInput"/>
 /// as its input source and whatever audio backend it has started, registers the scenes, and hands it
 /// over; the host owns the window, the font and the drawing from then on.
 /// </summary>
 public static class WindowHost
 {
     /// <summary>
-    /// Opens the window, loads the first scene and runs frames until the window is closed or the game
+    /// Opens the window, loads the first scene and runs frames until the window is closed or the application
     /// quits; then the runtime shuts down in order (pending preferences are written) and the video
     /// memory and the window are freed. F11 switches between the window and full screen.
     /// </summary>
-    public static void Run(Runtime runtime, string firstScene, WindowOptions? options = null)
+    public static void Run(Runtime runtime, string firstScene, ApplicationOptions options)
     {
-        options ??= new WindowOptions();
-        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
-        using var faults = WindowSystemFaults.Watch(runtime);
+        runtime.Screen.ReferenceSize = new System.Numerics.Vector2(options.Width, options.Height);
+        runtime.Application = options;
         var fonts = new FontLibrary(options.FontPath, runtime.Log);
         fonts.AddCharacters(options.ExtraCharacters);
+        // The font is rasterised while the window opens, which takes about as long.
+        fonts.PrepareInBackground();
+        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
+        using var faults = WindowSystemFaults.Watch(runtime);
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try

@@ -3,13 +3,13 @@ namespace Purrl.Engine;
 /// <summary>
 /// Draws a runtime's frames in the real window and reads the last one back, so tests can look at the
 /// picture. The window opens once per process, on a thread of its own, and is resized to the runtime's
-/// screen (keep that inside the X screen: under xvfb-run, "-screen 0 1280x1024x24" fits 540 × 960).
+/// screen (keep that inside the X screen: under xvfb-run, "-screen 0 1280x1024x24" fits windows up to that size).
 /// </summary>
 /// <example>
 /// <code>
 /// var host = new HeadlessHost();
-/// host.Runtime.Scenes.Register("menu", MenuScene.Build);
-/// var picture = WindowSmoke.Capture(host.Runtime, "menu", frames: 5);
+/// host.Runtime.Scenes.Register("start", StartScene.Build);
+/// var picture = WindowSmoke.Capture(host.Runtime, "start", frames: 5);
 /// Assert.False(picture.IsUniform());
 /// </code>
 /// </example>
@@ -29,17 +29,19 @@ public static class WindowSmoke
     /// <summary>
     /// Loads the scene (or keeps what is loaded when <paramref name="scene"/> is null), runs the frames
     /// at 60 per second drawing each into the window, and returns the last one. Input comes from the
-    /// runtime's own source (a headless host's script); the GPU copies are freed afterwards.
+    /// runtime's own source (a headless host's script); the GPU copies are freed afterwards. The options
+    /// (by default those the headless host was made with) give the font and what is drawn over the
+    /// view; the window takes the runtime's screen size.
     /// </summary>
-    public static FrameCapture Capture(Runtime runtime, string? scene, int frames = 3, WindowOptions? options = null)
+    public static FrameCapture Capture(Runtime runtime, string? scene, int frames = 3, ApplicationOptions? options = null)
     {
         if (frames < 1) throw new ArgumentOutOfRangeException(nameof(frames), "At least one frame must be drawn.");
         if (Unavailable is { } reason) throw new InvalidOperationException(reason);
-        options ??= new WindowOptions();
+        options ??= runtime.Application ?? new ApplicationOptions();
         return Thread.Value.Run(() => CaptureOnWindowThread(runtime, scene, frames, options));
     }
 
-    /// <summary>Runs work that opens a window of its own (the game's host) on the window thread, with the checks' window closed first.</summary>
+    /// <summary>Runs work that opens a window of its own (the application's host) on the window thread, with the checks' window closed first.</summary>
     internal static void RunAlone(Action work) => Thread.Value.Run(() =>
     {
         CloseWindow();
@@ -47,12 +49,14 @@ public static class WindowSmoke
         return true;
     });
 
-    private static FrameCapture CaptureOnWindowThread(Runtime runtime, string? scene, int frames, WindowOptions options)
+    private static FrameCapture CaptureOnWindowThread(Runtime runtime, string? scene, int frames, ApplicationOptions options)
     {
         ShowAtSize(runtime.Screen.Width, runtime.Screen.Height, options.Title, runtime.Log);
         // A font of its own for each runtime, so its reports land in that runtime's log.
         var fonts = new FontLibrary(options.FontPath, runtime.Log);
         fonts.AddCharacters(options.ExtraCharacters);
+        // As the host does, so the pictures show text from sheets rasterised on worker threads.
+        fonts.PrepareInBackground();
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try

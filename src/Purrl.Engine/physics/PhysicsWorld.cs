@@ -6,8 +6,8 @@ namespace Purrl.Engine;
 
 /// <summary>
 /// The physics scene of a runtime: the colliders and rigid bodies that are switched on, world gravity,
-/// fixed steps and ray casts. Objects move all the time outside physics (tiles dip and fly, kittens are
-/// swapped by switching them on and off), so before every step and every ray cast the shapes catch up
+/// fixed steps and ray casts. Objects move all the time outside physics (placed by hand, flown along
+/// paths, swapped by switching them on and off), so before every step and every ray cast the shapes catch up
 /// with the transforms that changed since they last looked; when nothing moved that costs one compare.
 /// The library world is made on first use, so a runtime without colliders carries none.
 /// </summary>

@@ -1,18 +1,17 @@
 namespace Purrl.Engine;
 
-/// <summary>Where the game keeps what it writes: the preferences, the log and screenshots.</summary>
+/// <summary>Where the application keeps what it writes: the preferences, the log and screenshots.</summary>
 public static class DataDirectory
 {
     public const string PreferencesFileName = "prefs.db";
-    public const string LogFileName = "purrl.log";
 
     /// <summary>
-    /// <c>$PURRL_DATA_DIR</c> if set, else <c>$XDG_DATA_HOME/purrl</c>, else <c>~/.local/share/purrl</c>;
-    /// created if it does not exist yet.
+    /// The options' own variable if set, else <c>$XDG_DATA_HOME/</c>folder, else
+    /// <c>~/.local/share/</c>folder; created if it does not exist yet.
     /// </summary>
-    public static string Resolve()
+    public static string Resolve(ApplicationOptions options)
     {
-        string directory = Choose();
+        string directory = Choose(options);
         Directory.CreateDirectory(directory);
         return directory;
     }
@@ -21,17 +20,17 @@ public static class DataDirectory
     /// The usual directory if it can be written, else a private one of this user in the temporary
     /// folder, with the reason. Never a shared folder: others could plant files in it.
     /// </summary>
-    public static DataDirectoryChoice ResolveUsable()
+    public static DataDirectoryChoice ResolveUsable(ApplicationOptions options)
     {
         try
         {
-            string directory = Resolve();
+            string directory = Resolve(options);
             ProveWritable(directory);
             return new DataDirectoryChoice(directory, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataDirectoryChoice(PrivateDirectory.For("purrl"), $"the data directory {Choose()} cannot be used ({e.Message})");
+            return new DataDirectoryChoice(PrivateDirectory.For(options.DataFolderName), $"the data directory {Choose(options)} cannot be used ({e.Message})");
         }
     }
 
@@ -42,15 +41,17 @@ public static class DataDirectory
             FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
     }
 
-    private static string Choose()
+    private static string Choose(ApplicationOptions options)
     {
-        string? own = Environment.GetEnvironmentVariable("PURRL_DATA_DIR");
+        if (string.IsNullOrWhiteSpace(options.DataFolderName))
+            throw new ArgumentException("The options name no data folder.", nameof(options));
+        string? own = string.IsNullOrEmpty(options.DataDirectoryVariable) ? null : Environment.GetEnvironmentVariable(options.DataDirectoryVariable);
         if (!string.IsNullOrEmpty(own)) return Path.GetFullPath(own);
         // The desktop convention ignores an empty or relative XDG_DATA_HOME.
         string? shared = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(shared) && Path.IsPathRooted(shared)) return Path.Combine(shared, "purrl");
+        if (!string.IsNullOrEmpty(shared) && Path.IsPathRooted(shared)) return Path.Combine(shared, options.DataFolderName);
         // Without DoNotVerify a home that does not exist yet reads as "", which would put the data under the working directory.
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        return Path.Combine(home, ".local", "share", "purrl");
+        return Path.Combine(home, ".local", "share", options.DataFolderName);
     }
 }

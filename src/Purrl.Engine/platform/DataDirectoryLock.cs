@@ -7,7 +7,7 @@ namespace Purrl.Engine;
 /// </summary>
 public sealed class DataDirectoryLock : IDisposable
 {
-    public const string FileName = "purrl.lock";
+    public const string FileName = "data.lock";
 
     private readonly FileStream? _held;
 

@@ -9,9 +9,6 @@ namespace Purrl.Engine;
 /// </summary>
 internal sealed unsafe class FontAtlas : IGlyphAdvances
 {
-    private const int Padding = 4;
-    private const int SkylinePacking = 1;
-
     /// <summary>The side margin given to Cyrillic letters, as a share of the font size.</summary>
     private const float CyrillicMargin = 0.04f;
 
@@ -61,27 +58,23 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
     public bool Has(int codepoint) => _glyphOf.ContainsKey(codepoint);
 
     /// <summary>Rasterises the font file at one pixel size, holding just the given characters.</summary>
-    public static FontAtlas Rasterise(byte[] fontFile, int pixelSize, int[] codepoints, Action<int> reportMissing)
+    public static FontAtlas Rasterise(byte[] fontFile, int pixelSize, int[] codepoints, Action<int> reportMissing) =>
+        Upload(GlyphSheet.Rasterise(fontFile, pixelSize, codepoints), reportMissing);
+
+    /// <summary>Puts a rasterised sheet into video memory; the atlas owns the sheet's glyphs from then on.</summary>
+    public static FontAtlas Upload(GlyphSheet sheet, Action<int> reportMissing)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* file = fontFile)
-        fixed (int* wanted = codepoints)
-            glyphs = Raylib.LoadFontData(file, fontFile.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
-        if (glyphs == null) throw new InvalidDataException("The font file could not be read.");
-        Rectangle* recs = null;
-        // The atlas comes back white with each glyph's coverage as alpha, so a tint colours the text.
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, Padding, SkylinePacking);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var texture = Raylib.LoadTextureFromImage(sheet.Image);
+        Raylib.UnloadImage(sheet.Image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var font = new Font
         {
-            BaseSize = pixelSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = Padding,
+            BaseSize = sheet.PixelSize,
+            GlyphCount = sheet.Count,
+            GlyphPadding = GlyphSheet.GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = sheet.Recs,
+            Glyphs = sheet.Glyphs,
         };
         return new FontAtlas(font, owned: true, reportMissing);
     }

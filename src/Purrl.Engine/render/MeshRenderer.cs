@@ -6,6 +6,6 @@ public sealed class MeshRenderer : Behaviour
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
 
-    /// <summary>Whether this renderer casts and gets the directional light's shading (always lit unless the material is unlit).</summary>
+    /// <summary>Whether it draws: switched on, on an object active in the scene, with a mesh and a material.</summary>
     public bool Visible => IsActiveAndEnabled && Mesh != null && Material != null;
 }

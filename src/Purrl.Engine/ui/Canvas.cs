@@ -3,15 +3,22 @@ using System.Numerics;
 namespace Purrl.Engine;
 
 /// <summary>
-/// The root of a tree of canvas elements. Layouts are authored in reference units for a portrait
-/// phone (540 × 960 by default) and shown at the largest size that fits the window whole, centred:
-/// scale = min(window width ÷ reference width, window height ÷ reference height). On a window of the
-/// reference shape nothing is left over; on a landscape window the portrait layout stands in the
-/// middle with the 3D view on both sides, exactly as it was designed, instead of being stretched or cut.
+/// The root of a tree of canvas elements. Layouts are authored in reference units (the screen's
+/// reference size unless the canvas is given its own) and shown at the largest size that fits the
+/// window whole, centred: scale = min(window width ÷ reference width, window height ÷ reference height).
+/// On a window of the reference shape nothing is left over; on a window of another shape the layout
+/// stands in the middle with the 3D view around it, exactly as it was designed, instead of being
+/// stretched or cut.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public Vector2 ReferenceSize { get; set; } = new(540f, 960f);
+    private Vector2? _referenceSize;
+
+    public Vector2 ReferenceSize
+    {
+        get => _referenceSize ?? Runtime.Screen.ReferenceSize ?? new Vector2(Runtime.Screen.Width, Runtime.Screen.Height);
+        set => _referenceSize = value;
+    }
 
     /// <summary>Canvases draw in increasing sort order; a later one is drawn over, and catches the pointer before, an earlier one.</summary>
     public int SortOrder { get; set; }

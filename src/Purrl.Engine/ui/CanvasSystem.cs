@@ -23,6 +23,8 @@ public sealed class CanvasSystem
     private long _nextSequence;
     private SceneObject? _pressedObject;
     private UiControl? _pressedControl;
+    private SceneObject? _pointerHit;
+    private long _pickedOnFrame = -1;
 
     internal CanvasSystem(Runtime runtime)
     {
@@ -30,8 +32,12 @@ public sealed class CanvasSystem
         _painter = new CanvasPainter(runtime, new TextWrapper());
     }
 
-    /// <summary>Whether the pointer was over an element that catches it when input was read this frame.</summary>
-    public bool IsPointerOverElement { get; private set; }
+    /// <summary>
+    /// Whether the pointer is over an element that catches it: as found when input was read, on a frame
+    /// the pointer went down or up, and otherwise when first asked in the frame. A pointer that only
+    /// rests or moves needs no search of the canvases until something asks.
+    /// </summary>
+    public bool IsPointerOverElement => PointerHit() != null;
 
     /// <summary>The input field that takes the keys, or null.</summary>
     public UiInputField? FocusedField { get; private set; }
@@ -49,12 +55,20 @@ public sealed class CanvasSystem
     internal void ProcessPointer()
     {
         var input = _runtime.Input;
-        var hit = _picker.Pick(OrderedCanvases(), input.PointerPosition);
-        IsPointerOverElement = hit != null;
-        if (input.PointerWentDown) Press(hit);
+        _pickedOnFrame = -1;
+        if (input.PointerWentDown) Press(PointerHit());
         else if (input.PointerHeld) Drag();
-        if (input.PointerWentUp) Release(hit);
+        if (input.PointerWentUp) Release(PointerHit());
         FocusedField?.ReadKeys(input);
+    }
+
+    private SceneObject? PointerHit()
+    {
+        long frame = _runtime.Time.FrameCount;
+        if (_pickedOnFrame == frame) return _pointerHit;
+        _pointerHit = _picker.Pick(OrderedCanvases(), _runtime.Input.PointerPosition);
+        _pickedOnFrame = frame;
+        return _pointerHit;
     }
 
     internal void Register(Canvas canvas)

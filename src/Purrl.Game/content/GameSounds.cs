@@ -21,6 +21,17 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> BarkClip = new(() => Clip("bark", MakeBark()));
     private static readonly Lazy<AudioClip> MunchClip = new(() => Clip("munch", MakeMunch()));
 
+    /// <summary>
+    /// Starts making every sound on a worker thread. The start menu's music alone takes longer to make
+    /// than the window takes to open, so making it meanwhile keeps it off the way to the first picture; a
+    /// scene that asks for a sound before it is ready waits for it rather than making it twice.
+    /// </summary>
+    public static void PrepareInBackground() => Task.Run(() =>
+    {
+        foreach (var clip in new[] { MenuMusicClip, ClickClip, SoftClickClip, BeepClip, GameMusicClip, TilePickClip, MissClip, PairClip, WinClip })
+            _ = clip.Value;
+    });
+
     /// <summary>A crisp tap for the main menu buttons.</summary>
     public static AudioClip Click() => ClickClip.Value;
 

@@ -20,20 +20,20 @@ public static class GameScene
 
     public static void Build(Runtime runtime)
     {
-        var camera = MainCamera(runtime, V(0f, 6.6f, 2.9f), V(0f, 0f, -0.35f), 52f);
+        var camera = MainCamera(runtime, Vec3(0f, 6.6f, 2.9f), Vec3(0f, 0f, -0.35f), 52f);
         Music(camera.Object, GameSounds.GameMusic(), 0.3f);
-        Sun(runtime, V(60f, 160f, 0f), Color.FromBytes(255, 246, 230), 1.05f);
+        Sun(runtime, Vec3(60f, 160f, 0f), Color.FromBytes(255, 246, 230), 1.05f);
         Sky(runtime, Color.FromBytes(120, 190, 235), Color.FromBytes(200, 235, 250), Color.FromBytes(140, 140, 160));
-        Solid(runtime, "Mesa", Meshes.Box(V(14f, 0.2f, 14f)), Color.FromBytes(170, 210, 160), V(0f, -0.42f, 0f));
-        var boardSize = V(Columns * Spacing + 0.4f, 0.2f, Rows * Spacing + 0.4f);
-        var board = Solid(runtime, "Fondo", Meshes.Box(boardSize), Color.FromBytes(250, 236, 210), V(0f, -0.3f, 0f));
+        Solid(runtime, "Mesa", Meshes.Box(Vec3(14f, 0.2f, 14f)), Color.FromBytes(170, 210, 160), Vec3(0f, -0.42f, 0f));
+        var boardSize = Vec3(Columns * Spacing + 0.4f, 0.2f, Rows * Spacing + 0.4f);
+        var board = Solid(runtime, "Fondo", Meshes.Box(boardSize), Color.FromBytes(250, 236, 210), Vec3(0f, -0.3f, 0f));
         board.AddBehaviour<BoxCollider>().Size = boardSize;
 
         var faces = TileFaces.All.Select(face => new Material(face.Name, Color.White, face)).ToList();
         for (int n = 1; n <= gamemanager.TileCount; n++) Tile(runtime, n);
 
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[PrefDefaults.Kitten(runtime.Preferences, runtime.Log) - 1], "Gato");
-        kitten.Transform.LocalPosition = V(0f, -0.2f, -2.9f);
+        kitten.Transform.LocalPosition = Vec3(0f, -0.2f, -2.9f);
         kitten.Transform.LocalScale = new Vector3(1.4f);
 
         var controller = runtime.CreateObject("GameManager");
@@ -55,7 +55,7 @@ public static class GameScene
     {
         int index = number - 1;
         int column = index % Columns, row = index / Columns;
-        return V((column - (Columns - 1) / 2f) * Spacing, 0f, (row - (Rows - 1) / 2f) * Spacing);
+        return Vec3((column - (Columns - 1) / 2f) * Spacing, 0f, (row - (Rows - 1) / 2f) * Spacing);
     }
 
     /// <summary>
@@ -65,12 +65,12 @@ public static class GameScene
     /// </summary>
     private static void Tile(Runtime runtime, int number)
     {
-        var tile = Solid(runtime, "Ficha" + number, Meshes.Box(V(TileSize, TileThickness, TileSize)), Color.White, TilePosition(number), texture: TileFaces.Back);
-        tile.AddBehaviour<BoxCollider>().Size = V(TileSize, TileThickness, TileSize);
+        var tile = Solid(runtime, "Ficha" + number, Meshes.Box(Vec3(TileSize, TileThickness, TileSize)), Color.White, TilePosition(number), texture: TileFaces.Back);
+        tile.AddBehaviour<BoxCollider>().Size = Vec3(TileSize, TileThickness, TileSize);
         tile.AddBehaviour<ficha>();
-        var face = Solid(runtime, "Plane", Meshes.Plane(TileSize * 0.9f, TileSize * 0.9f), Color.White, V(0f, TileThickness / 2f + 0.004f, 0f), tile);
+        var face = Solid(runtime, "Plane", Meshes.Plane(TileSize * 0.9f, TileSize * 0.9f), Color.White, Vec3(0f, TileThickness / 2f + 0.004f, 0f), tile);
         face.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
-        face.AddBehaviour<BoxCollider>().Size = V(TileSize * 0.9f, 0.01f, TileSize * 0.9f);
+        face.AddBehaviour<BoxCollider>().Size = Vec3(TileSize * 0.9f, 0.01f, TileSize * 0.9f);
     }
 
     private static GuiSkin Scoreboard()

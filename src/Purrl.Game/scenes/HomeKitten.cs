@@ -17,7 +17,7 @@ public static class HomeKitten
     {
         int stored = PrefDefaults.Kitten(runtime.Preferences, runtime.Log);
         var kitten = KittenFactory.Build(runtime, KittenCoats.All[stored - 1], Name);
-        kitten.Transform.LocalPosition = V(0f, 0.2f, 0.1f);
+        kitten.Transform.LocalPosition = Vec3(0f, 0.2f, 0.1f);
         var anim = kitten.Get<Animator>()!;
         anim.SetBool(KittenPoses.Sentado, true);
         kitten.AddBehaviour<AudioSource>();
@@ -39,8 +39,8 @@ public static class HomeKitten
         eater.Plato = Bowl(runtime, kitten);
 
         var collider = kitten.AddBehaviour<BoxCollider>();
-        collider.Size = V(0.6f, 1f, 0.8f);
-        collider.Center = V(0f, 0.5f, 0.05f);
+        collider.Size = Vec3(0.6f, 1f, 0.8f);
+        collider.Center = Vec3(0f, 0.5f, 0.05f);
         var pat = kitten.AddBehaviour<Caricia>();
         pat.Gato = gatito;
         pat.anim = anim;
@@ -58,13 +58,13 @@ public static class HomeKitten
 
     private static SceneObject Bowl(Runtime runtime, SceneObject kitten)
     {
-        var bowl = Solid(runtime, "Plato", Meshes.Cylinder(0.13f, 0.07f, 16), Palette.Sky, V(0f, 0.035f, 0.52f), kitten);
-        Solid(runtime, "PlatoBorde", Meshes.Torus(0.125f, 0.016f, 16, 6), Palette.Sky.Scaled(1.15f), V(0f, 0.035f, 0f), bowl);
-        Solid(runtime, "PlatoComida", Meshes.Cylinder(0.11f, 0.012f, 16), Color.FromBytes(190, 120, 60), V(0f, 0.032f, 0f), bowl);
+        var bowl = Solid(runtime, "Plato", Meshes.Cylinder(0.13f, 0.07f, 16), Palette.Sky, Vec3(0f, 0.035f, 0.52f), kitten);
+        Solid(runtime, "PlatoBorde", Meshes.Torus(0.125f, 0.016f, 16, 6), Palette.Sky.Scaled(1.15f), Vec3(0f, 0.035f, 0f), bowl);
+        Solid(runtime, "PlatoComida", Meshes.Cylinder(0.11f, 0.012f, 16), Color.FromBytes(190, 120, 60), Vec3(0f, 0.032f, 0f), bowl);
         for (int i = 0; i < 5; i++)
         {
             float angle = i * 1.3f;
-            var bit = V(0.06f * MathF.Cos(angle), 0.045f, 0.06f * MathF.Sin(angle));
+            var bit = Vec3(0.06f * MathF.Cos(angle), 0.045f, 0.06f * MathF.Sin(angle));
             Solid(runtime, "Pienso" + i, Meshes.Sphere(0.022f, 6), Color.FromBytes(210, 140, 70), bit, bowl);
         }
         return bowl;

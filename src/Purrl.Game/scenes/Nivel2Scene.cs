@@ -34,7 +34,7 @@ public static class Nivel2Scene
     /// <summary>The sun "Luz", the sky and the light fog the Fog button switches.</summary>
     private static void Surroundings(Runtime runtime)
     {
-        var sun = Sun(runtime, V(50f, 30f, 0f), Color.FromBytes(255, 246, 230), 1.05f);
+        var sun = Sun(runtime, Vec3(50f, 30f, 0f), Color.FromBytes(255, 246, 230), 1.05f);
         sun.Object.Name = interfacejog.LightName;
         var sky = Sky(runtime, Color.FromBytes(110, 170, 240), Color.FromBytes(214, 232, 250), Color.FromBytes(130, 135, 150));
         sky.Fog = true;
@@ -48,7 +48,7 @@ public static class Nivel2Scene
     {
         var town = TownScenery.Build(runtime);
         TownScenery.Paddock(runtime, town);
-        foreach (var at in new[] { V(-6.5f, 0f, 13.5f), V(6.5f, 0f, 13.5f), V(-6.5f, 0f, 26.5f), V(6.5f, 0f, 26.5f) })
+        foreach (var at in new[] { Vec3(-6.5f, 0f, 13.5f), Vec3(6.5f, 0f, 13.5f), Vec3(-6.5f, 0f, 26.5f), Vec3(6.5f, 0f, 26.5f) })
             TownScenery.Lamp(runtime, town, at);
         var lockedDoor = Houses(runtime, town, message);
         // Everything of the town that stands still draws as one mesh per colour and block; doors swing, so they stay apart.
@@ -60,7 +60,7 @@ public static class Nivel2Scene
     {
         var camera = TownActors.FollowCamera(runtime, "CamGato");
         var gatito = TownActors.WalkingKitten(runtime, coat, KittenStart, camera);
-        TownActors.Follow(camera, gatito.Object, V(0f, 3.6f, -7.5f), 16f);
+        TownActors.Follow(camera, gatito.Object, Vec3(0f, 3.6f, -7.5f), 16f);
         hud.Hud.Gato = gatito.Object;
         hud.Hud.CamGato = camera.Object;
         hud.Hud.CascoGatoSolo = gatito.Casco;
@@ -76,12 +76,12 @@ public static class Nivel2Scene
     private static void Paddock(Runtime runtime, interfacejog hud, int coat)
     {
         var camera = TownActors.FollowCamera(runtime, "CamCaballo");
-        var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + V(0f, 0f, -4f), 180f, camera);
-        TownActors.Follow(camera, horse, V(0f, 4.5f, -8f), 18f);
+        var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + Vec3(0f, 0f, -4f), 180f, camera);
+        TownActors.Follow(camera, horse, Vec3(0f, 4.5f, -8f), 18f);
         var gate = TownScenery.Gate(runtime, interfacejog.FenceName).AddBehaviour<RigidBody>();
         gate.Mass = 20f;
         gate.Motion = BodyMotion.Kinematic;
-        gate.CenterOfMass = V(0f, 1f, 0f);
+        gate.CenterOfMass = Vec3(0f, 1f, 0f);
         hud.Caballo = horse;
         hud.GatoEnCaballo = rider;
         hud.CamCaballo = camera.Object;
@@ -97,7 +97,7 @@ public static class Nivel2Scene
         var (car, carCamera) = TownActors.Car(runtime, CarPark, 90f);
         var (moto, motoCamera) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
         var practice = TownActors.PracticeMotorbike(runtime, coat, BikeStand, -90f);
-        VehicleRigs.BikeChoice(runtime, hud, town.MotorbikePanel, moto, practice, motoCamera, V(-105f, -36f));
+        VehicleRigs.BikeChoice(runtime, hud, town.MotorbikePanel, moto, practice, motoCamera, Vec2(-105f, -36f));
         hud.Coche = car;
         hud.CocheControl = car.Get<CarDriverInput>();
         hud.CocheSonido = car.Get<CarEngineSound>();
@@ -105,7 +105,7 @@ public static class Nivel2Scene
         hud.MotoPri = moto;
         hud.MotoAdorno = TownActors.ParkedMotorbike(runtime, BikeStand, -90f);
         hud.CamMoto = motoCamera;
-        hud.Casco = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + V(-3f, 0f, 3f), 2.2f);
+        hud.Casco = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + Vec3(-3f, 0f, 3f), 2.2f);
     }
 
     private static void Panels(TownHud hud)
@@ -138,8 +138,8 @@ public static class Nivel2Scene
         };
         var places = new (string Name, Vector3 At, float Yaw)[]
         {
-            ("CasaAzul", V(-15f, 0f, -22f), 90f), ("CasaRosa", V(-15f, 0f, 0f), 90f), ("CasaLlave", V(15f, 0f, -8f), -90f),
-            ("CasaVerde", V(15f, 0f, -30f), -90f), ("CasaAmarilla", V(-20f, 0f, 34f), 180f), ("CasaLila", V(-32f, 0f, 4f), 0f),
+            ("CasaAzul", Vec3(-15f, 0f, -22f), 90f), ("CasaRosa", Vec3(-15f, 0f, 0f), 90f), ("CasaLlave", Vec3(15f, 0f, -8f), -90f),
+            ("CasaVerde", Vec3(15f, 0f, -30f), -90f), ("CasaAmarilla", Vec3(-20f, 0f, 34f), 180f), ("CasaLila", Vec3(-32f, 0f, 4f), 0f),
         };
         abrepuerta? locked = null;
         for (int i = 0; i < places.Length; i++)
@@ -167,18 +167,18 @@ public static class Nivel2Scene
         var sparkle = TownEffects.Sparkle(runtime);
         var explosion = TownEffects.Explosion(runtime);
         var coins = new List<Vector3>();
-        for (float z = -22f; z <= 50f; z += 8f) coins.Add(V(z % 16f == 0f ? 2f : -2f, 0f, z));
-        for (float x = -34f; x <= 48f; x += 10f) coins.Add(V(x, 0f, 20f));
-        coins.Add(V(-15f, 0f, -22f));
+        for (float z = -22f; z <= 50f; z += 8f) coins.Add(Vec3(z % 16f == 0f ? 2f : -2f, 0f, z));
+        for (float x = -34f; x <= 48f; x += 10f) coins.Add(Vec3(x, 0f, 20f));
+        coins.Add(Vec3(-15f, 0f, -22f));
         TownPickups.Coins(runtime, sparkle, coins);
 
-        TownPickups.Treat(runtime, pastel.KeyName, V(-34f, 0f, -34f), Treats.Key, 1.4f);
+        TownPickups.Treat(runtime, pastel.KeyName, Vec3(-34f, 0f, -34f), Treats.Key, 1.4f);
         var house = lockedDoor.Transform.Parent!;
-        TownPickups.Treat(runtime, pastel.PrizeName, house.TransformPoint(V(0f, 0f, -1.2f)), Treats.Cake, 1.2f);
-        TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + V(-6f, 0f, -13f), Treats.Cookie, 1.4f);
-        TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + V(6f, 0f, -13f), Treats.Cookie, 1.4f);
+        TownPickups.Treat(runtime, pastel.PrizeName, house.TransformPoint(Vec3(0f, 0f, -1.2f)), Treats.Cake, 1.2f);
+        TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + Vec3(-6f, 0f, -13f), Treats.Cookie, 1.4f);
+        TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + Vec3(6f, 0f, -13f), Treats.Cookie, 1.4f);
 
-        TownPickups.Lying(runtime, Treats.Collar(runtime, "collar", null), V(-7f, 0.2f, -12f), 3f);
-        TownPickups.Barrels(runtime, explosion, new[] { V(-44f, 0f, 16f), V(-45.5f, 0f, 18f), V(-43f, 0f, 18.5f), V(-44.5f, 0f, 20.5f), V(-46f, 0f, 22.5f) });
+        TownPickups.Lying(runtime, Treats.Collar(runtime, "collar", null), Vec3(-7f, 0.2f, -12f), 3f);
+        TownPickups.Barrels(runtime, explosion, new[] { Vec3(-44f, 0f, 16f), Vec3(-45.5f, 0f, 18f), Vec3(-43f, 0f, 18.5f), Vec3(-44.5f, 0f, 20.5f), Vec3(-46f, 0f, 22.5f) });
     }
 }

@@ -60,8 +60,8 @@ public static class SceneKit
     public static SceneObject Canvas(Runtime runtime, string name = "Canvas")
     {
         var root = runtime.CreateObject(name);
-        root.AddBehaviour<Canvas>();
-        root.AddBehaviour<UiRect>().Size = new Vector2(540, 960);
+        root.AddBehaviour<Canvas>().ReferenceSize = new Vector2(GameOptions.Width, GameOptions.Height);
+        root.AddBehaviour<UiRect>().Size = new Vector2(GameOptions.Width, GameOptions.Height);
         return root;
     }
 
@@ -108,6 +108,6 @@ public static class SceneKit
         return button;
     }
 
-    public static Vector2 V(float x, float y) => new(x, y);
-    public static Vector3 V(float x, float y, float z) => new(x, y, z);
+    public static Vector2 Vec2(float x, float y) => new(x, y);
+    public static Vector3 Vec3(float x, float y, float z) => new(x, y, z);
 }

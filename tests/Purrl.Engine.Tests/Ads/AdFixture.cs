@@ -14,7 +14,8 @@ internal sealed class AdFixture
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    // A portrait phone screen, as the advert sizes are made for.
+    public HeadlessHost Host { get; } = new(540, 960);
     public GameListener Listener { get; private set; } = null!;
     public Adverts Adverts => Host.Runtime.Adverts;
     public AdNetwork Network => Host.Network;

@@ -53,7 +53,7 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void A_hook_throwing_every_frame_for_a_minute_is_written_once_then_counted()
     {
-        using var file = new FileLogSink(_directory.File(DataDirectory.LogFileName), clock: _clock);
+        using var file = new FileLogSink(_directory.File("app.log"), clock: _clock);
         var log = new Log(_clock, _lines, file);
         var runtime = new Runtime(new RuntimeOptions { Log = log });
         var broken = runtime.CreateObject("Broken").AddBehaviour<FrameAction>();
@@ -87,7 +87,7 @@ public sealed class LogTests : IDisposable
     public void Sixteen_threads_logging_while_frames_run_lose_no_line()
     {
         const int threads = 16, each = 2000;
-        using var file = new FileLogSink(_directory.File(DataDirectory.LogFileName), maxBytes: 64 * 1024 * 1024);
+        using var file = new FileLogSink(_directory.File("app.log"), maxBytes: 64 * 1024 * 1024);
         var log = new Log(_lines, file);
         var runtime = new Runtime(new RuntimeOptions { Log = log });
         runtime.CreateObject("Ticker").AddBehaviour<FrameAction>().Each = () => log.Info($"frame {runtime.Time.FrameCount}");

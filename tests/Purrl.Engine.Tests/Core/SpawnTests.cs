@@ -68,6 +68,30 @@ public class SpawnTests
     }
 
     [Fact]
+    public void A_copys_events_reach_the_copys_own_listeners_and_nothing_of_the_original()
+    {
+        var toggle = _template.AddBehaviour<UiToggle>();
+        var inside = _spark.AddBehaviour<Listener>();
+        var outside = _outside.AddBehaviour<Listener>();
+        var closureHeard = new List<bool>();
+        toggle.ValueChanged += inside.Hear;
+        toggle.ValueChanged += outside.Hear;
+        toggle.ValueChanged += closureHeard.Add;
+
+        var copy = Runtime.Spawn(_template);
+        copy.Get<UiToggle>()!.IsOn = !toggle.IsOn;
+
+        Assert.Equal(new[] { !toggle.IsOn }, copy.Transform.GetChild(0).Object.Get<Listener>()!.Heard);
+        Assert.Empty(inside.Heard);
+        Assert.Empty(outside.Heard);
+        Assert.Empty(closureHeard);
+
+        // The original keeps every listener it had.
+        toggle.IsOn = !toggle.IsOn;
+        Assert.Equal((1, 1, 1), (inside.Heard.Count, outside.Heard.Count, closureHeard.Count));
+    }
+
+    [Fact]
     public void A_copy_wakes_at_once_and_starts_before_its_first_frame()
     {
         var copy = Runtime.Spawn(_template);

@@ -51,6 +51,27 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_world_placement_read_once_follows_every_later_change_above_and_at_the_object()
+    {
+        var grandparent = _runtime.CreateObject("Grandparent").Transform;
+        _parent.SetParent(grandparent);
+        _child.LocalPosition = new Vector3(1, 0, 0);
+        AssertClose(new Vector3(1, 2, 1), _child.Position);
+
+        grandparent.LocalPosition = new Vector3(0, 10, 0);
+        AssertClose(new Vector3(1, 12, 1), _child.Position);
+
+        _parent.LocalScale = Vector3.One;
+        AssertClose(new Vector3(1, 12, 2), _child.Position);
+
+        _child.SetParent(grandparent);
+        AssertClose(new Vector3(1, 10, 0), _child.TransformPoint(Vector3.Zero));
+
+        _child.LocalPosition = Vector3.Zero;
+        AssertClose(new Vector3(0, 10, 0), _child.Position);
+    }
+
+    [Fact]
     public void Turning_about_the_own_axes_differs_from_turning_about_the_worlds()
     {
         var self = _runtime.CreateObject("Self").Transform;

@@ -9,7 +9,8 @@ public sealed class EnvironmentChanging;
 [Collection(nameof(EnvironmentChanging))]
 public sealed class DataDirectoryTests : IDisposable
 {
-    private static readonly string[] Variables = { "PURRL_DATA_DIR", "XDG_DATA_HOME", "HOME" };
+    private static readonly ApplicationOptions Options = new() { DataFolderName = "sample", DataDirectoryVariable = "SAMPLE_DATA_DIR" };
+    private static readonly string[] Variables = { Options.DataDirectoryVariable, "XDG_DATA_HOME", "HOME" };
 
     private readonly Dictionary<string, string?> _saved = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
     private readonly TempDirectory _root = new();
@@ -22,19 +23,19 @@ public sealed class DataDirectoryTests : IDisposable
 
     [Theory]
     [InlineData("own", "xdg", "own")]
-    [InlineData(null, "xdg", "xdg/purrl")]
-    [InlineData("", "xdg", "xdg/purrl")]
-    [InlineData(null, null, "home/.local/share/purrl")]
-    [InlineData(null, "", "home/.local/share/purrl")]
-    [InlineData(null, "relative/xdg", "home/.local/share/purrl")]
-    public void The_games_own_variable_wins_then_the_desktop_data_home_then_the_home_directory(
+    [InlineData(null, "xdg", "xdg/sample")]
+    [InlineData("", "xdg", "xdg/sample")]
+    [InlineData(null, null, "home/.local/share/sample")]
+    [InlineData(null, "", "home/.local/share/sample")]
+    [InlineData(null, "relative/xdg", "home/.local/share/sample")]
+    public void The_applications_own_variable_wins_then_the_desktop_data_home_then_the_home_directory(
         string? own, string? xdg, string expected)
     {
-        Environment.SetEnvironmentVariable("PURRL_DATA_DIR", Under(own));
+        Environment.SetEnvironmentVariable(Options.DataDirectoryVariable, Under(own));
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg == "relative/xdg" ? xdg : Under(xdg));
         Environment.SetEnvironmentVariable("HOME", _root.File("home"));
 
-        string resolved = DataDirectory.Resolve();
+        string resolved = DataDirectory.Resolve(Options);
 
         Assert.Equal(_root.File(expected), resolved);
         Assert.True(Directory.Exists(resolved));
@@ -46,12 +47,12 @@ public sealed class DataDirectoryTests : IDisposable
     {
         string file = _root.File("not a directory");
         File.WriteAllText(file, "");
-        Environment.SetEnvironmentVariable("PURRL_DATA_DIR", file);
+        Environment.SetEnvironmentVariable(Options.DataDirectoryVariable, file);
 
-        var choice = DataDirectory.ResolveUsable();
+        var choice = DataDirectory.ResolveUsable(Options);
 
         Assert.StartsWith($"the data directory {file} cannot be used (", choice.Problem);
-        Assert.NotEqual(Path.Combine(Path.GetTempPath(), "purrl"), choice.Path.TrimEnd('/'));
+        Assert.NotEqual(Path.Combine(Path.GetTempPath(), Options.DataFolderName), choice.Path.TrimEnd('/'));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(choice.Path));
         Assert.Equal((NativeFiles.CurrentUser(), true), NativeFiles.Describe(choice.Path));
     }
@@ -59,8 +60,8 @@ public sealed class DataDirectoryTests : IDisposable
     [Fact]
     public void A_usable_data_directory_is_kept_with_no_problem_and_no_leftovers()
     {
-        Environment.SetEnvironmentVariable("PURRL_DATA_DIR", _root.File("own"));
-        Assert.Equal(new DataDirectoryChoice(_root.File("own"), null), DataDirectory.ResolveUsable());
+        Environment.SetEnvironmentVariable(Options.DataDirectoryVariable, _root.File("own"));
+        Assert.Equal(new DataDirectoryChoice(_root.File("own"), null), DataDirectory.ResolveUsable(Options));
         Assert.Empty(Directory.GetFileSystemEntries(_root.File("own")));
     }
 

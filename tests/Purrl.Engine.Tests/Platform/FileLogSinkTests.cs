@@ -10,7 +10,7 @@ public sealed class FileLogSinkTests : IDisposable
 
     public void Dispose() => _directory.Dispose();
 
-    private string LogPath => _directory.File(DataDirectory.LogFileName);
+    private string LogPath => _directory.File("app.log");
 
     [Fact]
     public void Lines_are_appended_as_plain_text_each_stamped_with_the_time_it_was_logged()
@@ -37,7 +37,7 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.InRange(new FileInfo(LogPath).Length, 1, cap);
         Assert.InRange(new FileInfo(LogPath + ".1").Length, 1, cap);
-        Assert.Equal(new[] { DataDirectory.LogFileName, DataDirectory.LogFileName + ".1" }, Directory.GetFiles(_directory.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(new[] { "app.log", "app.log.1" }, Directory.GetFiles(_directory.Path).Select(Path.GetFileName).Order());
         var kept = File.ReadAllLines(LogPath + ".1").Concat(File.ReadAllLines(LogPath)).ToList();
         Assert.EndsWith("yyy", kept[^1]);
         var numbers = kept.SkipLast(1).Select(l => int.Parse(l.Split(' ')[3])).ToList();

@@ -64,7 +64,7 @@ public sealed class FullDiskTests
     public void A_log_on_a_full_disk_stops_writing_and_says_why()
     {
         using var disk = SmallDisk.Mount();
-        using var file = new FileLogSink(disk.File(DataDirectory.LogFileName));
+        using var file = new FileLogSink(disk.File("app.log"));
         var log = new Log(file);
         disk.Fill();
 

@@ -9,7 +9,8 @@ internal static class SmokeScenes
     /// <summary>The game's own font, copied beside the tests when they are built.</summary>
     public static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf");
 
-    public static readonly WindowOptions Options = new() { FontPath = FontPath };
+    /// <summary>A portrait window, as tall as the virtual display allows.</summary>
+    public static readonly ApplicationOptions Options = new() { FontPath = FontPath, Width = 540, Height = 960 };
 
     public static readonly Color Red = new(0.85f, 0.2f, 0.2f);
     public static readonly Color Blue = new(0.2f, 0.35f, 0.9f);
@@ -63,7 +64,7 @@ internal static class SmokeScenes
 
     public static HeadlessHost HostWith(string scene, Action<Runtime> build)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: Options);
         host.Runtime.Scenes.Register(scene, build);
         return host;
     }

@@ -23,7 +23,7 @@ public class WindowHostTests
 
         Assert.Equal(3, quitter!.Counted);
         Assert.IsType<RaylibTextMeasurer>(measurer);
-        Assert.Equal((540, 960), (runtime.Screen.Width, runtime.Screen.Height));
+        Assert.Equal((SmokeScenes.Options.Width, SmokeScenes.Options.Height), (runtime.Screen.Width, runtime.Screen.Height));
         Assert.Contains(lines.Lines, line => line.StartsWith("Drawing with OpenGL renderer: "));
         Assert.Equal(1, preferences.FlushCount);
         Assert.Equal("Shut down", lines.Lines[^1]);

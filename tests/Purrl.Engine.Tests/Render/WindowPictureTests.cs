@@ -13,7 +13,7 @@ public class WindowPictureTests
     {
         host ??= new HeadlessHost(Width, Height);
         host.Runtime.Scenes.Register(name, build);
-        var options = overlays == null ? SmokeScenes.Options : new WindowOptions { FontPath = SmokeScenes.FontPath, Overlays = overlays };
+        var options = overlays == null ? SmokeScenes.Options : new ApplicationOptions { FontPath = SmokeScenes.FontPath, Overlays = overlays };
         var picture = WindowSmoke.Capture(host.Runtime, name, frames, options);
         SavedPictures.Keep(picture, name);
         return picture;
@@ -237,14 +237,14 @@ public class WindowPictureTests
         var host = new HeadlessHost(Width, Height);
         var list = new DrawList();
         list.Text(new Rect(0, 0, 300, 60), "猫の猫", 30, Color.Black, TextAlign.Center);
-        var options = new WindowOptions { FontPath = SmokeScenes.FontPath, Overlays = new FixedOverlays(list, null), ExtraCharacters = "" };
+        var options = new ApplicationOptions { FontPath = SmokeScenes.FontPath, Overlays = new FixedOverlays(list, null), ExtraCharacters = "" };
         host.Runtime.Scenes.Register("empty", r => SmokeScenes.AddCamera(r, Vector3.Zero, Axis.Z));
 
         WindowSmoke.Capture(host.Runtime, "empty", 2, options);
         Assert.Single(host.LogLines.Lines, line => line.Contains("U+732B"));
 
         host.LogLines.Clear();
-        WindowSmoke.Capture(host.Runtime, null, 2, new WindowOptions { FontPath = SmokeScenes.FontPath, Overlays = options.Overlays, ExtraCharacters = "猫" });
+        WindowSmoke.Capture(host.Runtime, null, 2, new ApplicationOptions { FontPath = SmokeScenes.FontPath, Overlays = options.Overlays, ExtraCharacters = "猫" });
         Assert.DoesNotContain(host.LogLines.Lines, line => line.Contains("U+732B"));
     }
 

@@ -11,7 +11,11 @@ internal sealed class CanvasFixture
         Host = new HeadlessHost(width, height);
         Root = Runtime.CreateObject("Canvas");
         Canvas = Root.AddBehaviour<Canvas>();
+        Canvas.ReferenceSize = ReferenceSize;
     }
+
+    /// <summary>A portrait layout, so that wide and tall windows both show how it fits.</summary>
+    public static readonly Vector2 ReferenceSize = new(540f, 960f);
 
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;

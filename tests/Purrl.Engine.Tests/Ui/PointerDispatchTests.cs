@@ -152,6 +152,23 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void A_resting_pointer_is_over_an_element_that_appears_under_it_and_not_once_it_goes()
+    {
+        var ui = new CanvasFixture();
+        ui.Host.Input.MovePointer(new Vector2(270, 480));
+        ui.Host.Step();
+        Assert.False(ui.Runtime.Canvas.IsPointerOverElement);
+
+        var panel = ui.Image("Panel", V(0, 0), V(200, 100), Color.White);
+        ui.Host.Step();
+        Assert.True(ui.Runtime.Canvas.IsPointerOverElement);
+
+        panel.Object.SetActive(false);
+        ui.Host.Step();
+        Assert.False(ui.Runtime.Canvas.IsPointerOverElement);
+    }
+
+    [Fact]
     public void Hidden_elements_and_switched_off_canvases_catch_nothing()
     {
         var ui = new CanvasFixture();

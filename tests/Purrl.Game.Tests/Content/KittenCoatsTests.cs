@@ -7,7 +7,7 @@ public class KittenCoatsTests
     [Fact]
     public void SixKittensEachShowAColourTheOtherLacks()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         var palettes = KittenCoats.All.Select((coat, i) => ColoursOf(KittenFactory.Build(host.Runtime, coat, $"gato_{i + 1}"))).ToList();
 
         Assert.Equal(6, palettes.Count);

@@ -11,7 +11,7 @@ public class FichaTests
 
     private static (HeadlessHost Host, SceneObject Tile, Quaternion AtRest) Tile()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         SceneObject tile = null!;
         host.Runtime.Build(rt =>
         {

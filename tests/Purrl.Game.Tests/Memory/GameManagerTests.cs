@@ -258,7 +258,7 @@ public class GameManagerTests
     [Fact]
     public void A_board_missing_tiles_and_faces_is_logged_and_dealt_as_far_as_it_goes()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         host.Runtime.Build(rt =>
         {
             var tile = rt.CreateObject("Ficha1");

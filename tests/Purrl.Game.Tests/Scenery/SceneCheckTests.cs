@@ -35,7 +35,7 @@ public class SceneCheckTests
     [Fact]
     public void A_bare_scene_reports_each_missing_piece_once_with_a_pause_and_plays_on()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         host.Runtime.Scenes.Register("bare", Bare);
         host.Runtime.LoadSceneNow("bare");
 

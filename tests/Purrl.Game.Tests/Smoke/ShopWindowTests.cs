@@ -13,7 +13,7 @@ public class ShopWindowTests
 
     private static FrameCapture Draw(GameHost game, int frames, string picture)
     {
-        var capture = WindowSmoke.Capture(game.Runtime, null, frames, GameWindow.Options());
+        var capture = WindowSmoke.Capture(game.Runtime, null, frames);
         SavedPictures.Keep(capture, picture);
         Assert.False(capture.IsUniform());
         Assert.DoesNotContain(game.Log, l => l.StartsWith("ERROR") && !l.Contains("audio"));

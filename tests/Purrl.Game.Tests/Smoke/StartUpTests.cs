@@ -32,7 +32,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal($"Another copy of the game is already running on {_data.Path}; this one shows the saved progress but saves nothing.", said);
         Assert.Equal(0, second.EndWith("HUP"));
         Assert.Equal(0, first.EndWith("HUP"));
-        var log = File.ReadAllLines(_data.File(DataDirectory.LogFileName));
+        var log = File.ReadAllLines(_data.File(GameOptions.Default.LogFileName));
         Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Purrl \d+\.\d+\.\d+\S* started; data directory " + Regex.Escape(_data.Path) + "$"), log[0]);
         Assert.Single(log, l => l.Contains(" started; "));
         Assert.EndsWith(" Shut down", log[^1]);

@@ -11,7 +11,7 @@ internal sealed class BikeRig
 
     public BikeRig(bool veltrix)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options: GameOptions.Default);
         Runtime.Build(r =>
         {
             r.CreateObject("Suelo").AddBehaviour<PlaneCollider>();

@@ -168,7 +168,7 @@ public class CharacterControlTests
     [Fact]
     public void The_follow_camera_covers_six_hundredths_of_the_way_each_physics_step()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         var target = host.Runtime.CreateObject("target");
         target.Transform.Position = new Vector3(10f, 0f, 0f);
         var camera = host.Runtime.CreateObject("camera").AddBehaviour<SigueCam>();

@@ -8,7 +8,7 @@ public class WidgetTests
 {
     private static (HeadlessHost Host, SceneObject Element) Fixture(Action<SceneObject> setUp, float startScale = 1f)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         SceneObject element = null!;
         host.Runtime.Build(rt =>
         {
@@ -149,12 +149,12 @@ public class WidgetTests
     [Fact]
     public void A_pressed_button_shows_nine_tenths_and_returns_to_exactly_one_after_release()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Default);
         SceneObject button = null!;
         host.Runtime.Build(rt =>
         {
             var canvas = SceneKit.Canvas(rt);
-            button = SceneKit.Panel(rt, "Boton", canvas, SceneKit.V(0.5f, 0.5f), Vector2.Zero, SceneKit.V(200f, 80f), Color.White).Object;
+            button = SceneKit.Panel(rt, "Boton", canvas, SceneKit.Vec2(0.5f, 0.5f), Vector2.Zero, SceneKit.Vec2(200f, 80f), Color.White).Object;
             button.AddBehaviour<PointerListener>();
         });
         host.Step();

@@ -22,7 +22,7 @@ public static class SunMotion
     }
 
     private static void Crossing(PoseSample pose, float seconds) =>
-        pose.Set(PoseSample.Self, SceneKit.V(RestHeight + Swing * MathF.Sin(MathF.Tau * seconds / DaySeconds), 0f, 0f));
+        pose.Set(PoseSample.Self, SceneKit.Vec3(RestHeight + Swing * MathF.Sin(MathF.Tau * seconds / DaySeconds), 0f, 0f));
 
-    private static void Resting(PoseSample pose, float seconds) => pose.Set(PoseSample.Self, SceneKit.V(RestHeight, 0f, 0f));
+    private static void Resting(PoseSample pose, float seconds) => pose.Set(PoseSample.Self, SceneKit.Vec3(RestHeight, 0f, 0f));
 }

@@ -41,29 +41,29 @@ public static class ShopPictures
         _ = ProductPictures.All;
     });
 
-    private static Vector2 V(float x, float y) => new(x, y);
+    private static Vector2 Vec2(float x, float y) => new(x, y);
 
     private static Texture PaintPanel()
     {
         const float height = 500f / 320f;
-        var middle = V(0.5f, height / 2f);
+        var middle = Vec2(0.5f, height / 2f);
         var paws = new Color(0.88f, 0.55f, 0.35f, 0.12f);
         var picture = new Picture(Color.Clear)
-            .Add(p => Shape.Box(p, middle, V(0.495f, height / 2f - 0.005f), 0.07f), Border)
-            .Add(p => Shape.Box(p, middle, V(0.475f, height / 2f - 0.025f), 0.055f), Paper)
-            .Add(p => Shape.Box(p, V(0.5f, 0.11f), V(0.44f, 0.085f), 0.05f), Header);
+            .Add(p => Shape.Box(p, middle, Vec2(0.495f, height / 2f - 0.005f), 0.07f), Border)
+            .Add(p => Shape.Box(p, middle, Vec2(0.475f, height / 2f - 0.025f), 0.055f), Paper)
+            .Add(p => Shape.Box(p, Vec2(0.5f, 0.11f), Vec2(0.44f, 0.085f), 0.05f), Header);
         (float X, float Y)[] prints = { (0.12f, 0.3f), (0.86f, 0.5f), (0.16f, 0.9f), (0.84f, 1.1f), (0.14f, 1.32f) };
-        foreach (var (x, y) in prints) picture.Add(p => Paw(p, V(x, y), 0.05f), paws);
+        foreach (var (x, y) in prints) picture.Add(p => Paw(p, Vec2(x, y), 0.05f), paws);
         return picture.Paint("shop-panel", 640, 1000);
     }
 
     private static float Paw(Vector2 p, Vector2 centre, float size)
     {
-        float pad = Shape.Ellipse(p, centre + V(0f, 0.25f * size), V(0.55f * size, 0.45f * size));
+        float pad = Shape.Ellipse(p, centre + Vec2(0f, 0.25f * size), Vec2(0.55f * size, 0.45f * size));
         for (int i = 0; i < 4; i++)
         {
             float angle = (i - 1.5f) * 0.55f;
-            var toe = centre + V(MathF.Sin(angle), -MathF.Cos(angle)) * 0.75f * size;
+            var toe = centre + Vec2(MathF.Sin(angle), -MathF.Cos(angle)) * 0.75f * size;
             pad = MathF.Min(pad, Shape.Circle(p, toe, 0.2f * size));
         }
         return pad;
@@ -73,10 +73,10 @@ public static class ShopPictures
     {
         const float height = 97f / 294f;
         return new Picture(Color.Clear)
-            .Add(p => Shape.Box(p, V(0.5f, height / 2f + 0.004f), V(0.494f, height / 2f - 0.008f), 0.05f), new Color(0.85f, 0.6f, 0.45f, 0.35f))
-            .Add(p => Shape.Box(p, V(0.5f, height / 2f), V(0.49f, height / 2f - 0.01f), 0.045f), Color.FromBytes(236, 190, 160))
-            .Add(p => Shape.Box(p, V(0.5f, height / 2f), V(0.484f, height / 2f - 0.016f), 0.04f), Color.White)
-            .Add(p => Shape.Circle(p, V(0.126f, 0.14f), 0.112f), Color.FromBytes(255, 236, 214))
+            .Add(p => Shape.Box(p, Vec2(0.5f, height / 2f + 0.004f), Vec2(0.494f, height / 2f - 0.008f), 0.05f), new Color(0.85f, 0.6f, 0.45f, 0.35f))
+            .Add(p => Shape.Box(p, Vec2(0.5f, height / 2f), Vec2(0.49f, height / 2f - 0.01f), 0.045f), Color.FromBytes(236, 190, 160))
+            .Add(p => Shape.Box(p, Vec2(0.5f, height / 2f), Vec2(0.484f, height / 2f - 0.016f), 0.04f), Color.White)
+            .Add(p => Shape.Circle(p, Vec2(0.126f, 0.14f), 0.112f), Color.FromBytes(255, 236, 214))
             .Paint("shop-row", 588, 194);
     }
 
@@ -85,9 +85,9 @@ public static class ShopPictures
     {
         const float height = 0.32f;
         return new Picture(Color.Clear)
-            .Add(p => Shape.Box(p, V(0.5f, height / 2f + 0.012f), V(0.48f, height / 2f - 0.02f), 0.13f), colour.Scaled(0.72f))
-            .Add(p => Shape.Box(p, V(0.5f, height / 2f - 0.006f), V(0.48f, height / 2f - 0.024f), 0.13f), colour)
-            .Add(p => Shape.Box(p, V(0.5f, 0.085f), V(0.4f, 0.03f), 0.03f), new Color(1f, 1f, 1f, 0.28f))
+            .Add(p => Shape.Box(p, Vec2(0.5f, height / 2f + 0.012f), Vec2(0.48f, height / 2f - 0.02f), 0.13f), colour.Scaled(0.72f))
+            .Add(p => Shape.Box(p, Vec2(0.5f, height / 2f - 0.006f), Vec2(0.48f, height / 2f - 0.024f), 0.13f), colour)
+            .Add(p => Shape.Box(p, Vec2(0.5f, 0.085f), Vec2(0.4f, 0.03f), 0.03f), new Color(1f, 1f, 1f, 0.28f))
             .Paint(name, 300, 96);
     }
 }
