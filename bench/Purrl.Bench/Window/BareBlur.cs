@@ -71,17 +71,9 @@ internal sealed class BareBlur : IDisposable
     private void Remake(int width, int height)
     {
         Release();
-        _view = Target(width, height);
-        _across = Target(width, height);
-        _down = Target(width, height);
-    }
-
-    private static RenderTexture2D Target(int width, int height)
-    {
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        return target;
+        _view = OffscreenViews.NewTarget(width, height);
+        _across = OffscreenViews.NewTarget(width, height);
+        _down = OffscreenViews.NewTarget(width, height);
     }
 
     private void Release()
