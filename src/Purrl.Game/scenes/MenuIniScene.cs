@@ -97,6 +97,7 @@ public static class MenuIniScene
 
         play.Nombre = field;
         play.PanelInfo = panel;
+        chooser.PanelInfo = panel;
         play.FundidoImg = fade;
         play.Fundido = fade.Object;
         play.Music = music;

@@ -73,7 +73,7 @@ public sealed class BikeMove : Behaviour
         torqueRatio = engineTorque / gearRatio[intCurrentGear];
         var rear = Required(rearWheel);
         bool backingUp = isBrake && body.LocalVelocity.Z < StandstillMs && speed < ReverseKmh;
-        rear.MotorTorque = backingUp ? inputY * mass * ReverseTorquePerKg : isBrake ? 0f : 2f * torqueRatio;
+        rear.MotorTorque = backingUp ? ReverseTorque() : isBrake ? 0f : 2f * torqueRatio;
         rear.BrakeTorque = isBrake && !backingUp ? mass : 0f;
         Required(frontWheel).BrakeTorque = Input.GetButton("Jump") ? mass : 0f;
         speed = Required(target).Object.Get<RigidBody>()!.Velocity.Length() * KmhPerMs;
@@ -117,6 +117,9 @@ public sealed class BikeMove : Behaviour
             body.Spin = System.Numerics.Vector3.Zero;
         }
     }
+
+    /// <summary>Backing torque that fades out towards the reverse speed, so the bike eases up to it.</summary>
+    private float ReverseTorque() => inputY * mass * ReverseTorquePerKg * (1f - speed / ReverseKmh);
 
     /// <summary>One gear up at 1400 engine rpm, one down at 800; each shift cuts the drive force by a quarter.</summary>
     public void ShiftGears()

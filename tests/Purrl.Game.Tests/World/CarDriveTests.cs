@@ -98,5 +98,6 @@ public class CarDriveTests
         Assert.False(_game.Object("CamCoche").ActiveSelf);
         Assert.True(_game.Object("MotoPri").Transform.Position.Z > 2f);
         Assert.True(Drive.CurrentSpeed < 0.5f);
+        Assert.DoesNotContain(_game.Host.Audio.Looping, p => p.Source is "MotoPractica" or "EngineIdle");
     }
 }
