@@ -164,4 +164,22 @@ public class ShopPanelTests
         Assert.True(scroll > 0f);
         Assert.Equal(scroll, screen.Shop.scrollPosition.Y);
     }
+
+    [Fact]
+    public void A_drag_about_the_home_while_the_shop_is_put_away_leaves_the_list_where_it_was()
+    {
+        var screen = new ShopScreen().Open();
+        screen.ShowRow(6);
+        float scroll = screen.Shop.scrollPosition.Y;
+        screen.Shop.MuestraTienda();
+        screen.Game.Step();
+
+        var from = new Vector2(60f, 700f);
+        screen.Drag(from, from + new Vector2(0f, -100f), from + new Vector2(0f, -300f));
+        screen.Game.Click("BotonTienda");
+        screen.Game.Step();
+
+        Assert.False(screen.Shop.Oculta);
+        Assert.Equal(scroll, screen.Shop.scrollPosition.Y);
+    }
 }
