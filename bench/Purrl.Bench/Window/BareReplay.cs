@@ -22,6 +22,7 @@ internal sealed unsafe class BareReplay : IDisposable
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly GpuResources _gpu = new();
     private readonly LitShader _shader;
+    private readonly BareBlur _blur = new();
     private Raylib_cs.Material _material;
 
     private BareReplay(LitShader shader)
@@ -60,6 +61,7 @@ internal sealed unsafe class BareReplay : IDisposable
             if (overlay.Utf8 != 0) Marshal.FreeCoTaskMem(overlay.Utf8);
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
         _shader.Unload();
+        _blur.Dispose();
         Raylib.MemFree(_material.Maps);
     }
 
@@ -72,6 +74,10 @@ internal sealed unsafe class BareReplay : IDisposable
 
     private View ViewOf(Camera camera, SceneScan scan, int width, int height)
     {
+        var onScreen = new Rect(0f, 0f, width, height);
+        // A blurred view is drawn small, as the game draws it, and blurred with the same passes.
+        var blur = camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect ? BareBlur.For(effect, onScreen) : (BareBlur.Settings?)null;
+        if (blur is { } small) (width, height) = (small.Width, small.Height);
         var bands = new Raylib_cs.Color[SkyBands + 1];
         for (int band = 0; band <= SkyBands; band++)
             bands[band] = RaylibColors.ToBytes(SkyGradient.At(camera, scan.Sky, height * band / SkyBands, height));
@@ -88,7 +94,7 @@ internal sealed unsafe class BareReplay : IDisposable
         foreach (var (_, solid) in seeThrough) meshes.Add(solid);
         float aspect = width / (float)Math.Max(height, 1);
         return new View(camera.ClearsBackground, bands, width, height, Matrix4x4.Transpose(camera.ViewMatrix),
-            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, scan.Sky, eye, meshes.ToArray());
+            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, scan.Sky, eye, meshes.ToArray(), blur, onScreen);
     }
 
     private Solid SolidOf(MeshRenderer renderer)
@@ -120,6 +126,7 @@ internal sealed unsafe class BareReplay : IDisposable
 
     private void Draw(View view)
     {
+        if (view.Blur is { } blur) _blur.Begin(blur);
         if (view.Clears)
         {
             Raylib.ClearBackground(view.Bands[^1]);
@@ -152,6 +159,7 @@ internal sealed unsafe class BareReplay : IDisposable
             if (solid.Mirrored) Rlgl.SetCullFace(CullBackFaces);
         }
         Raylib.EndMode3D();
+        if (view.Blur is { } blurred) _blur.End(blurred, view.OnScreen);
     }
 
     private static void Draw(Overlay overlay)
@@ -195,7 +203,7 @@ internal sealed unsafe class BareReplay : IDisposable
     }
 
     private sealed record View(bool Clears, Raylib_cs.Color[] Bands, int Width, int Height, Matrix4x4 ViewMatrix, Matrix4x4 Projection,
-        Light? Light, SkyLook Sky, Vector3 Eye, Solid[] Solids);
+        Light? Light, SkyLook Sky, Vector3 Eye, Solid[] Solids, BareBlur.Settings? Blur, Rect OnScreen);
 
     private readonly record struct Solid(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, uint TextureId,
         bool Unlit, bool Mirrored, bool SeeThrough);

@@ -1,3 +1,4 @@
+using Purrl.Engine;
 using Purrl.Game;
 
 namespace Purrl.Bench;
@@ -10,5 +11,15 @@ internal static class WindowBenchScenes
         new(MenuIniScene.Name),
         new(PrincipalScene.Name),
         new(GameScene.Name),
+        new(CasasScene.Name, ShowAHousePicture),
     };
+
+    /// <summary>The showcase as it is costliest: a house's picture over the blurred street.</summary>
+    private static void ShowAHousePicture(Runtime runtime)
+    {
+        // The scene's start hides the picture and the blur, so the house is picked after it.
+        runtime.Frame(1f / 60f);
+        var informer = runtime.Objects.Select(o => o.Get<Informer>()).First(i => i != null)!;
+        informer.Select(runtime.Find("Peach House")!.Get<Houses>()!, informer.clickSound);
+    }
 }

@@ -63,6 +63,23 @@ public class MenuTests
     }
 
     [Fact]
+    public void After_a_loaded_interstitial_is_destroyed_the_next_preparation_brings_one_that_shows()
+    {
+        var ads = new AdGame();
+        var destroyed = ads.Manager.interstitialAd!;
+
+        ads.Manager.DestroyInterstitialAd();
+        Assert.False(ads.Manager.Cargado);
+        ads.Manager.PreparaCompleto();
+        ads.Game.StepUntilDelivered(() => ads.Manager.Cargado);
+        ads.Manager.MuestraCompleto();
+
+        Assert.True(destroyed.IsDestroyed);
+        Assert.NotSame(destroyed, ads.Manager.interstitialAd);
+        Assert.True(ads.Adverts.CoversScreen);
+    }
+
+    [Fact]
     public void An_interstitial_disarms_the_next_return_and_the_return_after_that_offers_the_app_open_advert()
     {
         var ads = new AdGame();
