@@ -49,7 +49,11 @@ public sealed class SigueVehiculo : Behaviour
         var wanted = -_heading * (distance + speed * speedBackOff) + Axis.Y * height;
         _offset = _placed ? Vector3.Lerp(_offset, wanted, Math.Clamp(followRate * Time.DeltaTime, 0f, 1f)) : wanted;
         _placed = true;
-        Transform.Position = InFrontOfWalls(target, target.Position + _offset, body);
+        // Pulled in at once in front of a wall, the camera eases back out from there once past it,
+        // so a lamp post flicking by does not jerk the view.
+        var place = InFrontOfWalls(target, target.Position + _offset, body);
+        _offset = place - target.Position;
+        Transform.Position = place;
         Transform.LookAt(target.Position + _heading * lookAhead + Axis.Y * lookHeight);
     }
 

@@ -19,14 +19,13 @@ public class SigueVehiculoTests
         _bike.Steps(500);
 
         float kmh = _bike.Veltrix.Speed;
-        var behind = _bike.Body.Transform.Position - Camera.Position;
-        float back = new Vector2(behind.X, behind.Z).Length();
+        float back = Behind();
         Assert.True(kmh > 60f, $"only {kmh} km/h");
         Assert.InRange(back, Follow.distance, Follow.distance + kmh * Follow.speedBackOff + 0.5f);
     }
 
     [Fact]
-    public void A_wall_behind_the_bike_brings_the_camera_in_front_of_it()
+    public void A_wall_behind_the_bike_brings_the_camera_in_front_of_it_and_it_eases_back_out_past_it()
     {
         var wall = _bike.Runtime.CreateObject("Muro");
         wall.Transform.Position = new Vector3(0f, 2f, -2.5f);
@@ -39,5 +38,18 @@ public class SigueVehiculoTests
         var look = bike - Camera.Position;
         Assert.False(_bike.Runtime.Physics.Raycast(new Ray(Camera.Position, Vector3.Normalize(look)), look.Length(), out _,
             hitTriggers: false, ignore: _bike.Body), "the wall hides the bike");
+
+        wall.SetActive(false);
+        _bike.Steps(1);
+        float justPast = Behind();
+        _bike.Steps(150);
+        Assert.True(justPast < Follow.distance - 1f, $"the camera sprang straight back to {justPast}");
+        Assert.Equal(Follow.distance, Behind(), 0.1f);
+    }
+
+    private float Behind()
+    {
+        var behind = _bike.Body.Transform.Position - Camera.Position;
+        return new Vector2(behind.X, behind.Z).Length();
     }
 }
