@@ -22,9 +22,8 @@ internal sealed unsafe class BareReplay : IDisposable
     private readonly Dictionary<int, Font> _fonts = new();
     private readonly GpuResources _gpu = new();
     private readonly LitShader _shader;
+    private readonly BareBlur _blur = new();
     private Raylib_cs.Material _material;
-    private BlurFilter? _blur;
-    private RenderTexture2D _blurTarget;
 
     private BareReplay(LitShader shader)
     {
@@ -61,9 +60,8 @@ internal sealed unsafe class BareReplay : IDisposable
         foreach (var overlay in _overlays)
             if (overlay.Utf8 != 0) Marshal.FreeCoTaskMem(overlay.Utf8);
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
-        _blur?.Unload();
-        if (_blurTarget.Id != 0) Raylib.UnloadRenderTexture(_blurTarget);
         _shader.Unload();
+        _blur.Dispose();
         Raylib.MemFree(_material.Maps);
     }
 
@@ -74,12 +72,12 @@ internal sealed unsafe class BareReplay : IDisposable
             _fonts[size] = Raylib.LoadFontFromMemory(".ttf", fontFile, size, codepoints, codepoints.Length);
     }
 
-    /// <summary>A blurred view is drawn small into a target of its own, as the game draws it, then blurred over the window.</summary>
-    private View ViewOf(Camera camera, SceneScan scan, int screenWidth, int screenHeight)
+    private View ViewOf(Camera camera, SceneScan scan, int width, int height)
     {
-        var blur = camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect ? effect : null;
-        var (width, height) = blur != null ? BlurFilter.ViewSize(blur, screenWidth, screenHeight) : (screenWidth, screenHeight);
-        if (blur != null) PrepareBlur(width, height);
+        var onScreen = new Rect(0f, 0f, width, height);
+        // A blurred view is drawn small, as the game draws it, and blurred with the same passes.
+        var blur = camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect ? BareBlur.For(effect, onScreen) : (BareBlur.Settings?)null;
+        if (blur is { } small) (width, height) = (small.Width, small.Height);
         var bands = new Raylib_cs.Color[SkyBands + 1];
         for (int band = 0; band <= SkyBands; band++)
             bands[band] = RaylibColors.ToBytes(SkyGradient.At(camera, scan.Sky, height * band / SkyBands, height));
@@ -96,14 +94,7 @@ internal sealed unsafe class BareReplay : IDisposable
         foreach (var (_, solid) in seeThrough) meshes.Add(solid);
         float aspect = width / (float)Math.Max(height, 1);
         return new View(camera.ClearsBackground, bands, width, height, Matrix4x4.Transpose(camera.ViewMatrix),
-            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, scan.Sky, eye, meshes.ToArray(),
-            blur, new Rect(0f, 0f, screenWidth, screenHeight));
-    }
-
-    private void PrepareBlur(int width, int height)
-    {
-        _blur ??= new BlurFilter();
-        if (_blurTarget.Id == 0) _blurTarget = OffscreenViews.NewTarget(width, height);
+            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, scan.Sky, eye, meshes.ToArray(), blur, onScreen);
     }
 
     private Solid SolidOf(MeshRenderer renderer)
@@ -135,19 +126,7 @@ internal sealed unsafe class BareReplay : IDisposable
 
     private void Draw(View view)
     {
-        if (view.Blur == null)
-        {
-            DrawScene(view);
-            return;
-        }
-        Raylib.BeginTextureMode(_blurTarget);
-        DrawScene(view);
-        Raylib.EndTextureMode();
-        _blur!.Draw(_blurTarget.Texture, view.Blur, view.OnScreen);
-    }
-
-    private void DrawScene(View view)
-    {
+        if (view.Blur is { } blur) _blur.Begin(blur);
         if (view.Clears)
         {
             Raylib.ClearBackground(view.Bands[^1]);
@@ -180,6 +159,7 @@ internal sealed unsafe class BareReplay : IDisposable
             if (solid.Mirrored) Rlgl.SetCullFace(CullBackFaces);
         }
         Raylib.EndMode3D();
+        if (view.Blur is { } blurred) _blur.End(blurred, view.OnScreen);
     }
 
     private static void Draw(Overlay overlay)
@@ -223,7 +203,7 @@ internal sealed unsafe class BareReplay : IDisposable
     }
 
     private sealed record View(bool Clears, Raylib_cs.Color[] Bands, int Width, int Height, Matrix4x4 ViewMatrix, Matrix4x4 Projection,
-        Light? Light, SkyLook Sky, Vector3 Eye, Solid[] Solids, BlurEffect? Blur, Rect OnScreen);
+        Light? Light, SkyLook Sky, Vector3 Eye, Solid[] Solids, BareBlur.Settings? Blur, Rect OnScreen);
 
     private readonly record struct Solid(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, uint TextureId,
         bool Unlit, bool Mirrored, bool SeeThrough);

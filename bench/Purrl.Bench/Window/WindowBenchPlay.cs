@@ -25,16 +25,6 @@ internal static class WindowBenchPlay
         Steer(runtime, forward: 1f, turn: 0.6f);
     }
 
-    /// <summary>A home of the street is picked, so its picture shows over the blurred street.</summary>
-    public static void PictureOverBlur(Runtime runtime)
-    {
-        // The first frame starts the scene, which puts any picture and the blur away.
-        runtime.Frame(1f / 60f);
-        var informer = Camera.Main(runtime)!.Object.Get<Informer>()!;
-        var home = runtime.Objects.Select(o => o.Get<Residential>()).First(h => h != null)!;
-        informer.Select(home, informer.clickSound);
-    }
-
     private static interfacejog Town(Runtime runtime) => runtime.Find(interfacejog.ObjectName)!.Get<interfacejog>()!;
 
     private static void Steer(Runtime runtime, float forward, float turn)

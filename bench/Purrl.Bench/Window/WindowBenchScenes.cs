@@ -1,3 +1,4 @@
+using Purrl.Engine;
 using Purrl.Game;
 
 namespace Purrl.Bench;
@@ -12,6 +13,15 @@ internal static class WindowBenchScenes
         new(GameScene.Name),
         new(Nivel2Scene.Name, WindowBenchPlay.WalkInCircles, "nivel2 walk"),
         new(Nivel2Scene.Name, WindowBenchPlay.DriveInCircles, "nivel2 car"),
-        new(CasasScene.Name, WindowBenchPlay.PictureOverBlur, "casas blur"),
+        new(CasasScene.Name, ShowAHousePicture),
     };
+
+    /// <summary>The showcase as it is costliest: a house's picture over the blurred street.</summary>
+    private static void ShowAHousePicture(Runtime runtime)
+    {
+        // The scene's start hides the picture and the blur, so the house is picked after it.
+        runtime.Frame(1f / 60f);
+        var informer = runtime.Objects.Select(o => o.Get<Informer>()).First(i => i != null)!;
+        informer.Select(runtime.Find("Peach House")!.Get<Houses>()!, informer.clickSound);
+    }
 }

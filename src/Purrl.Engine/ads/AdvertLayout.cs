@@ -10,11 +10,16 @@ internal static class AdvertLayout
         return MathF.Max(0.25f, MathF.Min(screen.Width / shape.X, screen.Height / shape.Y));
     }
 
+    /// <summary>
+    /// The banner's strip, centred; a window made narrower than the banner since it was requested keeps
+    /// the whole strip, its "Ad" badge first of all, on screen at the window's width.
+    /// </summary>
     public static Rect Banner(BannerAdvert banner, Screen screen)
     {
-        float x = (screen.Width - banner.WidthInPixels) / 2f;
+        float width = MathF.Min(banner.WidthInPixels, screen.Width);
+        float x = (screen.Width - width) / 2f;
         float y = banner.Position == BannerPosition.Top ? 0f : screen.Height - banner.HeightInPixels;
-        return new Rect(x, y, banner.WidthInPixels, banner.HeightInPixels);
+        return new Rect(x, y, width, banner.HeightInPixels);
     }
 
     public static Rect Card(Screen screen)

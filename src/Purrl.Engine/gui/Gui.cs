@@ -219,14 +219,15 @@ public sealed class Gui
     }
 
     /// <summary>
-    /// Text at the style's font size exactly. Text that fits on one line is drawn as one command over
-    /// the padded rectangle with the style's alignment; wrapped text as one command per line.
+    /// Text at the style's font size exactly, unless the style shrinks a too wide line to fit. Text that
+    /// fits on one line is drawn as one command over the padded rectangle with the style's alignment;
+    /// wrapped text as one command per line.
     /// </summary>
     private void DrawText(GuiStyle style, Rect rect, string text)
     {
         if (string.IsNullOrEmpty(text)) return;
         var area = style.Padding.Inside(rect);
-        int size = style.FontSizeOrDefault;
+        int size = FittedFontSize(style, area.Width, text);
         var lines = style.WordWrap ? _wrapper.Wrap(text, size, area.Width, _runtime.TextMeasurer).Lines : null;
         if (lines is null or { Length: 1 })
         {
@@ -237,5 +238,13 @@ public sealed class Gui
         var align = TextBlock.Horizontal(style.Alignment);
         for (int i = 0; i < lines.Length; i++)
             DrawList.Text(TextBlock.LineRect(area, i, lines.Length, lineHeight, style.Alignment), lines[i], size, style.TextColor, align);
+    }
+
+    private int FittedFontSize(GuiStyle style, float width, string text)
+    {
+        int size = style.FontSizeOrDefault;
+        if (!style.ShrinkToFit || style.WordWrap || width <= 0f) return size;
+        float measured = _runtime.TextMeasurer.Measure(text, size).X;
+        return measured <= width ? size : Math.Max(1, (int)MathF.Floor(size * width / measured));
     }
 }

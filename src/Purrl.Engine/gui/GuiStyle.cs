@@ -17,6 +17,12 @@ public sealed class GuiStyle
     /// <summary>Breaks text that is wider than the element into lines.</summary>
     public bool WordWrap { get; set; }
 
+    /// <summary>
+    /// Draws a one-line text that is wider than the padded element at the largest smaller font size
+    /// that fits, so a caption in a wordier language stays inside its button. Not for wrapped text.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>The fill behind the element; none when null and there is no texture.</summary>
     public Color? Background { get; set; }
 

@@ -26,11 +26,14 @@ public sealed class RaylibInput : IInputSource
         input.AddWheel(Raylib.GetMouseWheelMove());
         ControllerReader.Read(input);
         ReadTyping(input);
-        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        if (control && input.GetKeyDown(Key.V)) input.Paste(Raylib.GetClipboardText_() ?? "");
+        if (ControlHeld(input) && input.GetKeyDown(Key.V)) input.Paste(Raylib.GetClipboardText_() ?? "");
         input.SetFocused(Raylib.IsWindowFocused());
         input.SetMinimised(Raylib.IsWindowMinimized());
     }
+
+    // A quick Ctrl+V can start and end between two reads: a Control struck this frame counts as held.
+    private static bool ControlHeld(Input input) =>
+        input.GetKey(Key.LeftControl) || input.GetKeyDown(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetKeyDown(Key.RightControl);
 
     /// <summary>The device key behind each of the game's keys.</summary>
     internal static KeyboardKey DeviceKey(Key key) => key switch

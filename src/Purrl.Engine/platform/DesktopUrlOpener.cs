@@ -82,15 +82,15 @@ public sealed class DesktopUrlOpener : IUrlOpener
     private static string DesktopOpener() =>
         OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    /// <summary>
-    /// A scheme and what follows it, as "https://…" or "market://…". Anything else, such as a bare path or
-    /// a word starting with "-", could be read by the opener as a file to open or an option.
-    /// </summary>
     /// <summary>An existing file inside the directory of the game's own files, named by its full path.</summary>
     private bool IsOwnFile(string path) =>
         _ownFiles != null && Path.IsPathFullyQualified(path)
         && Path.GetFullPath(path).StartsWith(_ownFiles, StringComparison.Ordinal) && File.Exists(path);
 
+    /// <summary>
+    /// A scheme and what follows it, as "https://…" or "market://…". Anything else, such as a bare path or
+    /// a word starting with "-", could be read by the opener as a file to open or an option.
+    /// </summary>
     private static bool IsAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase);
 }

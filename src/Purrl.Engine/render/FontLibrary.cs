@@ -45,6 +45,9 @@ public sealed class FontLibrary
         else log.Error($"Font file '{fontPath}' not found; text is drawn with the built-in font.");
     }
 
+    /// <summary>Whether the character is among those every atlas holds, before the game adds any.</summary>
+    public static bool InBaseSet(int codepoint) => BaseRanges.Any(r => codepoint >= r.First && codepoint <= r.Last);
+
     /// <summary>Whether the character is among those put into the atlases.</summary>
     public bool Includes(int codepoint) => _codepoints.Contains(codepoint);
 

@@ -54,8 +54,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         Raylib.BeginDrawing();
         _scan.Collect(runtime);
         // The last frame's picture must not show through where no camera paints a sky, nor beside the view area.
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var view = runtime.Screen.ViewArea;
+        if (!FirstViewPaintsWindow(view)) Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], view);
         // Without overlays of its own the drawer paints the runtime's canvas and GUI.
         var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
@@ -119,6 +119,20 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         SkyGradient.Draw(camera, _scan.Sky, area);
         if (_scan.Sky.Material is { } material) SkyDetails.Draw(camera, material, _scan.Light, area);
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Whether the first camera drawn onto the screen paints every pixel of the window (its sky fills a
+    /// view area as large as the window), so clearing the window first would only cost time: clearing
+    /// the window's multisampled picture is one of the dearest steps of a frame on a software renderer.
+    /// </summary>
+    private bool FirstViewPaintsWindow(Rect view)
+    {
+        if (view.Width < Raylib.GetRenderWidth() || view.Height < Raylib.GetRenderHeight()) return false;
+        var cameras = _scan.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null) return cameras[i].ClearsBackground;
+        return false;
     }
 
     /// <summary>A camera drawing over another keeps its picture but not its depths.</summary>

@@ -11,4 +11,6 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
 
     public Vector2 Measure(string text, int fontSize) =>
         fontSize <= 0 ? Vector2.Zero : TextLayout.Measure(text, fontSize, _fonts.AtlasFor(fontSize));
+
+    public bool Shows(int codepoint) => _fonts.Includes(codepoint);
 }

@@ -62,18 +62,30 @@ internal sealed class CanvasPainter : IUiVisitor
 
     private void PaintText(in UiFrame frame, UiText text)
     {
-        var wrapped = _wrapper.Wrap(text.Text, text.LayoutFontSize, frame.Local.Width, _runtime.TextMeasurer);
-        int pixels = Math.Max(1, (int)MathF.Round(text.FontSize * UiLayout.VerticalScale(frame.ToScreen)));
+        float fontSize = FittedFontSize(text, frame.Local.Width);
+        int layoutSize = Math.Max(1, (int)MathF.Round(fontSize));
+        var wrapped = _wrapper.Wrap(text.Text, layoutSize, text.ShrinkToFit ? 0f : frame.Local.Width, _runtime.TextMeasurer);
+        int pixels = Math.Max(1, (int)MathF.Round(fontSize * UiLayout.VerticalScale(frame.ToScreen)));
         var lines = wrapped.Lines;
         if (lines.Length == 1) PaintLine(frame.ToScreen, frame.Local, text.Text, pixels, text.Color, text.Alignment);
         else
         {
-            float lineHeight = TextWrapper.LineHeight(text.FontSize);
+            float lineHeight = TextWrapper.LineHeight(fontSize);
             var align = TextBlock.Horizontal(text.Alignment);
             for (int i = 0; i < lines.Length; i++)
                 PaintLine(frame.ToScreen, TextBlock.LineRect(frame.Local, i, lines.Length, lineHeight, text.Alignment), lines[i], pixels, text.Color, align);
         }
-        if (_runtime.Canvas.FocusedField is { CaretShown: true } field && field.TextView == text) PaintCaret(frame, text, wrapped);
+        if (_runtime.Canvas.FocusedField is { CaretShown: true } field && field.TextView == text) PaintCaret(frame, text, fontSize, wrapped);
+    }
+
+    /// <summary>The text's font size, made smaller for a one-line text too wide for its element.</summary>
+    private float FittedFontSize(UiText text, float width)
+    {
+        if (!text.ShrinkToFit || width <= 0f) return text.FontSize;
+        float measured = _runtime.TextMeasurer.Measure(text.Text, text.LayoutFontSize).X;
+        if (measured <= width) return text.FontSize;
+        // Whole font sizes are what is drawn; rounding down keeps the smaller text inside the element.
+        return MathF.Max(1f, MathF.Floor(text.LayoutFontSize * width / measured));
     }
 
     private void PaintLine(in Matrix3x2 toScreen, Rect local, string line, int pixels, Color color, TextAlign align)
@@ -84,14 +96,14 @@ internal sealed class CanvasPainter : IUiVisitor
     }
 
     /// <summary>A thin bar just after the last character of the last line.</summary>
-    private void PaintCaret(in UiFrame frame, UiText text, WrappedText wrapped)
+    private void PaintCaret(in UiFrame frame, UiText text, float fontSize, WrappedText wrapped)
     {
         int last = wrapped.Lines.Length - 1;
-        float lineHeight = TextWrapper.LineHeight(text.FontSize);
+        float lineHeight = TextWrapper.LineHeight(fontSize);
         var line = TextBlock.LineRect(frame.Local, last, last + 1, lineHeight, text.Alignment);
         float x = TextBlock.LineEnd(line, wrapped.Widths[last], text.Alignment);
-        float inset = (lineHeight - text.FontSize) / 2f;
-        Fill(frame.ToScreen, new Rect(x, line.Y + inset, CaretWidth, text.FontSize), text.Color);
+        float inset = (lineHeight - fontSize) / 2f;
+        Fill(frame.ToScreen, new Rect(x, line.Y + inset, CaretWidth, fontSize), text.Color);
     }
 
     private static float ScaleOf(in Matrix3x2 toScreen) =>

@@ -6,13 +6,15 @@ namespace Purrl.Engine;
 /// A one-line text entry. A click focuses it and a press anywhere else lets it go; while focused it
 /// takes typed characters, pasted text (line breaks dropped) and Backspace, which repeats while held,
 /// and shows a blinking caret after the text. The text is shown in <see cref="TextView"/>; the
-/// <see cref="Placeholder"/> shows only while the field is empty and not focused.
+/// <see cref="Placeholder"/> shows only while the field is empty and not focused. Characters the font
+/// cannot draw (emoji, scripts it lacks) are left out with a notice, so the field never shows a '?'.
 /// </summary>
 public sealed class UiInputField : UiControl
 {
     public const float RepeatDelay = 0.5f;
     public const float RepeatInterval = 0.05f;
     public const float BlinkPeriod = 1f;
+    public const string CannotTypeNotice = "That character cannot be typed here.";
 
     private string _text = "";
     private float _repeatAt;
@@ -116,17 +118,29 @@ public sealed class UiInputField : UiControl
         return true;
     }
 
-    /// <summary>The text with the characters added that are not control characters and still fit the limit.</summary>
+    /// <summary>The text with the characters added that are not control characters, can be drawn and still fit the limit.</summary>
     private string Appended(string text, IReadOnlyList<char> added)
     {
         var result = new StringBuilder(text);
+        bool refused = false;
         for (int i = 0; i < added.Count; i++)
         {
             char c = added[i];
+            bool pair = char.IsHighSurrogate(c) && i + 1 < added.Count && char.IsLowSurrogate(added[i + 1]);
+            int length = pair ? 2 : 1;
+            int codepoint = pair ? char.ConvertToUtf32(c, added[i + 1]) : c;
+            if (pair) i++;
             if (char.IsControl(c)) continue;
-            if (!HasRoom(result.Length, char.IsHighSurrogate(c) ? 2 : 1)) break;
+            if ((char.IsSurrogate(c) && !pair) || !Runtime.TextMeasurer.Shows(codepoint))
+            {
+                refused = true;
+                continue;
+            }
+            if (!HasRoom(result.Length, length)) break;
             result.Append(c);
+            if (pair) result.Append(added[i]);
         }
+        if (refused) Runtime.Notices.Show(CannotTypeNotice);
         return result.ToString();
     }
 

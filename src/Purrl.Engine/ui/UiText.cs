@@ -15,6 +15,12 @@ public sealed class UiText : Behaviour
     public Color Color { get; set; } = Color.Black;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>
+    /// Keeps the text on one line: when it is wider than its element it is drawn smaller until it fits,
+    /// rather than broken into lines that would spill out of a one-line box.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Whether the text catches the pointer; labels over buttons usually let it through.</summary>
     public bool RaycastTarget { get; set; } = true;
 

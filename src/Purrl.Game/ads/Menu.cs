@@ -120,6 +120,8 @@ public sealed class Menu : Behaviour
     {
         interstitialAd?.Destroy();
         interstitialAd = null;
+        // With the advert gone nothing is loaded: the next preparation must ask for one, or no interstitial would ever show again.
+        Cargado = false;
     }
 
     // ---- start-up --------------------------------------------------------------------------------

@@ -23,6 +23,9 @@ public sealed class Casa : Behaviour
     /// <summary>The shop of the home; while it is open the back key closes it and stays home.</summary>
     public tienda1? Tienda;
 
+    /// <summary>The pantry card; while it shows, the back key puts it away and stays home.</summary>
+    public SceneObject? Despensa;
+
     private readonly CachedLabel _pointsLine = new((points, _) => "Points: " + points);
     private bool _shopOpen;
 
@@ -32,32 +35,30 @@ public sealed class Casa : Behaviour
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
         string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
-        if (NombreTexto != null)
-        {
-            NombreTexto.Text = name;
-            FitOnOneLine(NombreTexto);
-        }
+        if (NombreTexto != null) NombreTexto.Text = name;
         if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
         ShowPoints();
     }
 
-    /// <summary>A long name of wide letters shrinks to stay on one line rather than spill over the line under it.</summary>
-    private void FitOnOneLine(UiText label)
-    {
-        var box = label.Object.Get<UiRect>();
-        if (box == null || label.Text == "") return;
-        float width = Runtime.TextMeasurer.Measure(label.Text, (int)MathF.Round(label.FontSize)).X;
-        if (width > box.Size.X) label.FontSize = MathF.Floor(label.FontSize * box.Size.X / width);
-    }
-
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(Key.Escape) && !_shopOpen) VuelveMenu();
+        if (Input.GetKeyUp(Key.Escape) && !_shopOpen) Atras();
         ShowPoints();
     }
 
     /// <summary>Noted after every behaviour's frame, so the frame whose back key closes the shop still counts it open.</summary>
     protected override void OnLateFrame() => _shopOpen = Tienda is { Oculta: false };
+
+    /// <summary>The back key closes the pantry card first, as it closes the shop; with nothing open it leaves for the menu.</summary>
+    private void Atras()
+    {
+        if (Despensa is { ActiveSelf: true })
+        {
+            Despensa.SetActive(false);
+            return;
+        }
+        VuelveMenu();
+    }
 
     public void AbreMemoria() => Runtime.LoadScene(GameScene.Name);
 

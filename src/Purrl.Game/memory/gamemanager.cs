@@ -49,6 +49,7 @@ public sealed class gamemanager : Behaviour
     private readonly CachedLabel _scoreLabel = new((points, _) => "Score " + points);
     private int _layoutWidth;
     private bool _reportedMissingSkin;
+    private bool _endScreenTakesPresses;
 
     /// <summary>True once the board is finished or the player asked to leave: the end screen shows.</summary>
     public bool IsOver => Aciertos == FaceCount || Saliendo;
@@ -355,9 +356,16 @@ public sealed class gamemanager : Behaviour
         string score = _scoreLabel.For(PuntosPartida);
         ShadowedLabel(new Rect(2 * s, 2 * s + third, w, 80 * s), new Rect(2 * s, third, w, 60 * s), score);
         gui.Skin.Button.FontSize = (int)(35f * s);
-        if (gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), "Play")) StartRoutine(Recarga());
-        if (gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), "Exit")) Runtime.LoadScene(PrincipalScene.Name);
-        if (gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), "More Games")) Runtime.UrlOpener.Open(Settings.StoreSearchPage);
+        // The tap that finds the last pair is still down when its buttons appear under the finger;
+        // only a press that starts on the end screen may choose one.
+        _endScreenTakesPresses |= !Input.PointerHeld && !Input.PointerWentUp;
+        bool play = gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), "Play");
+        bool exit = gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), "Exit");
+        bool moreGames = gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), "More Games");
+        if (!_endScreenTakesPresses) return;
+        if (play) StartRoutine(Recarga());
+        if (exit) Runtime.LoadScene(PrincipalScene.Name);
+        if (moreGames) Runtime.UrlOpener.Open(Settings.StoreSearchPage);
     }
 
     /// <summary>Draws a text twice: a black shadow, then the yellow text over it.</summary>

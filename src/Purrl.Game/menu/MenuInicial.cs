@@ -23,6 +23,9 @@ public sealed class MenuInicial : Behaviour
     /// <summary>The six kitten models, in kitten order: element k − 1 is kitten k.</summary>
     public List<SceneObject> Perros = new();
 
+    /// <summary>The message panel Play opens when it is refused; while it shows, the back key closes it rather than quitting.</summary>
+    public SceneObject? PanelInfo;
+
     protected override void OnEnabled()
     {
         Time.TimeScale = 1f;
@@ -50,9 +53,20 @@ public sealed class MenuInicial : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(Key.Escape)) Runtime.Quit();
+        if (Input.GetKeyUp(Key.Escape)) Atras();
         // A press on one of the menu's controls is meant for that control, not for the kitten behind it.
         if (Input.PointerWentDown && !Runtime.Canvas.IsPointerOverElement) TapAt();
+    }
+
+    /// <summary>A child who was just asked for a name and presses back means to close the message, not to quit.</summary>
+    private void Atras()
+    {
+        if (PanelInfo is { ActiveSelf: true } && PanelInfo.Get<CPanel>() is { } panel)
+        {
+            panel.Muestra(false);
+            return;
+        }
+        Runtime.Quit();
     }
 
     /// <summary>Plays the click, if this object's audio source is on.</summary>

@@ -63,7 +63,7 @@ public static class CasasScene
         camera.Transform.LocalPosition = CameraOffset;
         camera.Far = 320f;
         var blur = camera.Object.AddBehaviour<BlurEffect>();
-        blur.Downsample = 1;
+        blur.Downsample = 2;
         blur.Strength = 3f;
         blur.Iterations = 2;
         camera.Object.AddBehaviour<AudioSource>();

@@ -75,7 +75,11 @@ public static class MenuIniScene
         var more = Button(runtime, "MoreGames", canvas, Vec2(1f, 0f), Vec2(-80f, 118f), Vec2(130f, 56f), "More", Palette.Mint, 24);
         more.Clicked += chooser.BtnMasJuegos;
 
-        Label(runtime, "Hint", canvas, Vec2(0.5f, 1f), Vec2(0f, -318f), Vec2(480f, 36f), "Tap the kitten to choose another", 22, Palette.Ink);
+        // With the banner showing, the canvas is squeezed above it and the hint reaches the kitten's
+        // paws; its own soft backdrop keeps it readable over a dark coat.
+        var hintBackdrop = Panel(runtime, "HintFondo", canvas, Vec2(0.5f, 1f), Vec2(0f, -318f), Vec2(380f, 34f), Palette.Cream.WithAlpha(0.9f), 17f);
+        hintBackdrop.RaycastTarget = false;
+        Label(runtime, "Hint", hintBackdrop.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(480f, 36f), "Tap the kitten to choose another", 22, Palette.Ink).RaycastTarget = false;
         var field = NameField(runtime, canvas);
 
         var playHolder = Button(runtime, "Jugar", canvas, Vec2(0.5f, 1f), Vec2(0f, -150f), Vec2(260f, 84f), "Play", Palette.Play, 40);
@@ -93,6 +97,7 @@ public static class MenuIniScene
 
         play.Nombre = field;
         play.PanelInfo = panel;
+        chooser.PanelInfo = panel;
         play.FundidoImg = fade;
         play.Fundido = fade.Object;
         play.Music = music;
@@ -162,6 +167,8 @@ public static class MenuIniScene
         field.TextView = Label(runtime, "Text", box.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(320f, 50f), "", 30, Palette.Ink);
         field.Placeholder = Label(runtime, "Placeholder", box.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(320f, 50f), "Your kitten's name", 28, Palette.Ink.WithAlpha(0.45f));
         field.TextView.RaycastTarget = false;
+        // A long name, or one of wide letters, shrinks to stay inside the one-line box.
+        field.TextView.ShrinkToFit = true;
         field.Placeholder.RaycastTarget = false;
         return field;
     }

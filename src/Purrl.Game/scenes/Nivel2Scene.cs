@@ -167,7 +167,8 @@ public static class Nivel2Scene
         var sparkle = TownEffects.Sparkle(runtime);
         var explosion = TownEffects.Explosion(runtime);
         var coins = new List<Vector3>();
-        for (float z = -22f; z <= 50f; z += 8f) coins.Add(Vec3(z % 16f == 0f ? 2f : -2f, 0f, z));
+        // Down the main street the coins swap sides of the centre line, so the kitten weaves to take them all.
+        for (int i = 0; i < 10; i++) coins.Add(Vec3(i % 2 == 0 ? 2f : -2f, 0f, -22f + 8f * i));
         for (float x = -34f; x <= 48f; x += 10f) coins.Add(Vec3(x, 0f, 20f));
         coins.Add(Vec3(-15f, 0f, -22f));
         TownPickups.Coins(runtime, sparkle, coins);

@@ -5,9 +5,9 @@ using static Purrl.Game.SceneKit;
 namespace Purrl.Game;
 
 /// <summary>
-/// A small test track for the vehicles: an oval of road on a wide field with hay bales to bump into,
-/// the car, the motorbike with its rider and the practice motorbike side by side at the start. Tab
-/// changes vehicle.
+/// A small test track for the vehicles: an oval of road on a field two kilometres across (a long run
+/// off the road stays on grass), hay bales to bump into, and the car, the motorbike with its rider and
+/// the practice motorbike side by side at the start. Tab changes vehicle.
 /// </summary>
 public static class PistaScene
 {
@@ -20,7 +20,7 @@ public static class PistaScene
     {
         Sun(runtime, Vec3(50f, 30f, 0f), Color.White);
         Sky(runtime, Color.FromBytes(120, 170, 235), Color.FromBytes(210, 230, 250), Color.FromBytes(125, 130, 145));
-        var field = Solid(runtime, "Suelo", Meshes.Plane(400f, 400f), Color.FromBytes(120, 180, 100), Vec3(0f, 0f, 0f));
+        var field = Solid(runtime, "Suelo", Meshes.Plane(2000f, 2000f), Color.FromBytes(120, 180, 100), Vec3(0f, 0f, 0f));
         field.AddBehaviour<PlaneCollider>();
         Road(runtime);
         HayBales(runtime);

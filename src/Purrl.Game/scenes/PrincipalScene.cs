@@ -33,9 +33,12 @@ public static class PrincipalScene
         var home = board.AddBehaviour<Casa>();
         home.Tienda = shop;
         home.NombreTexto = Label(runtime, "NombreTexto", board, Vec2(0.5f, 0f), Vec2(0f, 120f), Vec2(480f, 80f), "", 60, Palette.Play);
+        // A long name or a large total shrinks to stay on its one line rather than run into what lies below.
+        home.NombreTexto.ShrinkToFit = true;
         home.Rotulo = Label(runtime, "Rotulo", board, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
         var points = Panel(runtime, "PuntosFondo", board, Vec2(0.5f, 0f), Vec2(0f, 51f), Vec2(180f, 52f), Palette.Cream, 26f);
-        home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(180f, 52f), "", 26, Palette.Berry);
+        home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(164f, 52f), "", 26, Palette.Berry);
+        home.Puntos.ShrinkToFit = true;
 
         // The buttons go away together while the shop is open.
         var canvas = Canvas(runtime, "Botones");
@@ -51,7 +54,7 @@ public static class PrincipalScene
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
         Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), "Shop", Palette.Berry, 30).Clicked += shop.MuestraTienda;
-        Pantry(runtime, canvas, clicks);
+        home.Despensa = Pantry(runtime, canvas, clicks);
         var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
@@ -74,8 +77,8 @@ public static class PrincipalScene
         return shop;
     }
 
-    /// <summary>A button that opens a small card of the food and milk bought so far, with its own close button.</summary>
-    private static void Pantry(Runtime runtime, SceneObject canvas, SonidosBotones clicks)
+    /// <summary>A button that opens a small card of the food and milk bought so far, with its own close button; returns the card.</summary>
+    private static SceneObject Pantry(Runtime runtime, SceneObject canvas, SonidosBotones clicks)
     {
         var card = Panel(runtime, "PanelComida", canvas, Vec2(0.5f, 0.5f), Vec2(0f, -60f), Vec2(400f, 280f), Palette.Cream, 28f);
         var pantry = card.Object.AddBehaviour<Despensa>();
@@ -95,5 +98,6 @@ public static class PrincipalScene
         toggle.Panel = card.Object;
         open.Clicked += clicks.SuenaSubBotonMenu;
         open.Clicked += toggle.MuestraTiendaComida;
+        return card.Object;
     }
 }

@@ -201,7 +201,8 @@ public sealed class tienda1 : Behaviour
         }
         else if (input.PointerHeld && isDragging)
         {
-            scrollPosition.Y -= startTouch.Y - pointer.Y;
+            // A drag about the home while the shop is put away leaves the list where the player left it.
+            if (!Oculta) scrollPosition.Y -= startTouch.Y - pointer.Y;
             startTouch = pointer;
         }
         else if (input.PointerHeld && MathF.Abs(startTouch.Y - pointer.Y) > DragThreshold)

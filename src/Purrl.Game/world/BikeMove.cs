@@ -4,15 +4,22 @@ namespace Purrl.Game;
 
 /// <summary>
 /// Drives a motorbike on two wheel colliders from the plain input axes: throttle that builds up drive
-/// force frame by frame, engine braking, a brake, a front hand brake on "Jump", steering that springs
-/// straight when let go, a six-gear box that shifts by itself, air drag that grows with speed, and an
-/// engine sound whose pitch follows the engine. The wheels turn the torques into motion.
+/// force frame by frame, engine braking, a brake that backs the bike off slowly from a standstill, a
+/// front hand brake on "Jump", steering that springs straight when let go, a six-gear box that shifts
+/// by itself, air drag that grows with speed, and an engine sound whose pitch follows the engine. The
+/// wheels turn the torques into motion.
 /// </summary>
 public sealed class BikeMove : Behaviour
 {
     private const float KmhPerMs = 3.6f;
     private const float FeetPerMetre = 3.28084f;
     private const float PoundsPerKilogram = 2.20462f;
+
+    // Braking at a standstill backs the bike away slowly, or one that ran into a wall would be stuck
+    // there: its front wheel cannot steer it off. A bike barely rolling counts as standing.
+    private const float StandstillMs = 0.1f;
+    private const float ReverseKmh = 6f;
+    private const float ReverseTorquePerKg = 0.4f;
 
     public WheelCollider? frontWheel;
     public WheelCollider? rearWheel;
@@ -65,8 +72,9 @@ public sealed class BikeMove : Behaviour
         engineTorque = inputForce * m2bRatio;
         torqueRatio = engineTorque / gearRatio[intCurrentGear];
         var rear = Required(rearWheel);
-        rear.MotorTorque = isBrake ? 0f : 2f * torqueRatio;
-        rear.BrakeTorque = isBrake ? mass : 0f;
+        bool backingUp = isBrake && body.LocalVelocity.Z < StandstillMs && speed < ReverseKmh;
+        rear.MotorTorque = backingUp ? ReverseTorque() : isBrake ? 0f : 2f * torqueRatio;
+        rear.BrakeTorque = isBrake && !backingUp ? mass : 0f;
         Required(frontWheel).BrakeTorque = Input.GetButton("Jump") ? mass : 0f;
         speed = Required(target).Object.Get<RigidBody>()!.Velocity.Length() * KmhPerMs;
         engineRMP = rear.Rpm * gearRatio[intCurrentGear];
@@ -75,7 +83,22 @@ public sealed class BikeMove : Behaviour
         Required(frontWheel).SteerAngle = turnAngle;
     }
 
-    protected override void OnPhysicsStep() => ShiftGears();
+    protected override void OnPhysicsStep()
+    {
+        HoldUpright();
+        ShiftGears();
+    }
+
+    /// <summary>
+    /// Levels the bike about its own forward axis. The body may not spin about that axis, but yawing
+    /// while its nose is up or down still tilts it a little each step, and two wheels in line would
+    /// end up on their side.
+    /// </summary>
+    private void HoldUpright()
+    {
+        var angles = Transform.EulerAngles;
+        if (angles.Z != 0f) Transform.EulerAngles = angles with { Z = 0f };
+    }
 
     /// <summary>A controller switched off leaves no throttle open: the bike rolls to a stop on its brakes.</summary>
     protected override void OnDisabled()
@@ -94,6 +117,9 @@ public sealed class BikeMove : Behaviour
             body.Spin = System.Numerics.Vector3.Zero;
         }
     }
+
+    /// <summary>Backing torque that fades out towards the reverse speed, so the bike eases up to it.</summary>
+    private float ReverseTorque() => inputY * mass * ReverseTorquePerKg * (1f - speed / ReverseKmh);
 
     /// <summary>One gear up at 1400 engine rpm, one down at 800; each shift cuts the drive force by a quarter.</summary>
     public void ShiftGears()

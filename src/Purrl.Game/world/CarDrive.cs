@@ -8,7 +8,7 @@ namespace Purrl.Game;
 /// its driver last gave through <see cref="Move"/>: steering on the front wheels that narrows with speed,
 /// drive on the chosen wheels with a simple automatic gearbox and a top speed, brakes, a hand brake on
 /// the rear, reverse, anti-roll bars and downforce so it keeps its feet in corners. With no input it
-/// rolls gently to rest. A car left on its side or roof for a while is set back on its wheels.
+/// rolls gently to rest, and within a few car lengths once its driver is gone. A car left on its side or roof for a while is set back on its wheels.
 /// </summary>
 public sealed class CarDrive : Behaviour
 {
@@ -29,6 +29,11 @@ public sealed class CarDrive : Behaviour
     public float BrakeTorque = 1100f;
     public float HandbrakeTorque = 6000f;
     public float RollingBrakeTorque = 120f;
+    /// <summary>
+    /// The drag on each wheel while nobody drives: a car left rolling comes to rest within a few car
+    /// lengths instead of coasting on down the street without its driver.
+    /// </summary>
+    public float UnattendedBrakeTorque = 350f;
     public float Downforce = 40f;
     public float AntiRoll = 9000f;
     public float TopSpeed = 110f;
@@ -39,6 +44,7 @@ public sealed class CarDrive : Behaviour
     private float _footbrake;
     private float _handbrake;
     private float _tippedFor;
+    private bool _unattended = true;
 
     /// <summary>Road speed of the last physics step in km/h.</summary>
     public float CurrentSpeed { get; private set; }
@@ -71,10 +77,15 @@ public sealed class CarDrive : Behaviour
         _accel = Clean(accel, 0f);
         _footbrake = Clean(footbrake, 0f);
         _handbrake = Clean(handbrake, 0f);
+        _unattended = false;
     }
 
-    /// <summary>Lets go of everything: the car rolls to rest.</summary>
-    public void Release() => Move(0f, 0f, 0f, 0f);
+    /// <summary>Lets go of everything: the driver is gone and the car rolls to rest.</summary>
+    public void Release()
+    {
+        Move(0f, 0f, 0f, 0f);
+        _unattended = true;
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -140,9 +151,11 @@ public sealed class CarDrive : Behaviour
             wheel.MotorTorque = isDriven ? Traction(wheel, drive / driven) : 0f;
             float pedal = AntiLock(wheel, brake * BrakeTorque * (front ? 1f : 0.7f));
             float hand = front ? 0f : _handbrake * HandbrakeTorque;
-            wheel.BrakeTorque = MathF.Max(pedal + hand, coasting ? RollingBrakeTorque : 0f);
+            wheel.BrakeTorque = MathF.Max(pedal + hand, coasting ? CoastingBrake() : 0f);
         }
     }
+
+    private float CoastingBrake() => _unattended ? UnattendedBrakeTorque : RollingBrakeTorque;
 
     /// <summary>Eases the drive off a wheel that spins, so full throttle still gets the car away.</summary>
     private static float Traction(WheelCollider wheel, float torque)

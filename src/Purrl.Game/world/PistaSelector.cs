@@ -34,7 +34,10 @@ public sealed class PistaSelector : Behaviour
         Required(CamCoche).SetActive(vehicle == 0);
         Required(MotoPri).Get<VeltrixController>()!.Enabled = vehicle == 1;
         Required(CamMoto).SetActive(vehicle == 1);
-        Required(MotoPractica).Get<BikeMove>()!.Enabled = vehicle == 2;
+        var practice = Required(MotoPractica);
+        practice.Get<BikeMove>()!.Enabled = vehicle == 2;
+        // Its engine is heard only while it is ridden, as the other two vehicles' are.
+        practice.Get<AudioSource>()!.Enabled = vehicle == 2;
         Required(CamPractica).SetActive(vehicle == 2);
     }
 

@@ -3,7 +3,7 @@ using Purrl.Engine;
 
 namespace Purrl.Game;
 
-/// <summary>Shrinks an on-screen button while it is held and grows it back after release.</summary>
+/// <summary>Shrinks an on-screen button while it is held and grows it back after release, in real time.</summary>
 public sealed class PointerListener : Behaviour
 {
     /// <summary>The button's resting local scale.</summary>
@@ -32,7 +32,8 @@ public sealed class PointerListener : Behaviour
     {
         if (!_pressed && !Soltado) return;
         if (Transform.LocalScale.X >= Tamini.X || !Soltado) return;
-        Transform.LocalScale *= 1f + 2f * Time.DeltaTime;
+        // Real time, so a button held as an advert pauses the game still springs back.
+        Transform.LocalScale *= 1f + 2f * MathF.Min(Time.UnscaledDeltaTime, GameTime.MaximumFrameTime);
         if (Transform.LocalScale.X <= 1f) return;
         Transform.LocalScale = Tamini;
         Pisado = false;

@@ -173,6 +173,21 @@ public class AdvertTests
     }
 
     [Fact]
+    public void A_banner_wider_than_a_window_narrowed_since_keeps_its_strip_and_badge_inside_the_window()
+    {
+        var ads = new AdFixture();
+        ads.Loaded(new BannerAdvert(ads.Adverts, "pub/banner/a", ads.Adverts.FullWidthBannerSize(), BannerPosition.Bottom));
+
+        ads.Host.Runtime.Screen.Width = 300;
+        ads.Host.Step();
+
+        var drawn = ads.Adverts.DrawList.Commands;
+        Assert.Contains(drawn, c => c.Kind == DrawKind.Fill && c.Rect == new Rect(0, 960 - 67, 300, 67));
+        var badge = drawn.Single(c => c.Text == "Ad").Rect;
+        Assert.True(badge.X >= 0 && badge.XMax <= 300, $"the badge is at {badge}");
+    }
+
+    [Fact]
     public void A_tap_on_the_banner_opens_its_page_over_the_game_and_closing_the_page_comes_back()
     {
         var ads = new AdFixture();

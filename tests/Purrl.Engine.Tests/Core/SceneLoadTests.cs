@@ -52,7 +52,7 @@ public class SceneLoadTests
     [Fact]
     public void An_object_kept_alive_survives_the_load_without_waking_again()
     {
-        var keeper = Runtime.CreateObject("publicidadadmob");
+        var keeper = Runtime.CreateObject("Keeper");
         var child = Runtime.CreateObject("Banner", keeper);
         keeper.AddBehaviour(new HookRecorder { Journal = _journal, Label = "Ads", RoutineOnStart = true, PingAfter = 0.5f });
         _host.Step(1, Frame);
@@ -62,7 +62,7 @@ public class SceneLoadTests
         Runtime.LoadSceneNow("town");
         _host.Step(6, Frame);
 
-        Assert.Same(keeper, Runtime.Find("publicidadadmob"));
+        Assert.Same(keeper, Runtime.Find("Keeper"));
         Assert.Same(child, Runtime.Find("Banner"));
         Assert.DoesNotContain(_journal, line => line is "Ads.Loaded" or "Ads.Enabled" or "Ads.Start" or "Ads.Disabled");
         Assert.Contains("Ads.Routine", _journal);

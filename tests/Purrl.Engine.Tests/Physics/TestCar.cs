@@ -17,10 +17,11 @@ internal sealed class TestCar
         car.AddBehaviour<BoxCollider>().Size = new Vector3(1.8f, 0.5f, 4f);
         Body = car.AddBehaviour<RigidBody>();
         Body.Mass = 1000f;
-        FrontLeft = Wheel(car, -0.8f, Wheelbase / 2f);
-        FrontRight = Wheel(car, 0.8f, Wheelbase / 2f);
-        RearLeft = Wheel(car, -0.8f, -Wheelbase / 2f);
-        RearRight = Wheel(car, 0.8f, -Wheelbase / 2f);
+        // Facing +z in a right-handed world, the driver's left is +x.
+        FrontLeft = Wheel(car, 0.8f, Wheelbase / 2f);
+        FrontRight = Wheel(car, -0.8f, Wheelbase / 2f);
+        RearLeft = Wheel(car, 0.8f, -Wheelbase / 2f);
+        RearRight = Wheel(car, -0.8f, -Wheelbase / 2f);
     }
 
     public RigidBody Body { get; }

@@ -127,7 +127,7 @@ public class WheelColliderTests
         mud.AddBehaviour<BoxCollider>().IsTrigger = true;
         mud.Transform.LocalScale = new Vector3(10, 0.5f, 10);
         var bumper = Runtime.CreateObject("Bumper", car.Body.Object);
-        bumper.Transform.LocalPosition = new Vector3(-0.8f, -0.45f, TestCar.Wheelbase / 2f);
+        bumper.Transform.LocalPosition = new Vector3(0.8f, -0.45f, TestCar.Wheelbase / 2f);
         bumper.AddBehaviour<BoxCollider>().Size = new Vector3(0.1f, 0.05f, 0.1f);
 
         _host.Step(20, Step);

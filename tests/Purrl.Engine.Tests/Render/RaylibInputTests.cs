@@ -32,6 +32,24 @@ public class RaylibInputTests
     }
 
     [DesktopInputFact]
+    public void Ctrl_and_V_struck_quicker_than_a_frame_paste_every_time()
+    {
+        using var display = PrivateDisplay.Start();
+        var runtime = new Runtime(new RuntimeOptions { InputSource = new RaylibInput(), LogSinks = new ILogSink[] { new MemoryLogSink() } });
+        QuickPasteCounter? counter = null;
+        runtime.Scenes.Register("paste", r =>
+        {
+            SmokeScenes.BoxAndBall(r);
+            counter = r.CreateObject("Counter").AddBehaviour<QuickPasteCounter>();
+            counter.Display = display.Name;
+        });
+
+        WindowSmoke.RunAlone(() => display.Host(() => WindowHost.Run(runtime, "paste", SmokeScenes.Options)));
+
+        Assert.Equal(Enumerable.Repeat(QuickPasteCounter.Clipboard, QuickPasteCounter.Strokes), counter!.Pasted);
+    }
+
+    [DesktopInputFact]
     public void A_click_held_a_few_milliseconds_on_a_canvas_button_clicks_it_each_time()
     {
         using var display = PrivateDisplay.Start();

@@ -96,4 +96,22 @@ public class CanvasDrawingTests
         Assert.True(lines.Count > 1);
         Assert.Equal("ピンナップピンナップ", string.Concat(lines.Select(l => l.Text)));
     }
+    [Theory]
+    [InlineData("Mia", 30)]
+    [InlineData("WWWWWWWWWWWWWWWW", 22)]
+    [InlineData("Пушистик Мурлыка", 22)]
+    public void A_text_kept_to_one_line_shrinks_only_when_it_is_too_wide(string name, int pixels)
+    {
+        var ui = new CanvasFixture();
+        var label = ui.Element("Name", V(0.5f, 0.5f), V(0, 0), V(200, 50)).Object.AddBehaviour<UiText>();
+        label.Text = name;
+        label.FontSize = 30;
+        label.ShrinkToFit = true;
+
+        var drawn = Assert.Single(ui.Draw());
+
+        Assert.Equal(name, drawn.Text);
+        Assert.Equal(pixels, drawn.FontSize);
+        Assert.True(ui.Runtime.TextMeasurer.Measure(name, drawn.FontSize).X <= 200);
+    }
 }

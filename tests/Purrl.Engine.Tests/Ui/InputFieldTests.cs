@@ -55,7 +55,7 @@ public class InputFieldTests
     [InlineData(5, "abcdefg", null, "abcde")]
     [InlineData(5, "ab", "cd\r\nefgh", "abcde")]
     [InlineData(0, "ab", "cd\nef\ngh", "abcdefgh")]
-    [InlineData(3, "", "😺😺", "😺")]
+    [InlineData(3, "", "żółw", "żół")]
     public void The_limit_holds_for_typing_and_pasting_and_pasted_line_breaks_are_dropped(int limit, string typed, string? pasted, string expected)
     {
         var (ui, field) = Fixture(limit);
@@ -69,6 +69,26 @@ public class InputFieldTests
         }
 
         Assert.Equal(expected, field.Text);
+    }
+
+    [Theory]
+    [InlineData("Mimi😺", null, "Mimi")]
+    [InlineData("Ω", "Kot Ωλ ネコ", "Kot  ネコ")]
+    [InlineData("", "\ud83d", "")]
+    public void Characters_the_font_cannot_draw_are_left_out_with_a_notice(string typed, string? pasted, string expected)
+    {
+        var (ui, field) = Fixture();
+        ui.Tap(field.Object);
+
+        Type(ui, typed);
+        if (pasted != null)
+        {
+            ui.Host.Input.Paste(pasted);
+            ui.Host.Step();
+        }
+
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(UiInputField.CannotTypeNotice, ui.Runtime.Notices.Current);
     }
 
     [Fact]

@@ -63,6 +63,66 @@ public class MenuTests
     }
 
     [Fact]
+    public void After_a_loaded_interstitial_is_destroyed_the_next_preparation_brings_one_that_shows()
+    {
+        var ads = new AdGame();
+        var destroyed = ads.Manager.interstitialAd!;
+
+        ads.Manager.DestroyInterstitialAd();
+        Assert.False(ads.Manager.Cargado);
+        ads.Manager.PreparaCompleto();
+        ads.Game.StepUntilDelivered(() => ads.Manager.Cargado);
+        ads.Manager.MuestraCompleto();
+
+        Assert.True(destroyed.IsDestroyed);
+        Assert.NotSame(destroyed, ads.Manager.interstitialAd);
+        Assert.True(ads.Adverts.CoversScreen);
+    }
+
+    [Theory]
+    [InlineData(nameof(Purrl.Game.Menu.PreparaCompleto), "Prepara Completo Interstitial")]
+    [InlineData(nameof(Purrl.Game.Menu.MuestraCompleto), "Muestra Completo Interstitial")]
+    [InlineData(nameof(Purrl.Game.Menu.MuestraBanner), null)]
+    [InlineData(nameof(Purrl.Game.Menu.MuestraVideo), null)]
+    [InlineData(nameof(Purrl.Game.Menu.MuestraVideoMechero), null)]
+    public void Before_consent_the_advert_operations_only_log_their_call(string operation, string? logged)
+    {
+        var ads = new AdGame();
+        var interstitial = ads.Manager.interstitialAd;
+        var banner = ads.Manager.bannerView!;
+        banner.Hide();
+        // Unloaded as far as the manager knows, so only the missing consent keeps a preparation from asking again.
+        ads.Manager.Cargado = false;
+        ads.Manager.Consentido = false;
+        int linesBefore = ads.Log.Count;
+
+        ads.Game.Object("publicidadadmob").Send(operation);
+        ads.Game.Step(5);
+
+        Assert.Equal(logged == null ? Array.Empty<string>() : new[] { logged }, ads.Log.Skip(linesBefore));
+        Assert.Same(interstitial, ads.Manager.interstitialAd);
+        Assert.True(banner.IsHidden);
+        Assert.False(ads.Adverts.CoversScreen);
+        Assert.False(ads.Manager.ViendoCompleto);
+        Assert.Equal(1, ads.Game.Store.GetInt(PrefKeys.Carga));
+    }
+
+    [Theory]
+    [InlineData(nameof(Purrl.Game.Menu.MuestraVideo))]
+    [InlineData(nameof(Purrl.Game.Menu.MuestraVideoMechero))]
+    public void Either_video_operation_plays_the_loaded_video_and_silences_returns(string operation)
+    {
+        var ads = new AdGame();
+
+        ads.Game.Object("publicidadadmob").Send(operation);
+
+        Assert.True(ads.Manager.rewardedAd!.IsShowing);
+        Assert.True(ads.Adverts.CoversScreen);
+        Assert.True(ads.Manager.ViendoCompleto);
+        Assert.Equal(1, ads.Lines("Completo video"));
+    }
+
+    [Fact]
     public void An_interstitial_disarms_the_next_return_and_the_return_after_that_offers_the_app_open_advert()
     {
         var ads = new AdGame();

@@ -34,20 +34,21 @@ public class CasaTests
     }
 
     [Theory]
-    [InlineData("Tom", 60)]
-    [InlineData("WWWWWWWWWWWWWWWW", 0)]
-    public void A_name_keeps_to_one_line_of_its_label(string name, int expectedSize)
+    [InlineData("Tom", false)]
+    [InlineData("WWWWWWWWWWWWWWWW", true)]
+    public void A_name_keeps_to_one_line_of_its_label(string name, bool shrinks)
     {
         var store = GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, name));
 
         var game = new GameHost(PrincipalScene.Name, preferences: store);
 
-        var label = game.Object("NombreTexto");
-        var text = label.Get<UiText>()!;
-        float width = game.Runtime.TextMeasurer.Measure(name, (int)text.FontSize).X;
-        Assert.True(width <= label.Get<UiRect>()!.Size.X, $"{name} is {width} wide at size {text.FontSize}");
-        if (expectedSize > 0) Assert.Equal(expectedSize, text.FontSize);
-        else Assert.True(text.FontSize < 60f);
+        var box = game.Object("NombreTexto").Get<UiRect>()!.ScreenRect();
+        var drawn = Assert.Single(game.Runtime.Canvas.BuildDrawList().Commands, c => c.Text == name);
+        float width = game.Runtime.TextMeasurer.Measure(name, drawn.FontSize).X;
+        Assert.True(width <= box.Width, $"{name} is {width} wide at size {drawn.FontSize}");
+        int fullSize = (int)MathF.Round(60f * box.Height / 80f);
+        if (shrinks) Assert.True(drawn.FontSize < fullSize);
+        else Assert.Equal(fullSize, drawn.FontSize);
     }
 
     [Theory]
@@ -62,6 +63,22 @@ public class CasaTests
         game.Step();
 
         Assert.Equal(scene, game.Runtime.CurrentScene);
+    }
+
+    [Fact]
+    public void Escape_puts_the_open_pantry_away_and_stays_home_then_a_second_escape_goes_to_the_menu()
+    {
+        var game = new GameHost(PrincipalScene.Name, preferences: GameHost.StoreWith((PrefKeys.Comida, 300)));
+        game.Click("Comida");
+        Assert.Equal("Food: 300", game.Object("DespensaComida").Get<UiText>()!.Text);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
+        Assert.False(game.Runtime.Objects.Single(o => o.Name == "PanelComida").ActiveSelf);
+
+        game.Host.PressKey(Key.Escape);
+        game.Step();
+        Assert.Equal(MenuIniScene.Name, game.Runtime.CurrentScene);
     }
 
     [Fact]

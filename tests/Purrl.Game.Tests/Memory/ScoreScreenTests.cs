@@ -91,4 +91,30 @@ public class ScoreScreenTests
         game.Host.Tap(EndScreen.ButtonRect(game, "Exit").Center);
         Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
     }
+    [Fact]
+    public void The_tap_that_finds_the_last_pair_presses_no_end_screen_button_under_it()
+    {
+        var game = new GameHost(GameScene.Name);
+        var board = new Board(game);
+        float s = 540 * 0.75f / 320f, third = 960 / 3;
+        Rect[] buttons =
+        {
+            new(540 / 4, 90 * s + third, 540 / 2, 50 * s),
+            new(540 / 4, 150 * s + third, 540 / 2, 50 * s),
+            new(540 / 4, 960 - 140 * s, 540 / 2, 50 * s),
+        };
+        bool UnderAButton(int tile) => buttons.Any(b => b.Contains(game.PixelOf(GameScene.TilePosition(tile))));
+        var pairs = board.Pairs();
+        var last = pairs.First(p => UnderAButton(p.Odd) || UnderAButton(p.Even));
+        foreach (var pair in pairs.Where(p => p != last)) board.Find(pair);
+
+        // The tile under a button is the last one tapped.
+        board.Find(UnderAButton(last.Even) ? last : (last.Even, last.Odd));
+        game.Step(60);
+
+        Assert.Equal(GameScene.Name, game.Runtime.CurrentScene);
+        Assert.Equal(1, game.Log.Count(l => l == $"Scene '{GameScene.Name}' loaded"));
+        Assert.Empty(((RecordingUrlOpener)game.Runtime.UrlOpener).Opened);
+        Assert.NotNull(board.Score);
+    }
 }

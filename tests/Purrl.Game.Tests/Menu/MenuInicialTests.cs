@@ -141,4 +141,21 @@ public class MenuInicialTests
 
         Assert.True(game.Runtime.QuitRequested);
     }
+
+    [Fact]
+    public void Escape_with_the_need_a_name_message_open_closes_the_message_and_a_second_escape_quits()
+    {
+        var game = new GameHost(MenuIniScene.Name);
+        game.Click("Jugar");
+        game.Step(30);
+        Assert.True(game.Object("PanelInfo").ActiveSelf);
+
+        game.Host.PressKey(Key.Escape);
+        game.Step(30);
+
+        Assert.False(game.Runtime.QuitRequested);
+        Assert.False(game.Object("PanelInfo").ActiveSelf);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Runtime.QuitRequested);
+    }
 }

@@ -88,4 +88,28 @@ public class FijarTests
         Assert.False(root.FindDescendant("GorroBruja")!.Object.ActiveInScene);
         Assert.False(root.FindDescendant("GafasSol")!.Object.ActiveInScene);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_its_kitten_the_shop_still_sells_and_stores_what_is_worn(bool standIn)
+    {
+        var store = Owning((PrefKeys.Puntos, 500));
+        var screen = new ShopScreen(store).Open();
+        var runtime = screen.Game.Runtime;
+        runtime.Destroy(screen.Game.Object(HomeKitten.Name));
+        screen.Game.Step();
+        // A stand-in of the same name that is no kitten must not be told to eat.
+        var bowl = runtime.CreateObject("Cuenco");
+        bowl.SetActive(false);
+        if (standIn) runtime.CreateObject(HomeKitten.Name).AddBehaviour<Comedor>().Plato = bowl;
+
+        screen.Wear(3);
+        screen.Buy(0);
+
+        Assert.Equal(1, store.GetInt(PrefKeys.GafaActual));
+        Assert.Equal(400, store.GetInt(PrefKeys.Puntos));
+        Assert.Equal("Food = 100", screen.Shop.sError);
+        Assert.False(bowl.ActiveSelf);
+    }
 }

@@ -36,6 +36,28 @@ public class ShopPanelTests
         Assert.Equal(900, store.GetInt(PrefKeys.Puntos));
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Japanese)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Polish)]
+    public void Every_button_caption_stays_inside_its_button_in_the_shop_s_languages(SystemLanguage language)
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 0), (PrefKeys.Gafas, 7));
+        var screen = new ShopScreen(store, language);
+        screen.Game.Runtime.TextMeasurer = new FullWidthMeasurer();
+        screen.Open();
+
+        var drawn = screen.Drawn;
+        var captions = Enumerable.Range(1, drawn.Count - 1)
+            .Where(i => drawn[i].Kind == DrawKind.Text && drawn[i - 1].Texture is { } face && (face == ShopPictures.Button || face == ShopPictures.WearButton))
+            .Select(i => drawn[i])
+            .ToList();
+
+        Assert.Contains(captions, c => c.Text == screen.Shop.frases[screen.Shop.idioma, Catalogo.Fijar]);
+        Assert.All(captions, c => Assert.True(c.FontSize * c.Text!.Length <= c.Rect.Width, $"'{c.Text}' is wider than its button"));
+    }
+
     [Fact]
     public void The_shop_button_opens_the_panel_over_hidden_buttons_and_the_close_button_brings_them_back_with_a_click()
     {
@@ -141,5 +163,77 @@ public class ShopPanelTests
 
         Assert.True(scroll > 0f);
         Assert.Equal(scroll, screen.Shop.scrollPosition.Y);
+    }
+
+    [Fact]
+    public void A_drag_about_the_home_while_the_shop_is_put_away_leaves_the_list_where_it_was()
+    {
+        var screen = new ShopScreen().Open();
+        screen.ShowRow(6);
+        float scroll = screen.Shop.scrollPosition.Y;
+        screen.Shop.MuestraTienda();
+        screen.Game.Step();
+
+        var from = new Vector2(60f, 700f);
+        screen.Drag(from, from + new Vector2(0f, -100f), from + new Vector2(0f, -300f));
+        screen.Game.Click("BotonTienda");
+        screen.Game.Step();
+
+        Assert.False(screen.Shop.Oculta);
+        Assert.Equal(scroll, screen.Shop.scrollPosition.Y);
+    }
+
+    public static TheoryData<string, int> FontSizes => new()
+    {
+        // text on a screen 480 high (u = 0.85), its font size: the designed size times u, truncated
+        { "Px: 0", 25 },
+        { " need 100", 17 },
+        { "Food", 15 },
+        { "#100", 17 },
+        { "Buy", 17 },
+        { "Set", 12 },
+        { "Close", 17 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FontSizes))]
+    public void Each_text_of_the_panel_has_its_own_size_scaled_with_the_screen(string text, int size)
+    {
+        var screen = new ShopScreen(GameHost.StoreWith((PrefKeys.Puntos, 0), (PrefKeys.Gafas, 1)), width: 270, height: 480).Open();
+
+        screen.Buy(0);
+
+        Assert.Equal(size, screen.Drawn.First(c => c.Kind == DrawKind.Text && c.Text == text).FontSize);
+    }
+
+    public static TheoryData<string, float, float, float, float> Rectangles => new()
+    {
+        // what, its rectangle on a screen 270 x 480 (u = 0.85; panel corner at -1, 8.5; list top at 62.9)
+        { "row 0 background", -1f + 13f * 0.85f, 62.9f, 294f * 0.85f, 97f * 0.85f },
+        { "row 0 picture", -1f + 15f * 0.85f, 62.9f + 5f * 0.85f, 70f * 0.85f, 70f * 0.85f },
+        { "row 0 buy button", -1f + 110f * 0.85f, 62.9f + 55f * 0.85f, 94f * 0.85f, 30f * 0.85f },
+        { "row 3 wear button", -1f + 230f * 0.85f, 62.9f + 355f * 0.85f, 62f * 0.85f, 30f * 0.85f },
+        { "close button", -1f + 85f * 0.85f, 8.5f + 462f * 0.85f, 150f * 0.85f, 28f * 0.85f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rectangles))]
+    public void Each_part_of_the_panel_lies_where_it_belongs_scaled_with_the_screen(string what, float x, float y, float width, float height)
+    {
+        var screen = new ShopScreen(GameHost.StoreWith((PrefKeys.Gafas, 1)), width: 270, height: 480).Open();
+
+        var drawn = what switch
+        {
+            "row 0 background" => screen.Drawn.First(c => c.Texture == ShopPictures.Row),
+            "row 0 picture" => screen.Drawn.First(c => c.Texture == ProductPictures.All[0]),
+            "row 0 buy button" => screen.Drawn.First(c => c.Texture == ShopPictures.Button),
+            "row 3 wear button" => screen.Drawn.Single(c => c.Texture == ShopPictures.WearButton),
+            _ => screen.Drawn.Last(c => c.Texture == ShopPictures.Button),
+        };
+
+        Assert.Equal(x, drawn.Rect.X, 2);
+        Assert.Equal(y, drawn.Rect.Y, 2);
+        Assert.Equal(width, drawn.Rect.Width, 2);
+        Assert.Equal(height, drawn.Rect.Height, 2);
     }
 }

@@ -67,6 +67,7 @@ public class BikeMoveTests
     {
         _bike.Hold(Key.Up);
         Frames(30);
+        _bike.Roll(20f);
         _bike.Hold(Key.Up, false);
         _bike.Hold(Key.Down);
         _bike.Hold(Key.Space);
@@ -79,6 +80,41 @@ public class BikeMoveTests
         Assert.Equal(0f, _bike.Rear.MotorTorque);
         Assert.Equal(Move.mass, _bike.Front.BrakeTorque);
         Assert.Equal(force * 0.9f, Move.inputForce, 0.01f);
+    }
+
+    [Fact]
+    public void Braking_at_a_standstill_backs_the_bike_off_slowly_as_from_a_wall()
+    {
+        var wall = _bike.Runtime.CreateObject("Muro");
+        wall.Transform.Position = new System.Numerics.Vector3(0f, 1f, 1.5f);
+        wall.AddBehaviour<BoxCollider>().Size = new System.Numerics.Vector3(6f, 2f, 0.5f);
+        _bike.Hold(Key.Up);
+        Frames(120);
+        _bike.Hold(Key.Up, false);
+        _bike.Hold(Key.Down);
+
+        Frames(240);
+
+        Assert.True(_bike.Body.LocalVelocity.Z < -0.5f, $"speed along its nose {_bike.Body.LocalVelocity.Z}");
+        Assert.True(Move.speed < 7f, $"backing up at {Move.speed} km/h");
+        Assert.True(_bike.Body.Transform.Position.Z < -1f, $"still at the wall: {_bike.Body.Transform.Position}");
+    }
+
+    [Fact]
+    public void Long_turns_at_speed_leave_the_bike_upright()
+    {
+        _bike.Hold(Key.Up);
+        Frames(300);
+        for (int turn = 0; turn < 4; turn++)
+        {
+            _bike.Hold(turn % 2 == 0 ? Key.Left : Key.Right);
+            _bike.Hold(turn % 2 == 0 ? Key.Right : Key.Left, false);
+            Frames(300);
+        }
+
+        float roll = System.Numerics.Vector3.Dot(_bike.Body.Transform.Right, Axis.Y);
+        Assert.True(Move.speed > 60f, $"only {Move.speed} km/h");
+        Assert.True(MathF.Abs(roll) < 0.01f, $"tilted over: its side points {roll} up");
     }
 
     [Theory]

@@ -46,16 +46,20 @@ public class CarDriveTests
     }
 
     [Fact]
-    public void With_the_driver_switched_off_the_car_rolls_to_rest()
+    public void With_the_driver_switched_off_the_car_rolls_to_rest_within_a_few_car_lengths()
     {
         Hold(Key.Up);
         _game.Step(150, Step);
-        Assert.True(Drive.CurrentSpeed > 20f);
+        Hold(Key.Up, false);
+        Assert.True(Drive.CurrentSpeed > 40f);
+        var left = Car.Transform.Position;
 
         Car.Get<CarDriverInput>()!.Enabled = false;
-        _game.Step(1500, Step);
+        _game.Host.StepUntil(() => Drive.CurrentSpeed < 0.5f, 300, Step);
+        _game.Step(100, Step);
 
         Assert.True(Drive.CurrentSpeed < 0.5f, $"still at {Drive.CurrentSpeed} km/h");
+        Assert.InRange(Vector3.Distance(left, Car.Transform.Position), 5f, 30f);
         Assert.All(Drive.WheelColliders, w => Assert.Equal(0f, w!.MotorTorque));
     }
 
@@ -98,5 +102,6 @@ public class CarDriveTests
         Assert.False(_game.Object("CamCoche").ActiveSelf);
         Assert.True(_game.Object("MotoPri").Transform.Position.Z > 2f);
         Assert.True(Drive.CurrentSpeed < 0.5f);
+        Assert.DoesNotContain(_game.Host.Audio.Looping, p => p.Source is "MotoPractica" or "EngineIdle");
     }
 }

@@ -51,7 +51,7 @@ public class InterfacejogTests
     }
 
     [Fact]
-    public void The_motorbike_needs_the_helmet_starts_where_it_stood_and_leaves_the_kitten_where_it_stopped()
+    public void The_motorbike_needs_the_helmet_starts_where_it_stood_and_leaves_the_kitten_where_it_stopped_with_its_panel_put_away()
     {
         var town = new Town();
         var stand = town.Object("MotoPri").Transform.Position;
@@ -71,8 +71,10 @@ public class InterfacejogTests
         Assert.True(Vector3.Distance(stand, stopped) > 2f);
 
         town.Game.Click("BajaDeAlgo");
+        town.Step(30);
 
         Assert.Equal("CamGato", town.Mount);
+        Assert.False(town.Object("PanelMoto").ActiveSelf);
         Assert.True(Vector3.Distance(stopped with { Y = 0f }, town.Kitten.Transform.Position with { Y = 0f }) < 0.3f);
         Assert.False(town.Object("MotoPri").ActiveSelf);
         Assert.True(town.Object("motocross").ActiveSelf);

@@ -32,6 +32,22 @@ public class TownVehicleTests
     }
 
     [Fact]
+    public void The_car_reaches_the_town_speed_with_the_pedal_held_and_goes_no_faster()
+    {
+        var drive = _town.Object("Coche").Get<CarDrive>()!;
+        _town.Touch("PuertaCoche");
+        Hold(Key.Up);
+        float fastest = 0f;
+        for (int frame = 0; frame < 360; frame++)
+        {
+            _town.Step(1);
+            fastest = MathF.Max(fastest, drive.CurrentSpeed);
+        }
+
+        Assert.InRange(fastest, TownActors.TownCarTopSpeed * 0.8f, TownActors.TownCarTopSpeed * 1.05f);
+    }
+
+    [Fact]
     public void The_motorbike_panel_swaps_in_the_practice_bike_which_rides_and_puts_the_kitten_down_where_it_stops()
     {
         _town.Touch("cascomoto");

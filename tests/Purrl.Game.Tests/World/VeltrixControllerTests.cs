@@ -92,12 +92,12 @@ public class VeltrixControllerTests
     [InlineData(8f, false)]
     [InlineData(10f, false)]
     [InlineData(14f, true)]
-    public void Only_a_hit_faster_than_ten_plays_a_crash_that_goes_when_its_clip_ends(float kmhIntoWall, bool crash)
+    public void Only_a_hit_faster_than_ten_plays_a_crash_that_goes_when_its_clip_ends(float metresPerSecond, bool crash)
     {
         var wall = _bike.Runtime.CreateObject("Muro");
         wall.Transform.Position = new System.Numerics.Vector3(0f, 1f, 3f);
         wall.AddBehaviour<BoxCollider>().Size = new System.Numerics.Vector3(6f, 2f, 0.5f);
-        _bike.Roll(kmhIntoWall * 3.6f);
+        _bike.Roll(metresPerSecond * 3.6f);
         _bike.Body.UseGravity = false;
 
         _bike.Steps(40);

@@ -146,10 +146,13 @@ public class WidgetTests
         Assert.Equal(Quaternion.Identity, still.Element.Transform.LocalRotation);
     }
 
-    [Fact]
-    public void A_pressed_button_shows_nine_tenths_and_returns_to_exactly_one_after_release()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_pressed_button_shows_nine_tenths_and_returns_to_exactly_one_after_release_even_with_the_game_paused(float timeScale)
     {
         var host = new HeadlessHost(options: GameOptions.Default);
+        host.Runtime.Time.TimeScale = timeScale;
         SceneObject button = null!;
         host.Runtime.Build(rt =>
         {

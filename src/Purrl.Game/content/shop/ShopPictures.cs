@@ -18,7 +18,7 @@ public static class ShopPictures
     private static readonly Lazy<Texture> OrangeButton = new(() => PaintButton("shop-button", Palette.Play));
     private static readonly Lazy<Texture> MintButton = new(() => PaintButton("shop-wear-button", Palette.Mint));
 
-    /// <summary>The whole panel, 320 by 500 layout units: a warm card with a band at the top for the points.</summary>
+    /// <summary>The whole panel, 320 by 500 layout units: a warm card with a band along its top edge for the points.</summary>
     public static Texture Panel => PanelPicture.Value;
 
     /// <summary>A row of the list, 294 by 97 layout units, with a soft well for the product's picture.</summary>
@@ -51,7 +51,9 @@ public static class ShopPictures
         var picture = new Picture(Color.Clear)
             .Add(p => Shape.Box(p, middle, Vec2(0.495f, height / 2f - 0.005f), 0.07f), Border)
             .Add(p => Shape.Box(p, middle, Vec2(0.475f, height / 2f - 0.025f), 0.055f), Paper)
-            .Add(p => Shape.Box(p, Vec2(0.5f, 0.11f), Vec2(0.44f, 0.085f), 0.05f), Header);
+            // The points line hangs two pixels below the panel's top edge, so the band reaches up over the
+            // border to hold it.
+            .Add(p => Shape.Box(p, Vec2(0.5f, 0.105f), Vec2(0.44f, 0.1f), 0.05f), Header);
         (float X, float Y)[] prints = { (0.12f, 0.3f), (0.86f, 0.5f), (0.16f, 0.9f), (0.84f, 1.1f), (0.14f, 1.32f) };
         foreach (var (x, y) in prints) picture.Add(p => Paw(p, Vec2(x, y), 0.05f), paws);
         return picture.Paint("shop-panel", 640, 1000);

@@ -41,5 +41,7 @@ public static class ShopSkins
         style.TextColor = Color.White;
         style.Alignment = TextAlign.Center;
         style.Padding = new GuiPadding(2f, 1f, 2f, 3f);
+        // The buttons are sized for the shortest captions; a longer word in another language shrinks to fit.
+        style.ShrinkToFit = true;
     }
 }

@@ -123,11 +123,16 @@ internal static class TownActors
         return (horse, rider.Object);
     }
 
+    /// <summary>The car's top speed in the town, in km/h.</summary>
+    public const float TownCarTopSpeed = 55f;
+
     /// <summary>The car "Coche" on its four wheels, its door trigger and knock, and its chase camera "CamCoche".</summary>
     public static (SceneObject Car, SceneObject Camera) Car(Runtime runtime, Vector3 at, float yaw)
     {
         var car = CarFactory.Build(runtime, "Coche", Color.FromBytes(80, 150, 230), at, yaw);
         var camera = VehicleRigs.Car(runtime, car, "CamCoche");
+        // The town is about 140 m across: at the open road's speed a driver crossed it in five seconds.
+        car.Root.Get<CarDrive>()!.TopSpeed = TownCarTopSpeed;
         TownKit.Voice(car.Root, 0.7f);
         car.Root.AddBehaviour<colidercoche>().Golpe = TownSounds.Knock();
         return (car.Root, camera);

@@ -55,6 +55,8 @@ internal sealed class TownHud
         Button(runtime, "Niebla", Controls, Vec2(1f, 0f), Vec2(-70f, 118f), Vec2(120f, 58f), "Fog", Palette.Sky, 26).Clicked += () => Hud.Niebla();
         var dismount = Button(runtime, "BajaDeAlgo", Controls, Vec2(0.5f, 1f), Vec2(0f, -250f), Vec2(220f, 66f), "Get off", Palette.Play, 30);
         dismount.Clicked += () => Hud.BajaDeAlgo();
+        // The motorbike panel says how to get off; once off, it has nothing more to say.
+        dismount.Clicked += () => MotorbikePanel.Get<CPanel>()!.Muestra(false);
         Dismount = dismount.Object;
 
         var stick = Element(runtime, "Joystick", Controls, Vec2(0f, 1f), Vec2(120f, -130f), Vec2(190f, 190f)).AddBehaviour<UiJoystick>();
@@ -112,8 +114,13 @@ internal sealed class TownHud
         var flash = Panel(runtime, "Destello", Root, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(4000f, 4000f), Color.White.WithAlpha(0.7f));
         flash.RaycastTarget = false;
         flash.Object.SetActive(false);
-        var notice = Label(runtime, "AvisoFoto", Root, Vec2(0.5f, 1f), Vec2(0f, -330f), Vec2(520f, 60f), "", 19, Palette.Ink);
+        var notice = Label(runtime, "AvisoFoto", Root, Vec2(0.5f, 1f), Vec2(0f, -330f), Vec2(500f, 46f), "", 19, Palette.Ink);
         notice.RaycastTarget = false;
+        // The file's name sits on a light pill of its own: over a grey road or a kitten, bare ink was hard to read.
+        var pill = notice.Object.AddBehaviour<UiImage>();
+        pill.Color = Palette.Cream.WithAlpha(0.92f);
+        pill.CornerRadius = 23f;
+        pill.RaycastTarget = false;
         notice.Object.SetActive(false);
         var holder = Root.Runtime.CreateObject("Captura");
         TownKit.Voice(holder);
