@@ -27,6 +27,8 @@ internal static class WindowBenchmark
             InputSource = new RaylibInput(),
             Audio = new RaylibAudioBackend(),
             LogSinks = new ILogSink[] { lines },
+            // The bare loop draws no adverts, and the town's welcome advert would hide the walk and the drive being measured.
+            AdNetwork = new AdNetwork { FillRate = 0 },
         });
         runtime.Screen.ReferenceSize = new Vector2(options.Width, options.Height);
         GameScenes.Register(runtime);
