@@ -93,8 +93,10 @@ internal sealed unsafe class BareReplay : IDisposable
         seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, solid) in seeThrough) meshes.Add(solid);
         float aspect = width / (float)Math.Max(height, 1);
+        // The same lamps as the game lights the view with: the nearest the shader takes.
+        var lamps = scan.PointLights.OrderBy(lamp => Vector3.DistanceSquared(eye, lamp.Transform.Position)).Take(LitShader.MaxPointLights).ToArray();
         return new View(camera.ClearsBackground, bands, width, height, Matrix4x4.Transpose(camera.ViewMatrix),
-            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, scan.Sky, eye, meshes.ToArray(), blur, onScreen);
+            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, lamps, scan.Sky, eye, meshes.ToArray(), blur, onScreen);
     }
 
     private Solid SolidOf(MeshRenderer renderer)
@@ -146,6 +148,7 @@ internal sealed unsafe class BareReplay : IDisposable
         Rlgl.MultMatrixf(view.ViewMatrix);
         Rlgl.EnableDepthTest();
         _shader.SetSurroundings(view.Light, view.Sky, view.Eye);
+        _shader.SetPointLights(view.Lamps);
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         foreach (var solid in view.Solids)
         {
@@ -203,7 +206,7 @@ internal sealed unsafe class BareReplay : IDisposable
     }
 
     private sealed record View(bool Clears, Raylib_cs.Color[] Bands, int Width, int Height, Matrix4x4 ViewMatrix, Matrix4x4 Projection,
-        Light? Light, SkyLook Sky, Vector3 Eye, Solid[] Solids, BareBlur.Settings? Blur, Rect OnScreen);
+        Light? Light, Light[] Lamps, SkyLook Sky, Vector3 Eye, Solid[] Solids, BareBlur.Settings? Blur, Rect OnScreen);
 
     private readonly record struct Solid(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, uint TextureId,
         bool Unlit, bool Mirrored, bool SeeThrough);
