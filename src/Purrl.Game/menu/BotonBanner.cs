@@ -2,7 +2,7 @@ using Purrl.Engine;
 
 namespace Purrl.Game;
 
-/// <summary>The start menu's "Banner" toggle: shows or hides the advert banner through the ad manager.</summary>
+/// <summary>The start menu's "Banner" toggle: shows or hides the advert banner through the ad manager, which remembers the choice.</summary>
 public sealed class BotonBanner : Behaviour
 {
     public UiToggle? Toggle;
@@ -10,8 +10,8 @@ public sealed class BotonBanner : Behaviour
     protected override void OnStart()
     {
         if (Toggle == null) return;
-        // The toggle tells the truth about the banner as it is, whichever scene hid or showed it.
-        Toggle.SetIsOnWithoutNotify(Manager()?.bannerView is not { IsHidden: true });
+        // The toggle shows the player's stored choice, which the ad manager has kept since the first frame.
+        Toggle.SetIsOnWithoutNotify(Manager()?.BannerOn ?? true);
         Toggle.ValueChanged += Cambia;
     }
 

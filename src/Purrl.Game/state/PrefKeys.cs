@@ -20,4 +20,7 @@ public static class PrefKeys
     public const string Comida = "Comida";
     public const string LLavePuerta = "LLavePuerta";
     public const string Carga = "Carga";
+
+    /// <summary>The start menu's "Banner" toggle: 0 when the player switched the banner off; absent or 1, on.</summary>
+    public const string Banner = "Banner";
 }

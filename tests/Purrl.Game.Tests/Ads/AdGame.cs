@@ -3,13 +3,18 @@ using Purrl.Game;
 
 namespace Purrl.Game.Tests.Ads;
 
-/// <summary>The real start menu with its ad manager, everything it asked the network for already answered.</summary>
+/// <summary>
+/// The real start menu with its ad manager, everything it asked the network for already answered. Its
+/// adverts are not paced unless a test gives rules (and a clock to read them by), so the order the
+/// design gives them in is seen on its own.
+/// </summary>
 internal sealed class AdGame
 {
-    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null)
+    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null, AdPacingRules? pacing = null, TimeProvider? clock = null)
     {
         Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network);
         Manager = Game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        Manager.Pacing = new AdPacing(pacing ?? AdPacingRules.None, clock ?? TimeProvider.System);
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
             && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);
         // An answer reaches the main thread a moment after the advert's state has changed.
