@@ -8,13 +8,13 @@ namespace Purrl.Game.Tests;
 public sealed class GameHost
 {
     public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, bool waitForBanner = true)
     {
         Host = new HeadlessHost(width, height, seed, preferences, network, language, options: GameOptions.Default);
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();
-        WaitForBanner();
+        if (waitForBanner) WaitForBanner();
     }
 
     public HeadlessHost Host { get; }
@@ -65,8 +65,8 @@ public sealed class GameHost
     }
 
     /// <summary>
-    /// A scene with the ad manager shows its banner a moment after it starts, and the canvas then makes
-    /// room for it; waiting for that keeps a tap from landing on a layout about to move.
+    /// A scene with the ad manager shows its banner a moment after it starts, in the strip kept for it
+    /// from the first frame; waiting for it lets a test start from the screen a player sees.
     /// </summary>
     private void WaitForBanner()
     {
