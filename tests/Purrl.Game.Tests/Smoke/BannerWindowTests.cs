@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Purrl.Engine;
+using Purrl.Engine.Tests.Render;
+
+namespace Purrl.Game.Tests.Smoke;
+
+/// <summary>The start menu in the real window while its banner arrives, and with the banner switched off.</summary>
+public class BannerWindowTests
+{
+    private static bool Strip(Color c) => c.R > 0.93f && c.G > 0.92f && c.B is > 0.87f and < 0.96f;
+
+    /// <summary>Answers in about a second, so the banner comes on screen two seconds or so after the menu shows.</summary>
+    private static AdNetwork SlowNetwork() => new() { MinimumLatency = TimeSpan.FromSeconds(0.8), MaximumLatency = TimeSpan.FromSeconds(1.1) };
+
+    [WindowTheory]
+    [InlineData(1.0, false)]
+    [InlineData(4.0, true)]
+    public void A_tap_on_Home_a_moment_after_the_menu_shows_lands_on_Home_whether_the_banner_has_come_or_not(double seconds, bool bannerBy)
+    {
+        var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.Nombre, "Mia")), network: SlowNetwork(), waitForBanner: false);
+        var manager = game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        int home = 0, play = 0;
+        game.Object("Casa").Get<UiButton>()!.Clicked += () => home++;
+        game.Object("Jugar").Get<UiButton>()!.Clicked += () => play++;
+        WindowSmoke.Capture(game.Runtime, null, 1);
+        var shown = Stopwatch.StartNew();
+        // Where Home was when the menu first showed: where the player's finger goes.
+        var aim = game.Object("Casa").Get<UiRect>()!.ScreenRect().Center;
+
+        FrameCapture picture;
+        do picture = WindowSmoke.Capture(game.Runtime, null, 5);
+        while (shown.Elapsed < TimeSpan.FromSeconds(seconds));
+        Assert.Equal(bannerBy, manager.bannerView is { IsOnScreen: true });
+        SavedPictures.Keep(picture, bannerBy ? "menu-banner" : "menu-banner-coming");
+        var strip = new Rect(0, 960 - 67, 540, 67);
+        Assert.Equal(bannerBy, picture.Count(strip, Strip) > strip.Width * strip.Height / 2);
+
+        game.Host.Input.Tap(aim);
+        WindowSmoke.Capture(game.Runtime, null, 3);
+
+        Assert.Equal((1, 0), (home, play));
+        Assert.False(game.Runtime.Adverts.CoversScreen);
+        Assert.True(game.StepUntilScene(PrincipalScene.Name));
+    }
+
+    [WindowFact]
+    public void With_the_banner_switched_off_the_menu_reaches_the_bottom_of_the_window()
+    {
+        var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.Banner, 0)));
+        var picture = WindowSmoke.Capture(game.Runtime, null, 5);
+        SavedPictures.Keep(picture, "menu-no-banner");
+
+        Assert.Equal(0, game.Runtime.Screen.BottomInset);
+        Assert.True(picture.Count(new Rect(0, 960 - 67, 540, 67), Strip) < 540 * 67 / 10);
+        Assert.True(game.Object("Casa").Get<UiRect>()!.ScreenRect().YMax > 960 - 67);
+    }
+}
