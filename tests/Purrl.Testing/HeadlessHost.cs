@@ -38,8 +38,8 @@ public sealed class HeadlessHost
             Audio = Audio,
             RandomSeed = seed,
             SystemLanguage = language,
-            AdNetwork = network,
         });
+        Adverts.Install(Runtime, network ?? new AdNetwork());
         Runtime.Screen.Width = width ?? options?.Width ?? Runtime.Screen.Width;
         Runtime.Screen.Height = height ?? options?.Height ?? Runtime.Screen.Height;
         if (options == null) return;
