@@ -1,3 +1,5 @@
+using Purrl.Game.Ads;
+
 namespace Purrl.Game;
 
 /// <summary>Values that belong to the deployment rather than to the game's logic.</summary>

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
 
 namespace Purrl.Engine.Tests.Ads;
 

@@ -1,5 +1,10 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Ads;
 
@@ -13,7 +18,7 @@ public class BannerStripTests
         game.Runtime.Objects.Where(o => !o.IsDestroyed && o.ActiveInScene && o.Get<UiControl>() != null)
             .ToDictionary(o => o.Name, o => o.Get<UiRect>()!.ScreenRect());
 
-    private static Purrl.Game.Menu Manager(GameHost game) => game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+    private static Menu Manager(GameHost game) => game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
 
     [Theory]
     [InlineData(540, 960)]

@@ -1,5 +1,8 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Game.World.Hud;
 
 namespace Purrl.Game.Tests.Ads;
 

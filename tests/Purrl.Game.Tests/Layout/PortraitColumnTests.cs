@@ -1,5 +1,8 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenes;
 
 namespace Purrl.Game.Tests.Layout;
 

@@ -1,6 +1,12 @@
 using System.Diagnostics;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 
@@ -18,7 +24,7 @@ public class BannerWindowTests
     public void A_tap_on_Home_a_moment_after_the_menu_shows_lands_on_Home_whether_the_banner_has_come_or_not(double seconds, bool bannerBy)
     {
         var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.Nombre, "Mia")), network: SlowNetwork(), waitForBanner: false);
-        var manager = game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        var manager = game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
         int home = 0, play = 0;
         game.Object("Casa").Get<UiButton>()!.Clicked += () => home++;
         game.Object("Jugar").Get<UiButton>()!.Clicked += () => play++;
