@@ -15,11 +15,17 @@ internal static class AdvertLayout
         return MathF.Max(0.25f, MathF.Min(screen.Width / shape.X, screen.Height / shape.Y));
     }
 
-    /// <summary>A banner as wide as the column the game draws in, for the way that column is turned.</summary>
+    /// <summary>
+    /// A banner as wide as the column the game draws in. With a layout shape it keeps the share of the
+    /// column it has on a screen of that shape, scaled as everything else is, so a screen composed around
+    /// the banner (a title clear of a kitten's paws) looks the same in a narrow window as in a large one.
+    /// </summary>
     public static AdvertSize BannerSize(Screen screen)
     {
         var column = screen.ViewArea;
-        return AdvertSize.FullWidth((int)column.Width, column.Width > column.Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait);
+        if (screen.ReferenceSize is not { X: > 0f, Y: > 0f } shape) return AdvertSize.FullWidth((int)column.Width, Orientation(column.Width, column.Height));
+        var onShape = AdvertSize.FullWidth((int)shape.X, Orientation(shape.X, shape.Y));
+        return new AdvertSize((int)column.Width, Math.Max((int)MathF.Round(onShape.Height * column.Width / shape.X), 1));
     }
 
     /// <summary>
@@ -60,4 +66,6 @@ internal static class AdvertLayout
         float u = Unit(screen);
         return new Rect(card.X + 32f * u, card.YMax - 70f * u, card.Width - 64f * u, 18f * u);
     }
+
+    private static ScreenOrientation Orientation(float width, float height) => width > height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
 }

@@ -181,8 +181,8 @@ public class AdvertTests
     [InlineData(300, 960, false, 0, 910, 300, 50)]
     // With the portrait shape the banner keeps to the column the view draws in, as wide as it, at its foot.
     [InlineData(540, 960, true, 0, 893, 540, 67)]
-    [InlineData(1280, 1024, true, 352, 952, 576, 72)]
-    [InlineData(300, 1000, true, 0, 716, 300, 50)]
+    [InlineData(1280, 1024, true, 352, 953, 576, 71)]
+    [InlineData(300, 1000, true, 0, 729, 300, 37)]
     public void A_banner_fills_the_strip_at_the_foot_of_the_column_whatever_size_it_was_asked_for(int width, int height, bool portrait,
         float x, float y, float stripWidth, float stripHeight)
     {

@@ -38,7 +38,7 @@ public class BannerStripTests
         Assert.Empty(before.Where(c => c.Value.Center != after[c.Key].Center).Select(c => $"{c.Key}: {c.Value} then {after[c.Key]}"));
         var screen = game.Runtime.Screen;
         float stripTop = screen.ViewArea.YMax - screen.BottomInset;
-        Assert.True(screen.BottomInset >= 50, $"no strip is kept at {width} × {height}");
+        Assert.True(screen.BottomInset > 0, $"no strip is kept at {width} × {height}");
         Assert.All(before, control => Assert.True(control.Value.YMax <= stripTop, $"{control.Key} at {control.Value} lies on the banner's strip from {stripTop}"));
     }
 

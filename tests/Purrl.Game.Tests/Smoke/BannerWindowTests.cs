@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Maths;
-using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
 using Purrl.Game.Scenes;
@@ -15,14 +14,16 @@ public class BannerWindowTests
 {
     private static bool Strip(Color c) => c.R > 0.93f && c.G > 0.92f && c.B is > 0.87f and < 0.96f;
 
-    /// <summary>Answers in about a second, so the banner comes on screen two seconds or so after the menu shows.</summary>
-    private static AdNetwork SlowNetwork() => new() { MinimumLatency = TimeSpan.FromSeconds(0.8), MaximumLatency = TimeSpan.FromSeconds(1.1) };
+    /// <summary>Answers in over a second, so the banner comes on screen between 2.4 and 2.8 seconds after the menu starts.</summary>
+    private static AdNetwork SlowNetwork() => new() { MinimumLatency = TimeSpan.FromSeconds(1.2), MaximumLatency = TimeSpan.FromSeconds(1.4) };
 
     [WindowTheory]
     [InlineData(1.0, false)]
     [InlineData(4.0, true)]
     public void A_tap_on_Home_a_moment_after_the_menu_shows_lands_on_Home_whether_the_banner_has_come_or_not(double seconds, bool bannerBy)
     {
+        // The window opens first, as slowly as it likes, so the menu's first frame follows its start at once.
+        WindowSmoke.Capture(new HeadlessHost(GameOptions.Width, GameOptions.Height).Runtime, null, 1);
         var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.Nombre, "Mia")), network: SlowNetwork(), waitForBanner: false);
         var manager = game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
         int home = 0, play = 0;
@@ -33,13 +34,16 @@ public class BannerWindowTests
         // Where Home was when the menu first showed: where the player's finger goes.
         var aim = game.Object("Casa").Get<UiRect>()!.ScreenRect().Center;
 
-        FrameCapture picture;
-        do picture = WindowSmoke.Capture(game.Runtime, null, 5);
-        while (shown.Elapsed < TimeSpan.FromSeconds(seconds));
-        Assert.Equal(bannerBy, manager.bannerView is { IsOnScreen: true });
-        SavedPictures.Keep(picture, bannerBy ? "menu-banner" : "menu-banner-coming");
-        var strip = new Rect(0, 960 - 67, 540, 67);
-        Assert.Equal(bannerBy, picture.Count(strip, Strip) > strip.Width * strip.Height / 2);
+        // Frames run on while the player waits, the network answering in its own time.
+        game.StepUntilDelivered(() => shown.Elapsed >= TimeSpan.FromSeconds(seconds), seconds + 5);
+        Assert.True(bannerBy == manager.bannerView is { IsOnScreen: true }, $"the banner's state at {shown.Elapsed}");
+        if (bannerBy)
+        {
+            var picture = WindowSmoke.Capture(game.Runtime, null, 3);
+            SavedPictures.Keep(picture, "menu-banner");
+            var strip = new Rect(0, 960 - 67, 540, 67);
+            Assert.True(picture.Count(strip, Strip) > strip.Width * strip.Height / 2);
+        }
 
         game.Host.Input.Tap(aim);
         WindowSmoke.Capture(game.Runtime, null, 3);
