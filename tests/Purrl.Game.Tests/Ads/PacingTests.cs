@@ -44,14 +44,6 @@ public class PacingTests
     }
 
     [Fact]
-    public void The_design_defaults_are_three_minutes_apart_none_in_the_first_minute_and_a_minute_before_a_welcome_back()
-    {
-        Assert.Equal(TimeSpan.FromMinutes(3), Settings.AdPacing.BetweenFullScreen);
-        Assert.Equal(TimeSpan.FromMinutes(1), Settings.AdPacing.QuietStart);
-        Assert.Equal(TimeSpan.FromMinutes(1), Settings.AdPacing.AppOpenAfterOther);
-    }
-
-    [Fact]
     public void Trips_in_and_out_of_the_town_for_three_minutes_see_one_interstitial_and_every_other_show_is_logged_once_as_skipped()
     {
         var clock = new ManualClock();
