@@ -3,6 +3,7 @@ using Purrl.Game.Ads;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
 using Purrl.Game.World.Hud;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Ads;
 
