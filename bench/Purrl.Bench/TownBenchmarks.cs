@@ -19,6 +19,9 @@ public class TownBenchmarks
         _host = new HeadlessHost(options: GameOptions.Default);
         GameScenes.Register(_host.Runtime);
         _host.Runtime.LoadSceneNow(Nivel2Scene.Name);
+        _host.Step();
+        // The welcome sign holds the kitten until it is closed.
+        _host.Runtime.Find(interfacejog.ObjectName)!.Get<interfacejog>()!.PulsaOkInicial();
         _host.Input.HoldKey(Key.Up, true);
         _host.Input.HoldKey(Key.Right, true);
         // Past the welcome, the first advert call, the barrels settling and the first steps.
