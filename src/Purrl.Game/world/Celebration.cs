@@ -10,7 +10,7 @@ namespace Purrl.Game;
 public sealed class Celebration : Behaviour
 {
     public const float ShownSeconds = 4f;
-    private static readonly Vector3 AboveTheKitten = new(0f, 2.2f, 0f);
+    private static readonly Vector3 AboveTheKitten = new(0f, 1.4f, 0f);
 
     public CPanel? Panel;
     public SceneObject? Confetti;

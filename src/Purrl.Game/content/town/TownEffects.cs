@@ -45,13 +45,13 @@ internal static class TownEffects
         var confetti = runtime.CreateObject("Confeti");
         foreach (var colour in new[] { Palette.Berry, Palette.Mint, Palette.Sky, Color.FromBytes(255, 214, 70) })
         {
-            var paper = Effect(runtime, "Papelitos", rate: 0f, burst: 36, lifetime: 2.4f, speed: 7f, spread: 40f, parent: confetti);
+            var paper = Effect(runtime, "Papelitos", rate: 0f, burst: 36, lifetime: 2.4f, speed: 4.5f, spread: 55f, parent: confetti);
             var system = paper.Get<ParticleSystem>()!;
-            system.StartSize = 0.2f;
-            system.EndSize = 0.14f;
+            system.StartSize = 0.15f;
+            system.EndSize = 0.1f;
             system.StartColor = colour;
-            system.EndColor = colour.WithAlpha(0f);
-            system.GravityScale = 0.25f;
+            system.EndColor = colour.WithAlpha(0.5f);
+            system.GravityScale = 0.35f;
             paper.Get<AutoDestroyParticleSystem>()!.DestroyParent = true;
             paper.Transform.LocalPosition = Vector3.Zero;
             paper.SetActive(true);
