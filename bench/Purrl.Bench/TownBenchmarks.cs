@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.Scenes;
+using Purrl.Game.World.Hud;
 using Purrl.Game;
+using Purrl.Testing;
 
 namespace Purrl.Bench;
 

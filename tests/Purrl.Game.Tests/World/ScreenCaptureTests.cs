@@ -1,5 +1,10 @@
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.World.Hud;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
 
