@@ -124,6 +124,12 @@ public class TownWindowTests
         int Paper(FrameCapture picture) => picture.Count(whole, IsConfettiBerry) - picture.Count(panel, IsConfettiBerry);
         Assert.True(party.Count(panel, Cream) > panel.Width * panel.Height / 3);
         Assert.True(Paper(party) - Paper(before) > 30, "confetti flies round the kitten");
+
+        town.Game.Host.PressKey(Key.Escape);
+        var leaving = Draw(town.Game, 5, "nivel2-points-home");
+        Assert.Equal("+100 points", town.Object("PuntosGanados").Get<UiText>()!.Text);
+        var line = town.Object("PuntosGanados").Get<UiRect>()!.ScreenRect();
+        Assert.True(leaving.Count(line, c => c.G > 0.65f && c.R < 0.45f && c.B > 0.5f) > 150, "the points show in mint under Loading");
     }
 
     private static void Walk(Town town, System.Numerics.Vector3 from, System.Numerics.Vector3 to, int steps)
