@@ -43,7 +43,24 @@ public sealed class ScreenCaptures
     internal void Serve(Func<FrameCapture> readBack)
     {
         if (_pending.Count == 0) return;
-        var picture = readBack();
+        SaveAll(readBack());
+    }
+
+    /// <summary>Requests nobody served (no window) are saved from the stand-in if there is one, else dropped, at the end of the frame.</summary>
+    internal void Drop()
+    {
+        if (_pending.Count == 0) return;
+        if (StandIn != null)
+        {
+            SaveAll(StandIn);
+            return;
+        }
+        foreach (var request in _pending) request.Outcome = ScreenshotOutcome.NotTaken;
+        _pending.Clear();
+    }
+
+    private void SaveAll(FrameCapture picture)
+    {
         foreach (var request in _pending)
         {
             var path = request.Path;
@@ -59,19 +76,6 @@ public sealed class ScreenCaptures
                 _runtime.Log.Error($"The screenshot '{path}' could not be saved: {e.Message}");
             }
         }
-        _pending.Clear();
-    }
-
-    /// <summary>Requests nobody served (no window) are saved from the stand-in if there is one, else dropped, at the end of the frame.</summary>
-    internal void Drop()
-    {
-        if (_pending.Count == 0) return;
-        if (StandIn is { } picture)
-        {
-            Serve(() => picture);
-            return;
-        }
-        foreach (var request in _pending) request.Outcome = ScreenshotOutcome.NotTaken;
         _pending.Clear();
     }
 }

@@ -203,7 +203,7 @@ public sealed class interfacejog : Behaviour
     }
 
     /// <summary>The points this visit brings home: its coins, and the cake if it was taken.</summary>
-    public int PuntosGanados()
+    private int PuntosGanados()
     {
         bool cake = Runtime.Preferences.GetInt(PrefKeys.LLavePuerta) == 2;
         return Saturating.Add(Saturating.Multiply(Monedas, PuntosPorMoneda), cake ? PuntosPastel : 0);
