@@ -1,6 +1,5 @@
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
-using Purrl.Engine.Platform;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.World.Hud;

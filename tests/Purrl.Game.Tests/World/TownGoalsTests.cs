@@ -1,6 +1,5 @@
 using System.Numerics;
 using Purrl.Engine.Core;
-using Purrl.Engine.Platform;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
