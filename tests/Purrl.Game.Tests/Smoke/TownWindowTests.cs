@@ -6,6 +6,7 @@ using Purrl.Game.Content.Town;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
 using Purrl.Game.Tests.World;
+using Purrl.Game.World.Hud;
 using Purrl.Game.World.Pickups;
 using Purrl.Game.World.Props;
 using Purrl.Testing;
@@ -130,6 +131,28 @@ public class TownWindowTests
         Assert.Equal("+100 points", town.Object("PuntosGanados").Get<UiText>()!.Text);
         var line = town.Object("PuntosGanados").Get<UiRect>()!.ScreenRect();
         Assert.True(leaving.Count(line, c => c.G > 0.65f && c.R < 0.45f && c.B > 0.5f) > 150, "the points show in mint under Loading");
+    }
+
+    [WindowTheory]
+    [InlineData(false, "Photo saved: purrl_scr_540x960_2024-05-01_13-45-07.png")]
+    [InlineData(true, "Photo not saved: the data folder cannot be written.")]
+    public void A_photo_taken_in_the_window_is_written_and_named_or_said_to_be_missing(bool blocked, string told)
+    {
+        using var data = new TempDirectory();
+        var town = new Town(GameHost.StoreWith((PrefKeys.TipoGato, 4), (PrefKeys.Nombre, "Mochi")), dataPath: data.Path);
+        var photo = town.Object("Captura").Get<ScreenCapture>()!;
+        photo.Clock = new ManualClock { Now = new DateTimeOffset(2024, 5, 1, 13, 45, 7, TimeSpan.Zero) };
+        string file = data.File("purrl_scr_540x960_2024-05-01_13-45-07.png");
+        if (blocked) Directory.CreateDirectory(file);
+
+        // Pressed within the drawn frames, on the thread that draws them, as a player presses it.
+        town.Game.Host.Input.Tap(town.Object("ScreenCapture").Get<UiRect>()!.ScreenRect().Center);
+        var picture = Draw(town.Game, 4, blocked ? "nivel2-photo-not-saved" : "nivel2-photo-saved");
+
+        Assert.Equal(!blocked, File.Exists(file));
+        Assert.Equal(told, town.Object("AvisoFoto").Get<UiText>()!.Text);
+        var line = town.Object("AvisoFoto").Get<UiRect>()!.ScreenRect();
+        Assert.True(picture.Count(line, c => c.R < 0.4f && c.G < 0.3f && c.B < 0.4f) > 100, "the line is drawn in ink on its pill");
     }
 
     private static void Walk(Town town, System.Numerics.Vector3 from, System.Numerics.Vector3 to, int steps)

@@ -24,7 +24,7 @@ public sealed class ScreenCaptureTests : IDisposable
     {
         var town = new Town(dataPath: _data.Path);
         if (drawn) town.Runtime.ScreenCaptures.StandIn = new FrameCapture(2, 2, new byte[16]);
-        town.Object("Captura").Get<ScreenCapture>()!.Clock = new FixedLocalClock(MayDayAfternoon);
+        town.Object("Captura").Get<ScreenCapture>()!.Clock = new ManualClock { Now = MayDayAfternoon };
         return town;
     }
 
@@ -108,15 +108,8 @@ public sealed class ScreenCaptureTests : IDisposable
         int hour, int minute, int second, string expected)
     {
         var runtime = new HeadlessHost(width, height).Runtime;
-        var clock = new FixedLocalClock(new DateTimeOffset(year, month, day, hour, minute, second, TimeSpan.Zero));
+        var clock = new ManualClock { Now = new DateTimeOffset(year, month, day, hour, minute, second, TimeSpan.Zero) };
 
         Assert.Equal(expected, ScreenCapture.ScreenShotName(runtime, clock));
-    }
-
-    /// <summary>A clock stopped at one moment, whose local time zone is UTC so the moment reads the same everywhere.</summary>
-    private sealed class FixedLocalClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
     }
 }
