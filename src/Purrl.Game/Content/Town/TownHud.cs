@@ -82,12 +82,13 @@ internal sealed class TownHud
 
     private void BuildWelcome(Runtime runtime)
     {
-        var sign = Panel(runtime, "CartelIni", Root, Vec2(0.5f, 0.5f), Vec2(0f, -40f), Vec2(460f, 470f), Palette.Cream, 30f);
+        var sign = Panel(runtime, "CartelIni", Root, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(460f, 500f), Palette.Cream, 30f);
         Welcome = sign.Object;
         Label(runtime, "CartelTitulo", Welcome, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(420f, 60f), "Welcome to town!", 40, Palette.Play);
-        Label(runtime, "CartelTexto", Welcome, Vec2(0.5f, 0f), Vec2(0f, 210f), Vec2(400f, 240f),
+        Label(runtime, "CartelTexto", Welcome, Vec2(0.5f, 0f), Vec2(0f, 232f), Vec2(400f, 290f),
             "Walk with the joystick or the arrow keys, jump with Space.\nFind the golden key to open the locked house.\n"
-            + "Collect two cookies to open the paddock and ride the horse.\nPick up the helmet to ride the motorbike.",
+            + "Collect two cookies to open the paddock and ride the horse.\nPick up the helmet to ride the motorbike.\n"
+            + "A cake waits in the locked house: it and every coin bring points home.",
             23, Palette.Ink);
         Button(runtime, "OkInicial", Welcome, Vec2(0.5f, 1f), Vec2(0f, -52f), Vec2(180f, 64f), "OK", Palette.Mint, 32).Clicked += () => Hud.PulsaOkInicial();
     }
