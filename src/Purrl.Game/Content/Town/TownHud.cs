@@ -189,7 +189,7 @@ internal sealed class TownHud
     /// <summary>The cake's panel, in the style of the HUD's other panels; it lets every tap through to the town.</summary>
     private void BuildCelebration(Runtime runtime)
     {
-        var panel = Panel(runtime, "PanelFiesta", Root, Vec2(0.5f, 0f), Vec2(0f, 330f), Vec2(420f, 190f), Palette.Cream.WithAlpha(0.96f), 28f);
+        var panel = Panel(runtime, "PanelFiesta", Root, Vec2(0.5f, 0f), Vec2(0f, 330f), Vec2(420f, 190f), Palette.Cream, 28f);
         panel.RaycastTarget = false;
         var clips = panel.Object.AddBehaviour<ClipAnimation>();
         clips.AddClip(AnimationClips.PopIn("FiestaShow", 0.35f));
