@@ -29,11 +29,13 @@ var runtime = new Runtime(new RuntimeOptions
     DataPath = data?.Path,
 });
 GameScenes.Register(runtime);
-ShopPictures.PaintAhead();
+runtime.Picture.AntiAliasing = AntiAliasingAsked();
 using var signals = ExitSignals.Install(runtime);
 try
 {
-    WindowHost.Run(runtime, GameScenes.First, saving ? options : options with { Title = options.Title + " (not saving)" });
+    // The shop's pictures are for the home, not the menu: painted once the menu is on screen.
+    var shown = options with { AfterFirstFrame = ShopPictures.PaintAhead };
+    WindowHost.Run(runtime, GameScenes.First, saving ? shown : shown with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)
@@ -80,6 +82,18 @@ IPreferenceStore OpenPreferences()
     Tell("Purrl is already running. Progress made in this window will not be saved.",
         $"Another copy of the game is already running on {data.Path}; this one shows the saved progress but saves nothing.");
     return SqlitePreferenceStore.OpenToRead(path, log);
+}
+
+// "--antialiasing=msaa|smooth|off|auto" on the command line, else PURRL_ANTIALIASING, else chosen for the machine.
+AntiAliasing AntiAliasingAsked()
+{
+    const string option = "--antialiasing=", variable = "PURRL_ANTIALIASING";
+    string? text = args.LastOrDefault(a => a.StartsWith(option, StringComparison.Ordinal))?[option.Length..]
+        ?? Environment.GetEnvironmentVariable(variable);
+    if (text == null) return AntiAliasing.Auto;
+    if (PictureSettings.Parse(text) is { } asked) return asked;
+    Console.Error.WriteLine($"Anti-aliasing \"{text}\" is not one of auto, msaa, smooth or off; it is chosen for the machine.");
+    return AntiAliasing.Auto;
 }
 
 void Tell(string onScreen, string onConsole)

@@ -92,6 +92,9 @@ public sealed class Runtime
     public CanvasSystem Canvas { get; }
     public ScreenCaptures ScreenCaptures { get; }
 
+    /// <summary>The picture quality asked for and in use; the window host applies changes between frames.</summary>
+    public PictureSettings Picture { get; } = new();
+
     /// <summary>The directory the application keeps its own files in (preferences, log, screenshots).</summary>
     public string PersistentDataPath { get; }
     public Adverts Adverts { get; }

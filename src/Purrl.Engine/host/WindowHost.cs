@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Purrl.Engine;
@@ -9,6 +10,9 @@ namespace Purrl.Engine;
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>The start of the line the log gets once the first frame is on the screen; the start-up benchmark waits for it.</summary>
+    public const string FirstFrameMessage = "First frame shown";
+
     /// <summary>
     /// Opens the window, loads the first scene and runs frames until the window is closed or the application
     /// quits; then the runtime shuts down in order (pending preferences are written) and the video
@@ -22,18 +26,22 @@ public static class WindowHost
         fonts.AddCharacters(options.ExtraCharacters);
         // The font is rasterised while the window opens, which takes about as long.
         fonts.PrepareInBackground();
-        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
+        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true, runtime.Picture);
         using var faults = WindowSystemFaults.Watch(runtime);
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try
         {
             runtime.LoadSceneNow(firstScene);
+            bool shown = false;
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 runtime.Frame(Raylib.GetFrameTime(), drawer);
+                if (!shown) FirstFrameShown(runtime, options);
+                shown = true;
                 // Borderless full screen keeps the desktop's resolution, where a video-mode switch would take the window's.
                 if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+                drawer = ApplyPictureSettings(runtime, options, fonts, drawer);
             }
             runtime.Shutdown();
         }
@@ -43,5 +51,42 @@ public static class WindowHost
             fonts.Unload();
             RaylibWindow.Close();
         }
+    }
+
+    private static void FirstFrameShown(Runtime runtime, ApplicationOptions options)
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        runtime.Log.Info($"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the program started");
+        options.AfterFirstFrame?.Invoke();
+    }
+
+    /// <summary>
+    /// Puts a changed anti-aliasing choice into effect: at once between edge smoothing and none, and by
+    /// opening the window afresh (same size, same full screen) when multisampling comes or goes, with a
+    /// new drawer since video memory goes with the old window.
+    /// </summary>
+    private static RaylibDrawer ApplyPictureSettings(Runtime runtime, ApplicationOptions options, FontLibrary fonts, RaylibDrawer drawer)
+    {
+        var picture = runtime.Picture;
+        var wanted = PictureSettings.Resolve(picture.AntiAliasing, picture.Renderer);
+        if (wanted == picture.InUse) return drawer;
+        if ((wanted == AntiAliasing.Multisample) == (picture.InUse == AntiAliasing.Multisample))
+        {
+            picture.InUse = wanted;
+            runtime.Log.Info($"Anti-aliasing: {wanted}");
+            return drawer;
+        }
+        bool fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        drawer.Unload();
+        fonts.Unload();
+        RaylibWindow.Close();
+        // Asked for by name now, so the reopened window does not probe the renderer again.
+        var asked = picture.AntiAliasing;
+        picture.AntiAliasing = wanted;
+        RaylibWindow.Open(fullScreen ? options.Width : width, fullScreen ? options.Height : height, options.Title, runtime.Log, vsync: true, picture);
+        picture.AntiAliasing = asked;
+        if (fullScreen) Raylib.ToggleBorderlessWindowed();
+        return new RaylibDrawer(fonts, options.Overlays);
     }
 }

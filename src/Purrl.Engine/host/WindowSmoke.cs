@@ -80,7 +80,7 @@ public static class WindowSmoke
     {
         if (!_open)
         {
-            RaylibWindow.Open(width, height, title, log, vsync: false);
+            RaylibWindow.Open(width, height, title, log, vsync: false, multisample: true);
             _open = true;
         }
         if (Raylib_cs.Raylib.GetRenderWidth() == width && Raylib_cs.Raylib.GetRenderHeight() == height) return;
