@@ -26,13 +26,25 @@ public static class WindowHost
         fonts.AddCharacters(options.ExtraCharacters);
         // The font is rasterised while the window opens, which takes about as long.
         fonts.PrepareInBackground();
-        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true, runtime.Picture);
+        // The first scene is built while the window opens, which is mostly waiting on the display: building
+        // needs no drawing context (meshes and pictures go to video memory when first drawn), and nothing
+        // else touches the runtime until it is done.
+        var building = Task.Run(() => runtime.LoadSceneNow(firstScene));
+        try
+        {
+            RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true, runtime.Picture);
+        }
+        finally
+        {
+            // A window that cannot open ends the run, but not while the scene is still being built.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+        }
         using var faults = WindowSystemFaults.Watch(runtime);
-        runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try
         {
-            runtime.LoadSceneNow(firstScene);
+            building.GetAwaiter().GetResult();
+            runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
             bool shown = false;
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
