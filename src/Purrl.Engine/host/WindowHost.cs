@@ -27,8 +27,10 @@ public static class WindowHost
         // The font is rasterised while the window opens, which takes about as long.
         fonts.PrepareInBackground();
         // The first scene is built while the window opens, which is mostly waiting on the display: building
-        // needs no drawing context (meshes and pictures go to video memory when first drawn), and nothing
-        // else touches the runtime until it is done.
+        // needs no drawing context (meshes and pictures go to video memory when first drawn, text is laid
+        // out in frames), and nothing else touches the runtime until it is done.
+        fonts.DrawingThread = Environment.CurrentManagedThreadId;
+        runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var building = Task.Run(() => runtime.LoadSceneNow(firstScene));
         try
         {
@@ -44,7 +46,6 @@ public static class WindowHost
         try
         {
             building.GetAwaiter().GetResult();
-            runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
             bool shown = false;
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
