@@ -1,6 +1,16 @@
 using System.Reflection;
-using Purrl.Engine;
+using Purrl;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
 using Purrl.Game;
+using Purrl.Game.Ads;
+using Purrl.Game.Content.Shop;
+using Purrl.Game.Scenes;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
 // Whatever stands in the way of saving (an unusable directory, another copy already running, a store
@@ -25,17 +35,24 @@ var runtime = new Runtime(new RuntimeOptions
     Audio = new RaylibAudioBackend(),
     UrlOpener = new DesktopUrlOpener(log, notices) { OwnFiles = data?.Path },
     InputSource = new RaylibInput(),
-    AdNetwork = SimulatedAdNetwork.Create(),
     DataPath = data?.Path,
 });
+Adverts.Install(runtime, SimulatedAdNetwork.Create());
 GameScenes.Register(runtime);
-runtime.Picture.AntiAliasing = AntiAliasingAsked();
+var firstScene = CommandLine.FirstScene(args, runtime.Scenes, GameScenes.First, out var commandProblem);
+var antiAliasing = CommandLine.AntiAliasingAsked(args, Environment.GetEnvironmentVariable(CommandLine.AntiAliasingVariable), out var antiAliasingProblem);
+if (firstScene == null || antiAliasing == null)
+{
+    Console.Error.WriteLine(commandProblem ?? antiAliasingProblem);
+    return 2;
+}
+runtime.Picture.AntiAliasing = antiAliasing.Value;
 using var signals = ExitSignals.Install(runtime);
 try
 {
     // The shop's pictures are for the home, not the menu: painted once the menu is on screen.
     var shown = options with { AfterFirstFrame = ShopPictures.PaintAhead };
-    WindowHost.Run(runtime, GameScenes.First, saving ? shown : shown with { Title = options.Title + " (not saving)" });
+    WindowHost.Run(runtime, firstScene, saving ? shown : shown with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)
@@ -82,18 +99,6 @@ IPreferenceStore OpenPreferences()
     Tell("Purrl is already running. Progress made in this window will not be saved.",
         $"Another copy of the game is already running on {data.Path}; this one shows the saved progress but saves nothing.");
     return SqlitePreferenceStore.OpenToRead(path, log);
-}
-
-// "--antialiasing=msaa|smooth|off|auto" on the command line, else PURRL_ANTIALIASING, else chosen for the machine.
-AntiAliasing AntiAliasingAsked()
-{
-    const string option = "--antialiasing=", variable = "PURRL_ANTIALIASING";
-    string? text = args.LastOrDefault(a => a.StartsWith(option, StringComparison.Ordinal))?[option.Length..]
-        ?? Environment.GetEnvironmentVariable(variable);
-    if (text == null) return AntiAliasing.Auto;
-    if (PictureSettings.Parse(text) is { } asked) return asked;
-    Console.Error.WriteLine($"Anti-aliasing \"{text}\" is not one of auto, msaa, smooth or off; it is chosen for the machine.");
-    return AntiAliasing.Auto;
 }
 
 void Tell(string onScreen, string onConsole)

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Purrl.Engine;
+using Purrl.Engine.Host;
 using Purrl.Game;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Startup;
 
 /// <summary>
 /// Time from starting a process to its first frame on screen, and its peak memory once its first screen

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// One flat thing drawn over the views (a rectangle, a picture, a text or a clip), placed once when it is

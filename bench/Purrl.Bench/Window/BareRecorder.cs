@@ -1,12 +1,13 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Render;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using EngineMesh = Purrl.Engine.Mesh;
-using EngineTexture = Purrl.Engine.Texture;
+using EngineMesh = Purrl.Engine.Render.Mesh;
+using EngineTexture = Purrl.Engine.Render.Texture;
 using Mesh = Raylib_cs.Mesh;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// Writes down what the game's scene shows, straight from its objects (cameras, meshes, lights, sky,
@@ -31,7 +32,7 @@ internal sealed unsafe class BareRecorder : IDisposable
 
     public BareView[] Views(Runtime runtime)
     {
-        var cameras = new List<Purrl.Engine.Camera>();
+        var cameras = new List<Purrl.Engine.Render.Camera>();
         var solids = new List<BareSolid>();
         var lamps = new List<Light>();
         var billboards = new List<(Behaviour Item, Vector3 At)>();
@@ -45,7 +46,7 @@ internal sealed unsafe class BareRecorder : IDisposable
                 if (!b.Enabled || b.IsDestroyed) continue;
                 switch (b)
                 {
-                    case Purrl.Engine.Camera { TargetTexture: null } c: cameras.Add(c); break;
+                    case Purrl.Engine.Render.Camera { TargetTexture: null } c: cameras.Add(c); break;
                     case MeshRenderer { Mesh.Indices.Length: > 0, Material: not null } r: solids.Add(Solid(r)); break;
                     case Light { Kind: LightKind.Point } lamp: lamps.Add(lamp); break;
                     case Light light when sun == null: sun = light; break;
@@ -79,7 +80,7 @@ internal sealed unsafe class BareRecorder : IDisposable
         Raylib.UnloadTexture(_dot);
     }
 
-    private BareView View(Purrl.Engine.Camera camera, SkyLook sky, Light? sun, List<Light> lamps, List<BareSolid> solids,
+    private BareView View(Purrl.Engine.Render.Camera camera, SkyLook sky, Light? sun, List<Light> lamps, List<BareSolid> solids,
         List<(Behaviour Item, Vector3 At)> billboards)
     {
         var eye = camera.Transform.Position;
@@ -124,7 +125,7 @@ internal sealed unsafe class BareRecorder : IDisposable
             material.Color.A < 1f || texture is { SeeThrough: true }, Vector3.Transform((min + max) / 2f, model), (max - min).Length() / 2f * stretch);
     }
 
-    private BareQuad[] Billboards(Purrl.Engine.Camera camera, List<(Behaviour Item, Vector3 At)> items)
+    private BareQuad[] Billboards(Purrl.Engine.Render.Camera camera, List<(Behaviour Item, Vector3 At)> items)
     {
         var right = Vector3.Normalize(Vector3.Cross(camera.Transform.Forward, camera.Transform.Up));
         var up = Vector3.Normalize(Vector3.Cross(right, camera.Transform.Forward));
@@ -148,17 +149,17 @@ internal sealed unsafe class BareRecorder : IDisposable
         return quads.ToArray();
     }
 
-    private static BareQuad Quad(uint texture, Vector3 centre, Vector3 halfRight, Vector3 halfUp, Purrl.Engine.Color colour) =>
+    private static BareQuad Quad(uint texture, Vector3 centre, Vector3 halfRight, Vector3 halfUp, Purrl.Engine.Maths.Color colour) =>
         new(texture, centre - halfRight - halfUp, centre + halfRight - halfUp, centre + halfRight + halfUp, centre - halfRight + halfUp, Bytes(colour));
 
     /// <summary>The sky's colour a given share of the way down the picture: bottom colour at the horizon, top colour half way up the sky.</summary>
-    private static Color SkyAt(Purrl.Engine.Camera camera, SkyLook sky, float down)
+    private static Color SkyAt(Purrl.Engine.Render.Camera camera, SkyLook sky, float down)
     {
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var look = Vector3.Normalize(camera.Transform.Forward + camera.Transform.Up * ((1f - 2f * down) * tanHalf));
         var bottom = sky.Material?.Bottom ?? sky.Bottom;
         var top = sky.Material?.Top ?? sky.Top;
-        return Bytes(Purrl.Engine.Color.Lerp(bottom, top, look.Y / SkyFullHeight));
+        return Bytes(Purrl.Engine.Maths.Color.Lerp(bottom, top, look.Y / SkyFullHeight));
     }
 
     /// <summary>Raylib's own upload: 16-bit indices where they reach, every corner written out where they do not.</summary>
@@ -192,9 +193,9 @@ internal sealed unsafe class BareRecorder : IDisposable
         return _meshes[mesh] = uploaded;
     }
 
-    private static Vector3 Rgb(Purrl.Engine.Color c) => new(c.R, c.G, c.B);
+    private static Vector3 Rgb(Purrl.Engine.Maths.Color c) => new(c.R, c.G, c.B);
 
-    private static Color Bytes(Purrl.Engine.Color c) =>
+    private static Color Bytes(Purrl.Engine.Maths.Color c) =>
         new((byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
             (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Text;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// The bare side of the window benchmark: the picture of one of the game's frames drawn again with

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>One camera's picture as the bare loop draws it: where it looks from, its sky, lights and fog, and what it shows.</summary>
 internal sealed record BareView(

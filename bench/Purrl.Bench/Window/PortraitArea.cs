@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>The largest 540 by 960 shaped area that fits the window, centred and in whole pixels, black beside it.</summary>
 internal static class PortraitArea

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// The game's drawer with a stopwatch round it, so a game frame splits into its update, its drawing calls

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// What a camera can see, tested in the camera's own space: a sphere is left out when it lies wholly

@@ -1,4 +1,4 @@
-using Purrl.Engine;
+using Purrl.Engine.Render;
 
 namespace Purrl.Engine.Tests.Render;
 
