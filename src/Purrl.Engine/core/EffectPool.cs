@@ -12,7 +12,7 @@ namespace Purrl.Engine;
 public sealed class EffectPool : Behaviour
 {
     private readonly List<SceneObject> _idle = new();
-    private readonly List<(SceneObject Copy, float Due)> _showing = new();
+    private readonly List<(SceneObject Copy, double Due)> _showing = new();
     private bool _reportedNoTemplate;
 
     /// <summary>What each effect is a copy of; usually kept switched off in the scene.</summary>
@@ -53,11 +53,10 @@ public sealed class EffectPool : Behaviour
 
     protected internal override void OnFrame()
     {
-        float now = Time.GameSeconds;
         for (int i = _showing.Count - 1; i >= 0; i--)
         {
             var (copy, due) = _showing[i];
-            if (due > now && !copy.IsDestroyed) continue;
+            if (!Time.HasReached(due) && !copy.IsDestroyed) continue;
             // Order among the showing ones does not matter, so the last takes the freed place.
             _showing[i] = _showing[^1];
             _showing.RemoveAt(_showing.Count - 1);

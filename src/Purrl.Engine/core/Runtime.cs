@@ -38,7 +38,7 @@ public sealed class Runtime
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _deferred = new();
-    private readonly List<(SceneObject Object, float Due)> _timedDestroys = new();
+    private readonly List<(SceneObject Object, double Due)> _timedDestroys = new();
     private readonly List<SceneObject> _toDestroy = new();
     private readonly ConcurrentQueue<Action> _mainThread = new();
     private readonly IInputSource _inputSource;
@@ -263,7 +263,7 @@ public sealed class Runtime
     public void RunOnMainThread(Action work) => _mainThread.Enqueue(work);
 
     /// <summary>Runs one whole frame. The drawer draws cameras, canvas and GUI; without one only the GUI passes run.</summary>
-    public void Frame(float realSeconds, IFrameDrawer? drawer = null)
+    public void Frame(double realSeconds, IFrameDrawer? drawer = null)
     {
         // A full-screen advert stops the game's clock, as a phone stops an app it has put in the background.
         Time.Advance(realSeconds, gameStopped: Adverts.CoversScreen);
@@ -409,7 +409,7 @@ public sealed class Runtime
         ScreenCaptures.Drop();
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_timedDestroys[i].Due > Time.GameSeconds) continue;
+            if (!Time.HasReached(_timedDestroys[i].Due)) continue;
             var target = _timedDestroys[i].Object;
             _timedDestroys.RemoveAt(i);
             Destroy(target);

@@ -15,7 +15,7 @@ public sealed class VideoPremio : Behaviour
     public UiText? Aviso;
 
     private Menu? _manager;
-    private float _clearAt;
+    private double _clearAt;
 
     protected override void OnStart()
     {
