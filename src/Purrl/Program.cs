@@ -11,12 +11,12 @@ var log = new Log(new ConsoleLogSink());
 var data = UsableDataDirectory();
 using var directoryLock = data == null ? null : DataDirectoryLock.TryTake(data.Path, log);
 bool saving = directoryLock != null;
-if (saving) StartupProfile.Start(data!.Path);
+using var startupProfile = saving ? StartupProfile.Start(data!.Path, log) : null;
 using var logFile = saving ? LogFile(data!.Path) : null;
 log.Info($"Purrl {Version()} started; data directory {data?.Path ?? "none"}");
 
 // Opened while the window opens; the first scene is the first to read it.
-using var preferences = new OpeningPreferenceStore(OpenPreferences);
+using var preferences = new OpeningPreferenceStore(OpenPreferences, log, notices);
 var runtime = new Runtime(new RuntimeOptions
 {
     Log = log,
@@ -31,6 +31,7 @@ var runtime = new Runtime(new RuntimeOptions
 GameScenes.Register(runtime);
 ShopPictures.PaintAhead();
 using var signals = ExitSignals.Install(runtime);
+preferences.CallOffWaitingWhen(signals.Stopping);
 try
 {
     WindowHost.Run(runtime, GameScenes.First, saving ? options : options with { Title = options.Title + " (not saving)" });
@@ -66,9 +67,10 @@ DataDirectoryChoice? UsableDataDirectory()
 
 FileLogSink LogFile(string directory)
 {
-    var file = new FileLogSink(Path.Combine(directory, options.LogFileName));
+    // Added even when it cannot be written now: it tries the file again from time to time.
+    var file = new FileLogSink(Path.Combine(directory, options.LogFileName), tell: notices.Show);
     if (file.Problem != null) notices.Show("The game's log cannot be written; the game plays on without it.");
-    else log.AddSink(file);
+    log.AddSink(file);
     return file;
 }
 

@@ -17,7 +17,7 @@ internal static class GameStart
         var log = new Log();
         var data = DataDirectory.ResolveUsable(options);
         using var directoryLock = DataDirectoryLock.TryTake(data.Path, log);
-        StartupProfile.Start(data.Path);
+        using var startupProfile = StartupProfile.Start(data.Path, log);
         using var logFile = new FileLogSink(Path.Combine(data.Path, options.LogFileName));
         log.AddSink(logFile);
         using var preferences = new OpeningPreferenceStore(() => SqlitePreferenceStore.Open(Path.Combine(data.Path, DataDirectory.PreferencesFileName), log, notices));
