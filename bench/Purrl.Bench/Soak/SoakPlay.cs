@@ -13,6 +13,7 @@ internal sealed class SoakPlay
 {
     public const double FrameSeconds = 1.0 / 60;
     private const float StuckKilometresPerHour = 2f;
+    private int _unstuck;
 
     public SoakPlay()
     {
@@ -45,8 +46,9 @@ internal sealed class SoakPlay
     public void Play(double seconds)
     {
         for (long frames = (long)Math.Round(seconds / FrameSeconds); frames > 0; frames--) Frames.Time(Frame);
-        // The host keeps every line for tests; the soak's own sink has counted them.
+        // The host keeps every line and sound for tests; the soak's own sink has counted the lines.
         Host.LogLines.Clear();
+        Host.Audio.ForgetPlayed();
     }
 
     private void Frame() => Runtime.Frame(FrameSeconds);
@@ -78,11 +80,13 @@ internal sealed class SoakPlay
             var from = car?.Transform.Position ?? Vector3.Zero;
             Play(1);
             CarMetres += Vector3.Distance(from, car?.Transform.Position ?? Vector3.Zero);
-            // Nosed into a wall, a player backs out the other way before driving on.
+            // Nosed into a wall, a player backs out turning the other way, then drives straight off.
             if (car == null || car.CurrentSpeed > StuckKilometresPerHour) continue;
-            Hold(Key.Down, Key.Left);
-            Play(2);
-            driven += 2;
+            Hold(Key.Down, (_unstuck++ % 2 == 0) ? Key.Left : Key.Right);
+            Play(2.5);
+            Hold(Key.Up);
+            Play(1.5);
+            driven += 4;
         }
         GetOff();
     }
