@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Running;
 using Purrl.Bench;
+using Purrl.Bench.Soak;
+using Purrl.Bench.Startup;
+using Purrl.Bench.Window;
 
 // "window" and "startup" measure the real window, "soak" and "drive-soak" play the game headless for
 // hours; anything else goes to the headless benchmarks, all of them when nothing is chosen, so that a

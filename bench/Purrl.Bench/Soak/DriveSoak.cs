@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Soak;
 
 /// <summary>
 /// Half an hour of game time at the wheel: the kitten gets into the car through its door and drives

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Soak;
 
 /// <summary>
 /// Frame times of a long run in buckets of ten microseconds (the last holding everything from a second

@@ -1,6 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Soak;
 
 /// <summary>Counts what the game logs over a soak, keeping only the first few exceptions: a log kept whole would be the growth measured.</summary>
 internal sealed class SoakLog : ILogSink

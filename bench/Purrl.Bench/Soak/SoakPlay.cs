@@ -1,8 +1,15 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.PlayerInput;
 using Purrl.Game;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Game.World.Hud;
+using Purrl.Game.World.Vehicles;
+using Purrl.Testing;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Soak;
 
 /// <summary>
 /// A headless run of the real game driven as a player would drive it: the kitten walked with the keys,

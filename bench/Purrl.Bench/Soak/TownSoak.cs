@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Purrl.Game;
+using Purrl.Game.Scenes;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Soak;
 
 /// <summary>
 /// A day of play, headless and faster than real time: round after round the kitten walks the town,

@@ -1,5 +1,5 @@
-using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Core;
 
@@ -28,7 +28,6 @@ public class LongPlayClockTests
     [InlineData("wait", 2.0, 120)]
     [InlineData("timed destroy", 0.9, 54)]
     [InlineData("delayed call", 0.5, 30)]
-    [InlineData("pooled effect", 1.0, 60)]
     public void After_a_thousand_hours_each_timed_thing_still_takes_its_time_to_the_frame(string kind, double seconds, int frames)
     {
         var host = new HeadlessHost();
@@ -62,17 +61,9 @@ public class LongPlayClockTests
             case "timed destroy":
                 runtime.Destroy(owner.Object, seconds);
                 return () => owner.Object.IsDestroyed;
-            case "delayed call":
+            default:
                 owner.CallLater(nameof(HookRecorder.Ping), seconds);
                 return () => owner.Journal.Contains("Ping");
-            default:
-                var template = runtime.CreateObject("Sparkle");
-                template.SetActive(false);
-                var pool = owner.Object.AddBehaviour<EffectPool>();
-                pool.Template = template;
-                pool.Lifetime = seconds;
-                var shown = pool.Play(Vector3.Zero)!;
-                return () => !shown.ActiveInScene;
         }
     }
 

@@ -1,4 +1,7 @@
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 
@@ -78,7 +81,7 @@ public sealed class FullDiskTests
     public void A_log_on_a_disk_full_for_a_moment_is_written_again_once_there_is_room()
     {
         using var disk = SmallDisk.Mount();
-        var clock = new Purrl.Engine.Tests.Core.ManualClock();
+        var clock = new ManualClock();
         var told = new List<string>();
         using var file = new FileLogSink(disk.File("app.log"), clock: clock, tell: told.Add);
         disk.Fill();
