@@ -38,11 +38,11 @@ public sealed class DataDirectoryLock : IDisposable
     private static DataDirectoryLock? TakeDirectory(string directory)
     {
         var handle = NativeFiles.Open(directory, NativeFiles.ReadOnly | NativeFiles.DirectoryOnly, out int error)
-            ?? throw new IOException(NativeFiles.Describe(error));
+            ?? throw new IOException(NativeFiles.ErrorText(error));
         int refused = NativeFiles.TryLock(handle);
         if (refused == 0) return new DataDirectoryLock(handle);
         handle.Dispose();
-        return refused == WouldBlock ? null : throw new IOException(NativeFiles.Describe(refused));
+        return refused == WouldBlock ? null : throw new IOException(NativeFiles.ErrorText(refused));
     }
 
     /// <summary>Where directories cannot be opened, a file held open unshared marks the directory.</summary>

@@ -105,7 +105,7 @@ internal static partial class NativeFiles
     }
 
     /// <summary>The system's words for an error number.</summary>
-    public static string Describe(int error) => Marshal.GetPInvokeErrorMessage(error);
+    public static string ErrorText(int error) => Marshal.GetPInvokeErrorMessage(error);
 
     private static unsafe FileKind KindOf(byte* buffer) => (*(ushort*)(buffer + ModeOffset) & TypeBits) switch
     {

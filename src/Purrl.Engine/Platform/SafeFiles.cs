@@ -107,6 +107,6 @@ public static class SafeFiles
         Exists => new IOException($"The file '{path}' already exists."),
         // A link at the name, a directory, or a pipe nobody reads.
         TooManyLinks or IsDirectory or NoSuchDevice => new UnsafeFileException(path, KindAt(path)),
-        _ => new IOException($"'{path}' cannot be opened: {NativeFiles.Describe(error)}."),
+        _ => new IOException($"'{path}' cannot be opened: {NativeFiles.ErrorText(error)}."),
     };
 }

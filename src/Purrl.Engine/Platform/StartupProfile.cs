@@ -37,9 +37,13 @@ public sealed class StartupProfile : IDisposable
         {
             SafeFiles.RequireOrdinaryOrAbsent(kept);
             working = Directory.CreateTempSubdirectory("purrl-startup-").FullName;
-            using (var source = SafeFiles.OpenToRead(kept))
-            using (var copy = source == null ? null : new FileStream(Path.Combine(working, FileName), FileMode.CreateNew))
-                if (source != null) source.CopyTo(copy!);
+            using var source = SafeFiles.OpenToRead(kept);
+            if (source != null)
+            {
+                // The working folder is this run's own and nobody else's, so its file is made the plain way.
+                using var copy = new FileStream(Path.Combine(working, FileName), FileMode.CreateNew);
+                source.CopyTo(copy);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
