@@ -196,7 +196,7 @@ public sealed class Runtime
     public void RunOnMainThread(Action work) => _mainThread.Enqueue(work);
 
     /// <summary>Runs one whole frame. The drawer draws cameras, canvas and GUI; without one only the GUI passes run.</summary>
-    public void Frame(float realSeconds, IFrameDrawer? drawer = null)
+    public void Frame(double realSeconds, IFrameDrawer? drawer = null)
     {
         // A layer over the whole screen stops the game's clock, as a phone stops an app it has put in the background.
         Time.Advance(realSeconds, gameStopped: AnyLayer(CoversScreen));

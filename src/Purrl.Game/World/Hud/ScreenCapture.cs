@@ -77,7 +77,7 @@ public sealed class ScreenCapture : Behaviour
         if (outcome != ScreenshotOutcome.Saved)
         {
             Log.Info($"Not opening {pathToImage}: {outcome}");
-            Say(outcome == ScreenshotOutcome.NotTaken ? NotTakenNotice : NotSavedNotice);
+            Say(outcome == ScreenshotOutcome.NotDrawn ? NotTakenNotice : NotSavedNotice);
             yield return Wait.Seconds(FaultSeconds);
             ShowButton();
             yield break;
