@@ -5,6 +5,7 @@ using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
+using Purrl.Game.World.Hud;
 
 namespace Purrl.Game.Tests.Ads;
 
@@ -18,7 +19,7 @@ public class BannerStripTests
         game.Runtime.Objects.Where(o => !o.IsDestroyed && o.ActiveInScene && o.Get<UiControl>() != null)
             .ToDictionary(o => o.Name, o => o.Get<UiRect>()!.ScreenRect());
 
-    private static Menu Manager(GameHost game) => game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
+    private static Menu Manager(GameHost game) => game.Runtime.Find(interfacejog.AdManagerName)!.Get<Menu>()!;
 
     [Theory]
     [InlineData(540, 960)]

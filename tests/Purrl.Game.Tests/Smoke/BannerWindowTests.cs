@@ -5,6 +5,7 @@ using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
+using Purrl.Game.World.Hud;
 using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
@@ -25,7 +26,7 @@ public class BannerWindowTests
         // The window opens first, as slowly as it likes, so the menu's first frame follows its start at once.
         WindowSmoke.Capture(new HeadlessHost(GameOptions.Width, GameOptions.Height).Runtime, null, 1);
         var game = new GameHost(MenuIniScene.Name, preferences: GameHost.StoreWith((PrefKeys.Nombre, "Mia")), network: SlowNetwork(), waitForBanner: false);
-        var manager = game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
+        var manager = game.Runtime.Find(interfacejog.AdManagerName)!.Get<Menu>()!;
         int home = 0, play = 0;
         game.Object("Casa").Get<UiButton>()!.Clicked += () => home++;
         game.Object("Jugar").Get<UiButton>()!.Clicked += () => play++;
