@@ -18,7 +18,7 @@ internal static class AdvertLayout
     /// <summary>
     /// A banner as wide as the column the game draws in. With a layout shape it keeps the share of the
     /// column it has on a screen of that shape, scaled as everything else is, so a screen composed around
-    /// the banner (a title clear of a kitten's paws) looks the same in a narrow window as in a large one.
+    /// the banner (a line of text clear of a figure in the view) looks the same in a narrow window as in a large one.
     /// </summary>
     public static AdvertSize BannerSize(Screen screen)
     {

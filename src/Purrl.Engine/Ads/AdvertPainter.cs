@@ -51,10 +51,10 @@ internal sealed class AdvertPainter
     /// <summary>What the strip says: that it is a test advert, and its size in pixels as drawn. Made again only when that size changes.</summary>
     private string CaptionFor(Rect strip)
     {
-        var size = ((int)strip.Width, (int)strip.Height);
+        var size = (Width: (int)strip.Width, Height: (int)strip.Height);
         if (size == _captionSize && _caption.Length > 0) return _caption;
         _captionSize = size;
-        _caption = $"Test banner  {size.Item1} × {size.Item2}";
+        _caption = $"Test banner  {size.Width} × {size.Height}";
         return _caption;
     }
 
