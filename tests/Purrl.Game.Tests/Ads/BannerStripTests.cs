@@ -10,6 +10,7 @@ using Purrl.Game.World.Hud;
 namespace Purrl.Game.Tests.Ads;
 
 /// <summary>The banner's strip, kept from the first frame so nothing moves under the player's finger, and the player's choice to switch it off.</summary>
+[Collection(ManyScenesCollection.Name)]
 public class BannerStripTests
 {
     /// <summary>A network that takes a moment to answer, as a real one does, so the first frames come before the banner.</summary>

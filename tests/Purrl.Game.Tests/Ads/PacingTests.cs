@@ -8,6 +8,7 @@ using Purrl.Testing;
 namespace Purrl.Game.Tests.Ads;
 
 /// <summary>How often full-screen adverts reach the player, read off a clock the test moves.</summary>
+[Collection(ManyScenesCollection.Name)]
 public class PacingTests
 {
     private static readonly TimeSpan Quiet = TimeSpan.FromMinutes(1);

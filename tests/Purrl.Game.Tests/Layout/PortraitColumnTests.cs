@@ -11,7 +11,7 @@ namespace Purrl.Game.Tests.Layout;
 /// up: what the game shows keeps to the portrait column the 3D view draws in, the banner's strip at its
 /// foot, and an advert's Close never stands on a button of the scene.
 /// </summary>
-[Collection(EveryScreenCollection.Name)]
+[Collection(ManyScenesCollection.Name)]
 public class PortraitColumnTests
 {
     private static readonly string[] Scenes =

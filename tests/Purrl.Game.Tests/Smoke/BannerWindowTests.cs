@@ -11,6 +11,7 @@ using Purrl.Testing;
 namespace Purrl.Game.Tests.Smoke;
 
 /// <summary>The start menu in the real window while its banner arrives, and with the banner switched off.</summary>
+[Collection(ManyScenesCollection.Name)]
 public class BannerWindowTests
 {
     private static bool Strip(Color c) => c.R > 0.93f && c.G > 0.92f && c.B is > 0.87f and < 0.96f;
