@@ -9,9 +9,8 @@ using Purrl.Bench.Window;
 // run never stops at an interactive picker.
 return args.FirstOrDefault() switch
 {
-    "window" => WindowBenchmark.Run(),
+    "window" => WindowBenchmark.Run(args[1..]),
     "startup" => StartupBenchmark.Run(),
-    StartupBenchmark.GameMode => GameStart.Run(),
     StartupBenchmark.BareMode => BareStart.Run(),
     TownSoak.Mode => TownSoak.Run(args),
     DriveSoak.Mode => DriveSoak.Run(args),

@@ -5,8 +5,8 @@ namespace Purrl.Engine.Platform;
 /// <summary>
 /// Saves the picture of a frame as a PNG in the data directory. A request made during a frame is
 /// served once that frame is fully drawn, so the file shows exactly what the player saw. Without a
-/// window (headless runs) nothing is drawn, and the request is only noted. Each request tells its
-/// outcome once its frame has ended.
+/// window (headless runs) nothing is drawn, and the request is only noted, unless a stand-in picture
+/// is given. Each request says afterwards whether its file was written.
 /// </summary>
 public sealed class ScreenCaptures
 {
@@ -18,17 +18,22 @@ public sealed class ScreenCaptures
     /// <summary>Every path asked for so far, in order.</summary>
     public List<string> Requested { get; } = new();
 
+    /// <summary>
+    /// A picture saved in place of a drawn frame where nothing is drawn, so a headless run can check
+    /// what the game does once a file is (or is not) written.
+    /// </summary>
+    public FrameCapture? StandIn { get; set; }
+
     /// <summary>Asks for this frame's picture under a plain file name, in the data directory.</summary>
     public ScreenshotRequest CaptureScreenshot(string fileName)
     {
-        var request = new ScreenshotRequest(Path.Combine(_runtime.PersistentDataPath, fileName));
         // Only a name is accepted, so a caller cannot send the picture elsewhere by a path in it.
         if (fileName.Length == 0 || Path.GetFileName(fileName) != fileName)
         {
             _runtime.Log.Error($"A screenshot needs a plain file name, not '{fileName}'.");
-            request.Settle(ScreenshotOutcome.Failed, "the picture was given no plain file name");
-            return request;
+            return new ScreenshotRequest(fileName, ScreenshotOutcome.Failed) { Problem = "the picture was given no plain file name" };
         }
+        var request = new ScreenshotRequest(Path.Combine(_runtime.PersistentDataPath, fileName));
         Requested.Add(request.Path);
         _pending.Add(request);
         return request;
@@ -38,29 +43,46 @@ public sealed class ScreenCaptures
     internal void Serve(Func<FrameCapture> readBack)
     {
         if (_pending.Count == 0) return;
-        byte[]? png = null;
-        foreach (var request in _pending)
+        SaveAll(readBack());
+    }
+
+    /// <summary>Requests nobody served (no window) are saved from the stand-in if there is one, else dropped, at the end of the frame.</summary>
+    internal void Drop()
+    {
+        if (_pending.Count == 0) return;
+        if (StandIn != null)
         {
-            try
-            {
-                png ??= readBack().EncodePng();
-                Directory.CreateDirectory(Path.GetDirectoryName(request.Path)!);
-                SafeFiles.WriteReplacing(request.Path, png);
-                request.Settle(ScreenshotOutcome.Saved);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _runtime.Log.Error($"The screenshot '{request.Path}' could not be saved: {e.Message}");
-                request.Settle(ScreenshotOutcome.Failed, e.Message);
-            }
+            SaveAll(StandIn);
+            return;
         }
+        foreach (var request in _pending) request.Outcome = ScreenshotOutcome.NotTaken;
         _pending.Clear();
     }
 
-    /// <summary>Requests nobody can serve (no window) are dropped at the end of the frame.</summary>
-    internal void Drop()
+    /// <summary>
+    /// Each file is written whole under a passing name and then put in place, never through a link or
+    /// onto anything but an ordinary file found at its name: the names are easy to guess.
+    /// </summary>
+    private void SaveAll(FrameCapture picture)
     {
-        foreach (var request in _pending) request.Settle(ScreenshotOutcome.NotDrawn);
+        byte[]? png = null;
+        foreach (var request in _pending)
+        {
+            var path = request.Path;
+            try
+            {
+                png ??= picture.EncodePng();
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                SafeFiles.WriteReplacing(path, png);
+                request.Outcome = ScreenshotOutcome.Saved;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                request.Outcome = ScreenshotOutcome.Failed;
+                request.Problem = e.Message;
+                _runtime.Log.Error($"The screenshot '{path}' could not be saved: {e.Message}");
+            }
+        }
         _pending.Clear();
     }
 }

@@ -1,16 +1,17 @@
 namespace Purrl.Engine.Platform;
 
-/// <summary>What became of a request for a picture of the screen.</summary>
+/// <summary>What became of a picture asked for by <see cref="ScreenCaptures.CaptureScreenshot"/>.</summary>
 public enum ScreenshotOutcome
 {
-    /// <summary>Asked for; the frame it shows is not finished yet.</summary>
-    Pending,
+    /// <summary>Asked for; the frame has not been drawn yet.</summary>
+    Waiting,
 
+    /// <summary>The file was written.</summary>
     Saved,
 
-    /// <summary>Not saved; <see cref="ScreenshotRequest.Problem"/> says why.</summary>
+    /// <summary>The file could not be written (or the name was refused); the log says why.</summary>
     Failed,
 
-    /// <summary>Nothing was drawn to take a picture of (no window).</summary>
-    NotDrawn,
+    /// <summary>No frame was drawn to take it from (no window).</summary>
+    NotTaken,
 }
