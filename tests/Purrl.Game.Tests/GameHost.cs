@@ -8,9 +8,10 @@ namespace Purrl.Game.Tests;
 public sealed class GameHost
 {
     public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, TimeProvider? clock = null)
     {
         Host = new HeadlessHost(width, height, seed, preferences, network, language, options: GameOptions.Default);
+        if (clock != null) Runtime.Clock = clock;
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();

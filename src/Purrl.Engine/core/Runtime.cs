@@ -48,6 +48,7 @@ public sealed class Runtime
     private bool _paused;
     private bool _silenced;
     private bool _destroyedSinceSweep;
+    private bool _quitNotified;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -72,6 +73,9 @@ public sealed class Runtime
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>The calendar clock, for what goes on while the game is closed; a test sets a clock of its own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public Log Log { get; }
@@ -294,6 +298,7 @@ public sealed class Runtime
     /// <summary>An orderly end: everything pending in the preference store is written.</summary>
     public void Shutdown()
     {
+        NotifyQuitting();
         Preferences.Flush();
         Audio.Shutdown();
         Physics.Shutdown();
@@ -310,6 +315,7 @@ public sealed class Runtime
         Log.Error(reason);
         try
         {
+            NotifyQuitting();
             Preferences.Flush();
         }
         catch (Exception e)
@@ -347,6 +353,18 @@ public sealed class Runtime
             if (!b.Hooks.Has(Hook.ApplicationPaused) || b.IsDestroyed || !b.Object.ActiveInScene) continue;
             try { b.OnApplicationPaused(paused); }
             catch (Exception e) { ReportException(b, "OnApplicationPaused", e); }
+        }
+    }
+
+    /// <summary>Tells every live behaviour once that the application ends, so what it holds reaches the store before the last flush.</summary>
+    private void NotifyQuitting()
+    {
+        if (_quitNotified) return;
+        _quitNotified = true;
+        foreach (var b in _behaviours.ToArray())
+        {
+            if (!b.Hooks.Has(Hook.ApplicationQuitting) || b.IsDestroyed || !b.Loaded) continue;
+            CallHook(b, Hook.ApplicationQuitting);
         }
     }
 

@@ -13,6 +13,9 @@ public sealed class Caricia : Behaviour
     public Gatito? Gato;
     public Animator? anim;
     public tienda1? Tienda;
+
+    /// <summary>The kitten's care, which counts a pat as play.</summary>
+    public Cuidados? Cuidados;
     public float Duracion = 1.2f;
 
     protected override void OnFrame()
@@ -27,6 +30,7 @@ public sealed class Caricia : Behaviour
     public void Acaricia()
     {
         Gato?.Ladra();
+        Cuidados?.Acariciado();
         anim?.SetBool(KittenPoses.Juega, true);
         CancelCalls();
         CallLater(nameof(TerminaDeJugar), Duracion);

@@ -14,9 +14,6 @@ public sealed class Casa : Behaviour
     /// <summary>The longest name shown, as the name field in the start menu takes; a longer one came from outside the game.</summary>
     public int LargoMaximo = MenuIniScene.NameLimit;
 
-    /// <summary>The line under the name: the kitten "is at home", or a welcome when it has no name yet.</summary>
-    public UiText? Rotulo;
-
     /// <summary>The player's points, as stored this very frame.</summary>
     public UiText? Puntos;
 
@@ -36,7 +33,6 @@ public sealed class Casa : Behaviour
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
         string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
         if (NombreTexto != null) NombreTexto.Text = name;
-        if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
         ShowPoints();
     }
 

@@ -3,8 +3,8 @@ using Purrl.Engine;
 namespace Purrl.Game;
 
 /// <summary>
-/// The kitten's answer to being fed in the shop ("FijaComida"): a bowl appears before it and it eats
-/// for a moment, munching, then goes back to what it was doing.
+/// A meal: a bowl appears on the floor before the kitten, and it crouches to it and eats for a moment,
+/// munching, then goes back to what it was doing.
 /// </summary>
 public sealed class Comedor : Behaviour
 {
@@ -15,10 +15,23 @@ public sealed class Comedor : Behaviour
     public AudioClip? Masca;
     public float Duracion = 2.5f;
 
+    /// <summary>Degrees the kitten turns aside for the meal, so the one watching sees it bend its head into the bowl.</summary>
+    public float Giro = 55f;
+
+    public bool Comiendo { get; private set; }
+
+    private System.Numerics.Quaternion _before;
+
     protected override void OnStart() => Plato?.SetActive(false);
 
-    public void FijaComida()
+    public void Come()
     {
+        if (!Comiendo)
+        {
+            _before = Transform.LocalRotation;
+            Transform.LocalRotation = _before * Rotations.Euler(new System.Numerics.Vector3(0f, Giro, 0f));
+        }
+        Comiendo = true;
         anim?.SetBool(KittenPoses.Come, true);
         Plato?.SetActive(true);
         Object.Get<AudioSource>()?.PlayOnce(Masca);
@@ -29,6 +42,8 @@ public sealed class Comedor : Behaviour
 
     public void TerminaDeComer()
     {
+        if (Comiendo) Transform.LocalRotation = _before;
+        Comiendo = false;
         anim?.SetBool(KittenPoses.Come, false);
         Plato?.SetActive(false);
     }
