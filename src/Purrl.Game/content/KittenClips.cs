@@ -137,7 +137,7 @@ internal static class KittenClips
     /// </summary>
     private static void Eat(PoseSample p, float t)
     {
-        p.Set(Body, Vec3(8f, 0f, 0f), Vec3(0f, -0.17f, 0.02f));
+        p.Set(Body, Vec3(8f, 0f, 0f), Vec3(0f, -0.12f, 0.02f));
         p.Set(LegFrontLeft, Vec3(-72f, 0f, 32f));
         p.Set(LegFrontRight, Vec3(-72f, 0f, -32f));
         p.Set(LegBackLeft, Vec3(-80f, 0f, 0f));
@@ -252,8 +252,7 @@ internal static class KittenClips
         p.Set(EarLeft, Vec3(-30f, 0f, -35f));
         p.Set(EarRight, Vec3(-30f, 0f, 35f));
         SetEyes(p, Vec3(1.1f, 1.2f, 1f));
-        p.Set(Tail, Vec3(-60f, 0f, 8f * Wave(t, 2.4f)));
-        p.Set(TailMid, Vec3(-10f, 0f, 0f));
+        CurlTail(p, -15f, 12f + 8f * Wave(t, 2.4f));
     }
 
     /// <summary>Sitting slumped, the head nodding down and jerking back up, the eyes all but shut, the ears gone soft.</summary>

@@ -19,6 +19,7 @@ public sealed class Cuidados : Behaviour
     public float ComidaLlena = 45f;
     public float LecheLlena = 30f;
     public float CariciaAlegra = 6f;
+    public float AlegriaSegundos = 1.2f;
     public float SiestaSegundos = 8f;
     public float SiestaDescansa = 60f;
 
@@ -113,8 +114,18 @@ public sealed class Cuidados : Behaviour
         Muestra();
     }
 
-    /// <summary>The shop sold food or milk: it is in the pantry now, and the kitten is glad to hear it.</summary>
-    public void FijaComida() => _idle = 0f;
+    /// <summary>
+    /// The shop sold food or milk: it goes into the pantry, and the kitten hops for joy a moment. It eats
+    /// only when fed from the pantry, where the player sees it.
+    /// </summary>
+    public void FijaComida()
+    {
+        _idle = 0f;
+        anim?.SetBool(KittenPoses.Juega, true);
+        CallLater(nameof(TerminaDeSaltar), AlegriaSegundos);
+    }
+
+    public void TerminaDeSaltar() => anim?.SetBool(KittenPoses.Juega, false);
 
     private void Duerme(float seconds)
     {

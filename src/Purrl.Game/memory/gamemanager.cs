@@ -40,6 +40,9 @@ public sealed class gamemanager : Behaviour
     public float TAnim;
     public SceneObject? Gato;
     public int PuntosPartida;
+
+    /// <summary>Fun a won board gives the kitten.</summary>
+    public float DiversionPorTablero = 25f;
     public List<Material> CaraFicha = new();
     public int Tiradas;
     public bool Saliendo;
@@ -239,6 +242,8 @@ public sealed class gamemanager : Behaviour
         PuntosPartida += (int)MathF.Max(180f - Time.SecondsSinceSceneLoad, 0f);
         Puntos = Saturating.Add(store.GetInt(PrefKeys.Puntos), PuntosPartida);
         store.SetInt(PrefKeys.Puntos, Puntos);
+        // A board played together cheers the kitten; the same flush saves it.
+        NecesidadesGuardadas.Cambia(Runtime, needs => needs.Juega(DiversionPorTablero));
         store.Flush();
         SetPose(KittenPoses.Juega);
         TAnim = 5f;

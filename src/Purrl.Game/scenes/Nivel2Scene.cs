@@ -64,6 +64,7 @@ public static class Nivel2Scene
         hud.Hud.Gato = gatito.Object;
         hud.Hud.CamGato = camera.Object;
         hud.Hud.CascoGatoSolo = gatito.Casco;
+        hud.Root.AddBehaviour<Paseo>();
         var dismount = hud.Root.AddBehaviour<MuestraBajar>();
         dismount.Boton = hud.Dismount;
         dismount.CamGato = camera.Object;
