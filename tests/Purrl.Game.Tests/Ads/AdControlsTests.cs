@@ -1,5 +1,9 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Game.Home;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Ads;
 
@@ -59,7 +63,7 @@ public class AdControlsTests
         var ads = AtHome(store, clock);
         string Caption() => ads.Game.Object("Video Text").Get<UiText>()!.Text;
 
-        for (int i = 0; i < VideoPremio.PorHora; i++)
+        for (int i = 0; i < RewardVideoButton.PorHora; i++)
         {
             Assert.Equal("Video +50", Caption());
             WatchOne(ads);

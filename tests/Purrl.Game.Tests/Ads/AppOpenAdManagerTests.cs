@@ -1,5 +1,6 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Game.Ads;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Ads;
 

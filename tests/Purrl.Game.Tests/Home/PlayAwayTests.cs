@@ -1,5 +1,16 @@
 using System.Globalization;
-using Purrl.Engine;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Home;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Testing;
 using Purrl.Game.Tests.Ads;
 using Purrl.Game.Tests.Memory;
 
@@ -13,7 +24,7 @@ public class PlayAwayTests
     private MemoryPreferenceStore Needs(float hunger, float fun, float energy)
     {
         var store = GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, "Tofu"));
-        NecesidadesGuardadas.Guarda(store, new Necesidades(hunger, fun, energy, _clock.Now));
+        StoredNeeds.Guarda(store, new Needs(hunger, fun, energy, _clock.Now));
         return store;
     }
 

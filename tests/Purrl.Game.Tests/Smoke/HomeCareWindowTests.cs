@@ -1,6 +1,16 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Home;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 
@@ -16,7 +26,7 @@ public class HomeCareWindowTests
     private static GameHost Home(float hunger, float fun, float energy)
     {
         var store = GameHost.StoreWith((PrefKeys.TipoGato, 1), (PrefKeys.Nombre, "Tofu"), (PrefKeys.Comida, 100));
-        NecesidadesGuardadas.Guarda(store, new Necesidades(hunger, fun, energy, DateTimeOffset.UtcNow));
+        StoredNeeds.Guarda(store, new Needs(hunger, fun, energy, DateTimeOffset.UtcNow));
         return new GameHost(PrincipalScene.Name, preferences: store);
     }
 
@@ -61,7 +71,7 @@ public class HomeCareWindowTests
         var meal = Draw(game, 40, "home-meal");
 
         Assert.False(game.Runtime.Objects.Single(o => o.Name == "PanelComida").ActiveSelf);
-        Assert.True(game.Object(HomeKitten.Name).Get<Caricia>()!.Tienda!.Oculta);
+        Assert.True(game.Object(HomeKitten.Name).Get<KittenPat>()!.Tienda!.Oculta);
         var bowl = game.PixelOf(game.Object("Plato").Transform.Position);
         Assert.True(meal.Count(Around(bowl, 70f, 20f, 30f), BowlRed) > 800, "no bowl on the floor");
         // The head comes right down to the bowl: ginger fur just above and beside it.
