@@ -9,6 +9,7 @@ using Purrl.Engine.Widgets;
 using Purrl.Game;
 using Purrl.Game.Ads;
 using Purrl.Game.Content.Shop;
+using Purrl;
 using Purrl.Game.Scenes;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
@@ -38,11 +39,17 @@ var runtime = new Runtime(new RuntimeOptions
 });
 Adverts.Install(runtime, SimulatedAdNetwork.Create());
 GameScenes.Register(runtime);
+var firstScene = CommandLine.FirstScene(args, runtime.Scenes, GameScenes.First, out var commandProblem);
+if (firstScene == null)
+{
+    Console.Error.WriteLine(commandProblem);
+    return 2;
+}
 ShopPictures.PaintAhead();
 using var signals = ExitSignals.Install(runtime);
 try
 {
-    WindowHost.Run(runtime, GameScenes.First, saving ? options : options with { Title = options.Title + " (not saving)" });
+    WindowHost.Run(runtime, firstScene, saving ? options : options with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)

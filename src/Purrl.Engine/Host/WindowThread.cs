@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 
 namespace Purrl.Engine.Host;
@@ -6,6 +7,7 @@ namespace Purrl.Engine.Host;
 /// A thread of its own for the window: a drawing context belongs to the thread that made it, while
 /// test runners call from whichever thread they like. Work handed over runs there, one piece at a time.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The window's thread lasts as long as the process; its queue goes with it.")]
 internal sealed class WindowThread
 {
     private readonly BlockingCollection<Action> _work = new();

@@ -215,7 +215,7 @@ public sealed class gamemanager : Behaviour
         else Miss();
     }
 
-    private bool SameFace(SceneObject? first, SceneObject? second)
+    private static bool SameFace(SceneObject? first, SceneObject? second)
     {
         var a = FaceMaterial(first);
         var b = FaceMaterial(second);
