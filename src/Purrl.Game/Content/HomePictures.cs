@@ -1,18 +1,7 @@
 using System.Numerics;
-
-using Purrl.Engine.Animation;
-using Purrl.Engine.Audio;
-using Purrl.Engine.Core;
-using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Maths;
-using Purrl.Engine.Platform;
 using Purrl.Engine.Render;
-using Purrl.Engine.Widgets;
-using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Shop;
-using Purrl.Game.Home;
-using Purrl.Game.Shop;
-using Purrl.Game.State;
 
 namespace Purrl.Game.Content;
 

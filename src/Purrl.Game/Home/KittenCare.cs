@@ -1,17 +1,10 @@
-
 using Purrl.Engine.Animation;
-using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
-using Purrl.Engine.Diagnostics;
-using Purrl.Engine.Maths;
-using Purrl.Engine.Platform;
-using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
-using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
-using Purrl.Game.World.Kitten;
 using Purrl.Game.Shop;
 using Purrl.Game.State;
+using Purrl.Game.World.Kitten;
 
 namespace Purrl.Game.Home;
 

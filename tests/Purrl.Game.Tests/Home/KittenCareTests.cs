@@ -1,23 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Purrl.Engine.Animation;
-using Purrl.Engine.Core;
-using Purrl.Engine.Diagnostics;
-using Purrl.Engine.Maths;
 using Purrl.Engine.Platform;
-using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
-using Purrl.Testing;
 using Purrl.Game.Tests.Ads;
 
 namespace Purrl.Game.Tests.Home;
 
 /// <summary>The kitten's care at home, as the player meets it: meters, moods, meals, naps, pats and what is saved when.</summary>
-public class CuidadosTests
+public class KittenCareTests
 {
     private readonly ManualClock _clock = new();
 

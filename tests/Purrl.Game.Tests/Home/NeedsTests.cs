@@ -1,22 +1,14 @@
 using System.Globalization;
-using Purrl.Engine.Animation;
-using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
-using Purrl.Engine.Maths;
 using Purrl.Engine.Platform;
-using Purrl.Engine.Render;
-using Purrl.Engine.Widgets;
-using Purrl.Game.Content.Kitten;
 using Purrl.Game.Home;
-using Purrl.Game.Scenes;
 using Purrl.Game.State;
 using Purrl.Testing;
-using Purrl.Game.Tests.Ads;
 
 namespace Purrl.Game.Tests.Home;
 
 /// <summary>The needs as they are stored, read back after time away, and put back in range when the store holds nonsense.</summary>
-public class NecesidadesTests
+public class NeedsTests
 {
     private static readonly DateTimeOffset Then = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
 

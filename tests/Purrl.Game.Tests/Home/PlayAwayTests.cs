@@ -1,16 +1,8 @@
 using System.Globalization;
-using Purrl.Engine.Animation;
-using Purrl.Engine.Core;
-using Purrl.Engine.Diagnostics;
-using Purrl.Engine.Maths;
 using Purrl.Engine.Platform;
-using Purrl.Engine.Render;
-using Purrl.Engine.Widgets;
-using Purrl.Game.Content.Kitten;
 using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
-using Purrl.Testing;
 using Purrl.Game.Tests.Ads;
 using Purrl.Game.Tests.Memory;
 
@@ -28,7 +20,7 @@ public class PlayAwayTests
         return store;
     }
 
-    private static float Stored(IPreferenceStore store, string key) => float.Parse(store.GetString(key), CultureInfo.InvariantCulture);
+    private static float Stored(MemoryPreferenceStore store, string key) => float.Parse(store.GetString(key), CultureInfo.InvariantCulture);
 
     [Fact]
     public void A_won_board_raises_fun_after_the_time_that_passed_and_saves_it_with_the_points()

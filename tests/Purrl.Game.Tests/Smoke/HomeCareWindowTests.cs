@@ -1,9 +1,5 @@
 using System.Numerics;
-using Purrl.Engine.Animation;
-using Purrl.Engine.Core;
-using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Maths;
-using Purrl.Engine.Platform;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Kitten;

@@ -14,9 +14,9 @@ namespace Purrl.Game.Content.Kitten;
 
 /// <summary>
 /// The player's kitten at home, "Perrito", seated on its bed: its <see cref="Gatito"/> gives it its
-/// coat and name and takes its accessories off, its <see cref="Atuendo"/> then dresses it in what the
-/// player put on, its <see cref="Cuidados"/> keep its needs, its <see cref="Comedor"/> eats from a bowl on
-/// the floor when it is fed from the pantry, and a tap on it is a <see cref="Caricia"/>.
+/// coat and name and takes its accessories off, its <see cref="Outfit"/> then dresses it in what the
+/// player put on, its <see cref="KittenCare"/> keep its needs, its <see cref="KittenMeal"/> eats from a bowl on
+/// the floor when it is fed from the pantry, and a tap on it is a <see cref="KittenPat"/>.
 /// </summary>
 public static class HomeKitten
 {
