@@ -27,5 +27,7 @@ public sealed class HomeHints : Behaviour
         Oculta();
     }
 
+    public bool Showing => (Pistas ?? Object).ActiveInScene;
+
     private void Oculta() => (Pistas ?? Object).SetActive(false);
 }

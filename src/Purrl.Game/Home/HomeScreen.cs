@@ -29,6 +29,9 @@ public sealed class HomeScreen : Behaviour
     /// <summary>The pantry card; while it shows, the back key puts it away and stays home.</summary>
     public SceneObject? Pantry;
 
+    /// <summary>The first-time hints; while they show, the back key puts them away as a tap does.</summary>
+    public HomeHints? Hints;
+
     private readonly CachedLabel _pointsLine = new((points, _) => "Points: " + points);
     private bool _shopOpen;
 
@@ -51,9 +54,14 @@ public sealed class HomeScreen : Behaviour
     /// <summary>Noted after every behaviour's frame, so the frame whose back key closes the shop still counts it open.</summary>
     protected override void OnLateFrame() => _shopOpen = Tienda is { Oculta: false };
 
-    /// <summary>The back key closes the pantry card first, as it closes the shop; with nothing open it leaves for the menu.</summary>
+    /// <summary>The back key puts the hints or the pantry card away first, as it closes the shop; with nothing open it leaves for the menu.</summary>
     private void Atras()
     {
+        if (Hints is { Showing: true })
+        {
+            Hints.Cierra();
+            return;
+        }
         if (Pantry is { ActiveSelf: true })
         {
             Pantry.SetActive(false);

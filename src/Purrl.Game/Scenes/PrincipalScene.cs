@@ -84,7 +84,7 @@ public static class PrincipalScene
         var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), "Houses", Palette.Mint, 26);
         houses.Clicked += clicks.SuenaSubBotonMenu;
         houses.Clicked += home.AbreCasas;
-        Hints(runtime);
+        home.Hints = Hints(runtime);
     }
 
     /// <summary>Hunger, fun and energy, each an icon and a bar, stacked beside the kitten.</summary>
@@ -114,17 +114,20 @@ public static class PrincipalScene
     }
 
     /// <summary>The first-time hints: a veil over the home with three notes pointing at the meters, the pantry and the shop.</summary>
-    private static void Hints(Runtime runtime)
+    private static HomeHints Hints(Runtime runtime)
     {
         var canvas = Canvas(runtime, "Pistas");
         canvas.Get<Canvas>()!.SortOrder = 10;
-        var veil = Panel(runtime, "PistasVelo", canvas, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(GameOptions.Width, GameOptions.Height), new Color(0.1f, 0.07f, 0.12f, 0.55f));
-        veil.Object.AddBehaviour<HomeHints>().Pistas = canvas;
+        // Wider and taller than the screen: the canvas shrinks to make room for the banner, and the veil still reaches every edge.
+        var veil = Panel(runtime, "PistasVelo", canvas, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(GameOptions.Width * 3f, GameOptions.Height * 3f), new Color(0.1f, 0.07f, 0.12f, 0.55f));
+        var hints = veil.Object.AddBehaviour<HomeHints>();
+        hints.Pistas = canvas;
         Hint(runtime, canvas, "PistaMedidores", Vec2(0f, 0f), Vec2(190f, 490f), Vec2(320f, 70f), CareTexts.PistaMedidores, Vec2(-100f, -35f), 60f);
         Hint(runtime, canvas, "PistaDespensa", Vec2(0.5f, 1f), Vec2(60f, -250f), Vec2(320f, 70f), CareTexts.PistaDespensa, Vec2(-60f, 35f), 90f);
         Hint(runtime, canvas, "PistaTienda", Vec2(0.5f, 1f), Vec2(-80f, -380f), Vec2(320f, 70f), CareTexts.PistaTienda, Vec2(-90f, 35f), 210f);
         var close = Label(runtime, "PistaCierra", canvas, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(460f, 44f), CareTexts.PistaCierra, 30, Color.White);
         close.RaycastTarget = false;
+        return hints;
     }
 
     /// <summary>A note, and a thin stem from its edge toward what it points at (up or down the screen).</summary>

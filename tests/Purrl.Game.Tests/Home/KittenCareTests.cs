@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Purrl.Engine.Animation;
 using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Home;
@@ -223,5 +224,19 @@ public class KittenCareTests
         Assert.False(again.Runtime.Objects.Single(o => o.Name == "Pistas").ActiveSelf);
         again.Click("Comida");
         Assert.True(again.Object("PanelComida").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_puts_the_first_time_hints_away_and_stays_home()
+    {
+        var store = new MemoryPreferenceStore();
+        var game = Home(store, firstVisit: true);
+
+        game.Host.PressKey(Key.Escape);
+        game.Step();
+
+        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
+        Assert.False(game.Runtime.Objects.Single(o => o.Name == "Pistas").ActiveSelf);
+        Assert.Equal(1, store.GetInt(PrefKeys.PistasVistas));
     }
 }

@@ -90,4 +90,28 @@ public class HomeCareWindowTests
         Assert.True(asleep.Count(upper, Ginger) < awake.Count(upper, Ginger) / 3, "the napping kitten still sits up");
         Assert.Equal("is napping", game.Object("Rotulo").Get<UiText>()!.Text);
     }
+
+    [WindowFact]
+    public void The_first_visit_hints_veil_the_whole_home_edge_to_edge_and_show_their_notes()
+    {
+        var store = GameHost.StoreWith((PrefKeys.TipoGato, 1), (PrefKeys.Nombre, "Tofu"));
+        // Come from the menu, as a player does, so the banner is up and the home's canvas makes room for it.
+        var first = new GameHost(MenuIniScene.Name, preferences: store, firstVisit: true);
+        first.Runtime.LoadScene(PrincipalScene.Name);
+        Assert.True(first.StepUntilScene(PrincipalScene.Name));
+        first.Step(5);
+        var veiled = Draw(first, 10, "home-hints");
+        first.Click("PistasVelo");
+        var plain = Draw(first, 10, "home-plain");
+
+        // A strip down each side of the room, where a veil sized to the layout alone stops short beside the banner.
+        foreach (var strip in new[] { new Rect(0, 300, 12, 300), new Rect(528, 300, 12, 300) })
+        {
+            float Light(FrameCapture picture) => Enumerable.Range((int)strip.Y, (int)strip.Height)
+                .Sum(y => Enumerable.Range((int)strip.X, (int)strip.Width).Sum(x => picture.PixelAt(x, y).R));
+            Assert.True(Light(veiled) < Light(plain) * 0.7f, $"the strip at x {strip.X} is not veiled");
+        }
+        var note = first.Runtime.Objects.Single(o => o.Name == "PistaDespensa").Get<UiRect>()!.ScreenRect();
+        Assert.True(veiled.Count(note, c => c.R > 0.95f && c.G > 0.93f && c.B > 0.88f) > note.Width * note.Height * 0.5f, "the pantry's note is not drawn");
+    }
 }
