@@ -67,7 +67,8 @@ public sealed class KittenCare : Behaviour
     {
         _sinceUpdate += Time.UnscaledDeltaTime;
         if (_napLeft > 0f) Duerme(Time.DeltaTime);
-        else if (Tienda is not { Oculta: false }) _idle += Time.DeltaTime;
+        // Left alone means nothing open over it: a player reading the shop or the pantry is still there.
+        else if (Tienda is not { Oculta: false } && Pantry is not { ActiveSelf: true }) _idle += Time.DeltaTime;
         if (_sinceUpdate < Intervalo) return;
         _sinceUpdate = 0f;
         _needs.Pasa(Runtime.Clock.GetUtcNow());

@@ -189,9 +189,13 @@ public class KittenCareTests
     }
 
     [Fact]
-    public void A_tired_kitten_left_alone_dozes_off_by_itself_and_a_pat_wakes_it_and_cheers_it()
+    public void A_tired_kitten_left_alone_with_nothing_open_dozes_off_by_itself_and_a_pat_wakes_it_and_cheers_it()
     {
         var game = Home(Needs(80f, 50f, 5f));
+        game.Click("Comida");
+        game.Step(60 * 20);
+        Assert.False(Care(game).Durmiendo);
+        game.Click("CierraComida");
         game.Step(60 * 14);
         Assert.False(Care(game).Durmiendo);
         game.Step(60 * 2);
