@@ -1,4 +1,5 @@
 using System.Reflection;
+using Purrl;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
@@ -9,7 +10,6 @@ using Purrl.Engine.Widgets;
 using Purrl.Game;
 using Purrl.Game.Ads;
 using Purrl.Game.Content.Shop;
-using Purrl;
 using Purrl.Game.Scenes;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.

@@ -1,5 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
