@@ -1,5 +1,4 @@
 using System.Numerics;
-using Purrl.Game.State;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Core;
 using Purrl.Engine.Platform;
@@ -7,6 +6,7 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
 using Purrl.Game.Scenes;
+using Purrl.Game.State;
 using Purrl.Testing;
 
 namespace Purrl.Game.Tests;

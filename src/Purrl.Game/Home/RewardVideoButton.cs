@@ -1,9 +1,9 @@
 using System.Globalization;
 using Purrl.Engine.Ads;
-using Purrl.Game.Memory;
 using Purrl.Engine.Core;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
+using Purrl.Game.Memory;
 using Purrl.Game.State;
 
 namespace Purrl.Game.Home;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Purrl.Game.Home;
 using Purrl.Engine.Animation;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
@@ -10,6 +9,7 @@ using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
 

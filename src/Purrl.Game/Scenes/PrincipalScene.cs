@@ -1,12 +1,12 @@
-using Purrl.Engine.Text;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
+using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
-using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Shop;
+using Purrl.Game.Content;
 using Purrl.Game.Home;
 using Purrl.Game.Shop;
 using Purrl.Game.StartMenu;

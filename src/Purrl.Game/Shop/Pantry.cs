@@ -1,7 +1,7 @@
 using Purrl.Engine.Core;
 using Purrl.Engine.Platform;
-using Purrl.Game.Home;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Home;
 using Purrl.Game.State;
 
 namespace Purrl.Game.Shop;

@@ -1,9 +1,10 @@
-using Purrl.Game.Home;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Platform;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Ads;
 

@@ -8,7 +8,7 @@ using Purrl.Game.Content.Kitten;
 using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
-using Purrl.Game.Tests.Ads;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Home;
 

@@ -3,8 +3,8 @@ using Purrl.Engine.Platform;
 using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
-using Purrl.Game.Tests.Ads;
 using Purrl.Game.Tests.Memory;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Home;
 

@@ -1,7 +1,7 @@
-using Purrl.Engine.Maths;
 using Purrl.Engine.Animation;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
 using Purrl.Game.Content.Kitten;
 
 namespace Purrl.Game.World.Kitten;
