@@ -22,6 +22,7 @@ public static class CareTexts
     public const string DespensaPista = "Tap Feed to give the kitten a meal";
     public const string SinComida = "No food left. Buy some in the shop!";
     public const string SinLeche = "No milk left. Buy some in the shop!";
+    public const string Harto = "Your kitten is full. Feed it when it is hungry!";
     public const string ATienda = "Shop";
     public const string Cerrar = "Close";
 

@@ -24,6 +24,9 @@ public sealed class KittenCare : Behaviour
 
     public float ComidaLlena = 45f;
     public float LecheLlena = 30f;
+
+    /// <summary>Fed this well, the kitten turns a meal down.</summary>
+    public float Harto = 95f;
     public float CariciaAlegra = 6f;
     public float AlegriaSegundos = 1.2f;
     public float SiestaSegundos = 8f;
@@ -84,23 +87,25 @@ public sealed class KittenCare : Behaviour
     /// <summary>
     /// A meal of food (<see cref="PrefKeys.Comida"/>) or milk (<see cref="PrefKeys.Leche"/>): one serving
     /// goes from the pantry and is saved at once, the panels in front of the kitten close, and it eats.
-    /// False, and nothing changes, when the pantry has no serving of it.
+    /// Nothing changes when the pantry has no serving of it, or when the kitten is too full to eat, so no
+    /// food is wasted on a fed kitten.
     /// </summary>
-    public bool DaDeComer(string clave)
+    public MealOutcome DaDeComer(string clave)
     {
         var store = Runtime.Preferences;
         int stock = store.GetInt(clave);
-        if (stock < Racion) return false;
+        if (stock < Racion) return MealOutcome.NoneLeft;
+        _needs.Pasa(Runtime.Clock.GetUtcNow());
+        if (_needs.Hambre >= Harto) return MealOutcome.NotHungry;
         if (Durmiendo) Despierta();
         store.SetInt(clave, stock - Racion);
-        _needs.Pasa(Runtime.Clock.GetUtcNow());
         _needs.Come(clave == PrefKeys.Leche ? LecheLlena : ComidaLlena);
         Guarda();
         CierraPaneles();
         KittenMeal?.Come();
         _idle = 0f;
         Muestra();
-        return true;
+        return MealOutcome.Eaten;
     }
 
     /// <summary>The nap button, or the kitten dozing off: it sleeps a short while and wakes rested.</summary>

@@ -43,9 +43,18 @@ public sealed class Pantry : Behaviour
 
     private void Da(string clave, string sinExistencias)
     {
-        if (KittenCare != null && KittenCare.DaDeComer(clave)) return;
-        Say(sinExistencias);
-        BotonTienda?.SetActive(true);
+        switch (KittenCare?.DaDeComer(clave))
+        {
+            case MealOutcome.Eaten:
+                return;
+            case MealOutcome.NotHungry:
+                Say(CareTexts.Harto);
+                return;
+            default:
+                Say(sinExistencias);
+                BotonTienda?.SetActive(true);
+                return;
+        }
     }
 
     private void Cuenta()

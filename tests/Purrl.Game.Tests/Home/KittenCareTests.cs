@@ -106,6 +106,14 @@ public class KittenCareTests
         game.Click("DespensaLecheDa");
         Assert.Equal(5, store.GetInt(PrefKeys.Leche));
         Assert.Equal(95f, Care(game).Estado.Hambre, 0.01f);
+
+        // Fed to the brim, the kitten turns the next meal down and the pantry keeps its serving.
+        game.Click("Comida");
+        game.Click("DespensaComidaDa");
+        Assert.Equal(75, store.GetInt(PrefKeys.Comida));
+        Assert.True(game.Object("PanelComida").ActiveSelf);
+        Assert.Equal("Your kitten is full. Feed it when it is hungry!", Text(game, "DespensaPista"));
+        Assert.False(game.Object("DespensaTienda").ActiveSelf);
     }
 
     [Theory]
