@@ -31,7 +31,7 @@ public sealed class RewardVideoButton : Behaviour
     private readonly List<DateTimeOffset> _pagados = new();
     private readonly CachedLabel _wait = new((minutes, _) => CareTexts.VideoEn(minutes));
     private Menu? _manager;
-    private float _clearAt;
+    private double _clearAt;
     private float _sinceUpdate;
 
     protected override void OnStart()
