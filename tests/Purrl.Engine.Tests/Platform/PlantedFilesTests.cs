@@ -56,7 +56,7 @@ public sealed class PlantedFilesTests : IDisposable
         if (earlierShot) File.WriteAllText(_data.File("shot.png"), "an earlier shot");
 
         var request = host.Runtime.ScreenCaptures.CaptureScreenshot("shot.png");
-        Assert.Equal(ScreenshotOutcome.Waiting, request.Outcome);
+        Assert.Equal(ScreenshotOutcome.Pending, request.Outcome);
         host.Runtime.ScreenCaptures.Serve(SmallPicture);
 
         Assert.Equal((ScreenshotOutcome.Saved, null), (request.Outcome, request.Problem));
@@ -72,7 +72,7 @@ public sealed class PlantedFilesTests : IDisposable
 
         host.Step();
 
-        Assert.Equal(ScreenshotOutcome.NotTaken, request.Outcome);
+        Assert.Equal(ScreenshotOutcome.NotDrawn, request.Outcome);
         Assert.Empty(Directory.GetFileSystemEntries(_data.Path));
     }
 
