@@ -34,7 +34,13 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (Name == HorseName && Find(RiderName) == null) return;
+        if (Name == HorseName && Find(RiderName) == null)
+        {
+            // Left without its rider the horse comes to a halt and stands: were its last stride kept, it
+            // would walk on into the kitten that just got off (and up onto it again), or off into a corner.
+            m_Character!.Move(Vector3.Zero, false, false);
+            return;
+        }
         float h = Input.GetAxis("Horizontal");
         float v = Input.GetAxis("Vertical");
         if (m_Cam != null && !m_Cam.Object.IsDestroyed)
