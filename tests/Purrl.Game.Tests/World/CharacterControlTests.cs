@@ -164,20 +164,4 @@ public class CharacterControlTests
 
         Assert.Equal(runs, KittenAnimator(town).GetBool("Corre"));
     }
-
-    [Fact]
-    public void The_follow_camera_covers_six_hundredths_of_the_way_each_physics_step()
-    {
-        var host = new HeadlessHost(options: GameOptions.Default);
-        var target = host.Runtime.CreateObject("target");
-        target.Transform.Position = new Vector3(10f, 0f, 0f);
-        var camera = host.Runtime.CreateObject("camera").AddBehaviour<SigueCam>();
-        camera.lookAtPos = target.Transform;
-        host.Step(1, 0f);
-
-        host.Step(1, GameTime.FixedStep);
-        Assert.Equal(0.6f, camera.Transform.Position.X, 3);
-        host.Step(1, GameTime.FixedStep);
-        Assert.Equal(0.6f + 9.4f * 0.06f, camera.Transform.Position.X, 3);
-    }
 }

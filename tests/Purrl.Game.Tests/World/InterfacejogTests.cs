@@ -41,6 +41,27 @@ public class InterfacejogTests
     }
 
     [Fact]
+    public void With_the_camera_close_by_a_wall_the_name_label_hides_rather_than_fly_up_to_the_coins()
+    {
+        var town = new Town();
+        var house = town.Object("CasaAzul").Transform;
+        // Two units out from the house's back wall, looking away from it: the camera comes in close behind.
+        town.Kitten.Transform.Position = house.TransformPoint(new Vector3(0f, 0.05f, -TownHouseBuilder.Depth / 2f - 2f));
+        town.Kitten.Transform.Rotation = house.Rotation * Rotations.Euler(0f, 180f, 0f);
+        town.Step(40);
+        var label = town.Object("NombreTexto");
+        var camera = town.Object("CamGato").Transform.Position;
+
+        Assert.True(Vector3.Distance(camera, town.Kitten.Transform.Position) < 3f, $"the camera at {camera} stayed far off");
+        Assert.Equal(0f, label.Get<UiText>()!.Color.A);
+
+        town.Kitten.Transform.Position = TownScenery.PaddockCentre + new Vector3(0f, 0.05f, -16f);
+        town.Step(40);
+        Assert.Equal(1f, label.Get<UiText>()!.Color.A);
+        Assert.True(label.Get<UiRect>()!.ScreenRect().Y > town.Object("Monedero").Get<UiRect>()!.ScreenRect().YMax);
+    }
+
+    [Fact]
     public void The_welcome_sign_goes_away_with_its_ok()
     {
         var town = new Town();

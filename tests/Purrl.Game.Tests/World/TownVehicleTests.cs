@@ -98,4 +98,43 @@ public class TownVehicleTests
 
         Assert.True(_town.Object("MotoPri").Get<RigidBody>()!.Velocity.Length() < 0.5f);
     }
+
+    [Fact]
+    public void The_car_knocks_at_every_brush_and_notes_in_the_log_what_it_met_once_in_a_row()
+    {
+        var car = _town.Object("Coche").Transform;
+        int before = _town.Log.Count(l => l == "gatito");
+        for (int brush = 0; brush < 3; brush++)
+        {
+            // Against its tail, away from the door, then off again.
+            _town.Kitten.Transform.Position = car.TransformPoint(new Vector3(0f, 0.1f, -2.3f));
+            _town.Step(10);
+            _town.Kitten.Transform.Position = car.TransformPoint(new Vector3(0f, 0.1f, -6f));
+            _town.Step(10);
+        }
+
+        Assert.Equal(3, _town.PlaysOf("knock"));
+        Assert.Equal(1, _town.Log.Count(l => l == "gatito") - before);
+        Assert.Equal("CamGato", _town.Mount);
+    }
+
+    [Fact]
+    public void The_kitten_is_seen_at_the_wheel_while_it_drives_and_only_then()
+    {
+        var driver = _town.Object("gatoencoche");
+        Assert.False(driver.ActiveSelf);
+
+        _town.Touch("PuertaCoche");
+        Assert.True(driver.ActiveSelf);
+        var camera = Camera.Main(_town.Runtime)!;
+        var head = driver.Transform.FindDescendant(KittenParts.Head)!.Position;
+        var toHead = head - camera.Transform.Position;
+        bool hidden = _town.Runtime.Physics.Raycast(new Ray(camera.Transform.Position, Vector3.Normalize(toHead)), toHead.Length(), out _,
+            hitTriggers: false, ignore: _town.Object("Coche").Get<RigidBody>());
+        Assert.False(hidden, "something stands between the chase camera and the driver's head");
+        Assert.True(camera.WorldToScreenPoint(head).Z > 0f);
+
+        _town.Hud.BajaDeAlgo();
+        Assert.False(driver.ActiveSelf);
+    }
 }
