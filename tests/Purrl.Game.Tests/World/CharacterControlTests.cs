@@ -118,6 +118,34 @@ public class CharacterControlTests
         Assert.InRange(town.Kitten.Transform.Position.Y, -0.2f, 0.3f);
     }
 
+    [Theory]
+    [InlineData(-6f, false)]  // at the fence
+    [InlineData(0f, false)]   // at the gate, shut
+    [InlineData(0f, true)]    // at the gate, let fall by the two cookies
+    public void The_paddock_cannot_be_jumped_into_only_walked_into_once_its_gate_falls(float across, bool gateDown)
+    {
+        var town = new Town();
+        if (gateDown)
+        {
+            foreach (var cookie in town.Runtime.Objects.Where(o => o.Name == pastel.CookieName).ToList()) town.Touch(cookie);
+            town.Step(150);
+        }
+        town.Kitten.Transform.Position = TownScenery.PaddockCentre + new Vector3(across, 0.05f, -TownScenery.PaddockHalf - 3f);
+        town.Kitten.Transform.Rotation = Quaternion.Identity;
+        town.Step(30);
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+
+        for (int i = 0; i < 8; i++)
+        {
+            town.Step(20);
+            town.Game.Host.PressKey(Key.Space, GameTime.FixedStep);
+        }
+        town.Step(60);
+
+        bool inside = town.Kitten.Transform.Position.Z > TownScenery.PaddockCentre.Z - TownScenery.PaddockHalf + 0.5f;
+        Assert.Equal(gateDown, inside);
+    }
+
     [Fact]
     public void Inside_a_house_the_camera_comes_in_front_of_the_wall_behind_the_kitten()
     {

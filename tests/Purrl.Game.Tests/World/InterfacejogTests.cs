@@ -123,9 +123,39 @@ public class InterfacejogTests
         town.Step(1);
 
         Assert.Equal("CamGato", town.Mount);
-        Assert.Equal(rider + interfacejog.HorseStepAside, placed);
+        Assert.Equal(rider + new Vector3(1f, 0f, 1f), placed);
         Assert.True(town.Kitten.Get<RigidBody>()!.Velocity.Z > 1f);
         Assert.False(town.Object("gatoencaballo").ActiveSelf);
+    }
+
+    [Fact]
+    public void Off_the_horse_the_kitten_stays_off_the_horse_stands_where_it_was_left_and_is_mounted_again_from_any_side()
+    {
+        var town = new Town();
+        var horse = town.Object("Horse");
+        town.WalkInto("Horse", new Vector3(0f, 0f, -4f));
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        town.Step(40);
+
+        town.Hud.BajaDeAlgo(); // still holding on: the horse was in full stride
+        town.Game.Host.Input.HoldKey(Key.Up, false);
+        var left = horse.Transform.Position;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            town.Step(1);
+            Assert.Equal("CamGato", town.Mount);
+        }
+        Assert.True(Vector3.Distance(left, horse.Transform.Position) < 1f, $"the horse walked on from {left} to {horse.Transform.Position}");
+        Assert.True(town.Object(ThirdPersonCharacter.HorseSteps).Get<AudioSource>()!.Mute);
+
+        foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            town.WalkInto("Horse", side * 4f);
+            Assert.True(town.Mount == "CamCaballo", $"from {side} the horse at {horse.Transform.Position} was not mounted");
+            town.Hud.BajaDeAlgo();
+            town.Step(60);
+            Assert.Equal("CamGato", town.Mount);
+        }
     }
 
     [Fact]
