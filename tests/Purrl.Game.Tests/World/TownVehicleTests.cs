@@ -137,4 +137,49 @@ public class TownVehicleTests
         _town.Hud.BajaDeAlgo();
         Assert.False(driver.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_practice_bike_answers_the_stick_as_the_keys_and_comes_full_circle_within_about_25_metres(bool stick)
+    {
+        _town.Object("CartelIni").SetActive(false);
+        _town.Touch("cascomoto");
+        _town.Touch("motocross");
+        _town.Game.Click("CambiaMoto");
+        _town.Step(2);
+        var bike = _town.Object("MotoPractica");
+        bike.Transform.Position = new Vector3(34f, 0.1f, 2f); // east of the houses, heading south, open grass on its right
+        bike.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        var joystick = _town.Object("Joystick").Get<UiRect>()!.ScreenRect();
+        var input = _town.Game.Host.Input;
+        void Push(float right, float up)
+        {
+            if (stick) input.MovePointer(joystick.Center + new Vector2(right, -up) * joystick.Width);
+            else
+            {
+                Hold(Key.Up, up > 0f);
+                Hold(Key.Right, right > 0f);
+            }
+        }
+        if (stick) input.PointerDown(joystick.Center);
+        Push(0f, 1f);
+        Assert.True(_town.Game.Host.StepUntil(() => bike.Get<BikeMove>()!.speed > TownActors.TownPracticeTopSpeed - 3f, 600), "it never got up to speed");
+
+        Push(1f, 1f);
+        var start = bike.Transform.Position with { Y = 0f };
+        var heading = bike.Transform.Forward;
+        float turned = 0f, widest = 0f;
+        for (int frame = 0; frame < 15 * 60 && turned < 360f; frame++)
+        {
+            _town.Step(1);
+            var now = bike.Transform.Forward;
+            turned += MathF.Abs(MathF.Atan2(Vector3.Cross(heading, now).Y, Vector3.Dot(heading, now))) * Rotations.Rad2Deg;
+            heading = now;
+            widest = MathF.Max(widest, Vector3.Distance(start, bike.Transform.Position with { Y = 0f }));
+        }
+
+        Assert.True(turned >= 360f, $"it turned only {turned} degrees in 15 s, from {start} to {bike.Transform.Position}");
+        Assert.InRange(widest, 10f, 27f);
+    }
 }

@@ -127,6 +127,9 @@ internal static class TownActors
         return (horse, rider.Object);
     }
 
+    /// <summary>The practice motorbike's top speed in the town, in km/h: at it, it comes full circle within about 25 m.</summary>
+    public const float TownPracticeTopSpeed = 19f;
+
     /// <summary>The car's top speed in the town, in km/h.</summary>
     public const float TownCarTopSpeed = 55f;
 
@@ -184,6 +187,9 @@ internal static class TownActors
         var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
         Enliven(bike.Rider);
         VehicleRigs.AddPracticeController(bike, enabled: true);
+        // Its drive force grows for as long as the throttle is held: on the open road it ran to 100 km/h in
+        // four seconds, where its slow-building steering could not turn it inside the town.
+        bike.Root.Get<BikeMove>()!.maxSpeed = TownPracticeTopSpeed;
         bike.Root.SetActive(false);
         return bike.Root;
     }
