@@ -182,4 +182,53 @@ public class TownVehicleTests
         Assert.True(turned >= 360f, $"it turned only {turned} degrees in 15 s, from {start} to {bike.Transform.Position}");
         Assert.InRange(widest, 10f, 27f);
     }
+
+    /// <summary>The part of the picture the object's drawn meshes cover, seen by the camera drawing now.</summary>
+    private Rect OnScreen(SceneObject thing)
+    {
+        var camera = Camera.Main(_town.Runtime)!;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var renderer in Renderers(thing.Transform))
+        {
+            var (min, max) = renderer!.Mesh!.Bounds;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                var seen = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
+                left = MathF.Min(left, seen.X);
+                right = MathF.Max(right, seen.X);
+                top = MathF.Min(top, seen.Y);
+                bottom = MathF.Max(bottom, seen.Y);
+            }
+        }
+        return new Rect(left, top, right - left, bottom - top);
+    }
+
+    private static IEnumerable<MeshRenderer> Renderers(Transform root)
+    {
+        if (root.Object.Get<MeshRenderer>() is { Visible: true } own) yield return own;
+        foreach (var child in root.Children)
+            foreach (var renderer in Renderers(child))
+                yield return renderer;
+    }
+
+    [Theory]
+    [InlineData("motocross", "MotoPri")]
+    [InlineData("Horse", "Horse")]
+    [InlineData("PuertaCoche", "Coche")]
+    public void The_get_off_button_hides_nothing_of_what_the_kitten_rides(string mount, string ridden)
+    {
+        _town.Object("CartelIni").SetActive(false);
+        if (mount == "motocross") _town.Touch("cascomoto");
+        _town.WalkInto(mount, new Vector3(0f, 0f, -3f));
+        Hold(Key.Up);
+        _town.Step(60);
+        Hold(Key.Up, false);
+        _town.Step(30);
+
+        var button = _town.Object("BajaDeAlgo");
+        Assert.True(button.ActiveInScene);
+        var covered = button.Get<UiRect>()!.ScreenRect().Intersect(OnScreen(_town.Object(ridden)));
+        Assert.True(covered.Width <= 0f || covered.Height <= 0f, $"the button covers {covered} of the {ridden}");
+    }
 }
