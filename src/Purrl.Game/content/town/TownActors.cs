@@ -143,7 +143,7 @@ internal static class TownActors
         var camera = VehicleRigs.Car(runtime, car, "CamCoche");
         var driver = KittenFactory.Build(runtime, KittenCoats.All[coat - 1], "gatoencoche", car.Root);
         driver.Transform.LocalPosition = CarFactory.DriverSeat;
-        driver.Transform.LocalScale = new Vector3(1.1f);
+        driver.Transform.LocalScale = new Vector3(1f);
         driver.Get<Animator>()!.Controller = KittenPoses.Controller();
         driver.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
         driver.SetActive(false);

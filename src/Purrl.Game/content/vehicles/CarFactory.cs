@@ -4,7 +4,7 @@ using Purrl.Engine;
 namespace Purrl.Game;
 
 /// <summary>
-/// A rounded little car, about 1.8 wide, 1.6 tall and 3.9 long, facing +z with its tyres on y = 0 when
+/// A rounded little open-topped car, about 1.8 wide, 1.5 tall and 3.9 long, facing +z with its tyres on y = 0 when
 /// it rests on its springs. A tonne on four sprung wheels with its weight carried low, and a trigger
 /// by the driver's door for the kitten to climb in; the driver sits at <see cref="DriverSeat"/>.
 /// </summary>
@@ -12,7 +12,7 @@ public static class CarFactory
 {
     public const string DoorName = "PuertaCoche";
     public const float WheelRadius = 0.38f;
-    public static readonly Vector3 DriverSeat = new(0.4f, 1.07f, -0.45f);
+    public static readonly Vector3 DriverSeat = new(0.4f, 1.04f, -0.45f);
     public const float Mass = 1000f;
     private const float Track = 0.78f;     // half the distance between left and right wheels
     private const float Axle = 1.28f;      // from the middle to each axle
@@ -33,7 +33,6 @@ public static class CarFactory
         root.Transform.Rotation = Rotations.Euler(0f, headingDegrees, 0f);
         BuildShell(kit, root, paint);
         kit.Collider(root, "CocheChasis", new Vector3(0f, 0.68f, 0f), new Vector3(1.8f, 0.62f, 3.9f));
-        kit.Collider(root, "CocheTecho", new Vector3(0f, 1.28f, -0.3f), new Vector3(1.6f, 0.58f, 2.1f));
         var door = kit.Collider(root, DoorName, new Vector3(1.15f, 0.8f, 0f), new Vector3(0.6f, 1.2f, 1.2f));
         door.Get<BoxCollider>()!.IsTrigger = true;
         door.Layer = Layers.IgnoreRaycast; // the kitten's feet and the camera look through it
@@ -65,18 +64,13 @@ public static class CarFactory
         kit.Shape(shell, "CocheBajo", kit.Box, paint, new Vector3(0f, 0.72f, 0f), new Vector3(1.8f, 0.55f, 3.9f));
         kit.Shape(shell, "CocheMorro", kit.Sphere, paint, new Vector3(0f, 0.74f, 1.75f), new Vector3(1.78f, 0.5f, 0.7f));
         kit.Shape(shell, "CocheCola", kit.Sphere, paint, new Vector3(0f, 0.76f, -1.78f), new Vector3(1.78f, 0.5f, 0.6f));
-        // The cabin is a roof on pillars round open windows, so whoever drives is seen from the chase camera behind.
-        kit.Shape(shell, "CocheTechoCurvo", kit.Sphere, paint, new Vector3(0f, 1.55f, -0.3f), new Vector3(1.64f, 0.2f, 2.1f));
-        kit.Shape(shell, "CocheTechoPlano", kit.Box, paint, new Vector3(0f, 1.5f, -0.3f), new Vector3(1.62f, 0.08f, 2.05f));
+        // An open top, so whoever drives is seen from the chase camera behind and above.
         foreach (float x in new[] { 0.76f, -0.76f })
-        {
-            kit.Shape(shell, "CochePilarDel", kit.Box, paint, new Vector3(x, 1.24f, 0.68f), new Vector3(0.1f, 0.52f, 0.1f), new Vector3(-18f, 0f, 0f));
-            kit.Shape(shell, "CochePilarCentro", kit.Box, paint, new Vector3(x, 1.24f, -0.35f), new Vector3(0.1f, 0.52f, 0.12f));
-            kit.Shape(shell, "CochePilarTras", kit.Box, paint, new Vector3(x, 1.24f, -1.3f), new Vector3(0.1f, 0.52f, 0.14f), new Vector3(15f, 0f, 0f));
-        }
+            kit.Shape(shell, "CochePilar", kit.Box, paint, new Vector3(x, 1.22f, 0.7f), new Vector3(0.08f, 0.48f, 0.08f), new Vector3(-18f, 0f, 0f));
+        kit.Shape(shell, "CocheMarco", kit.Box, paint, new Vector3(0f, 1.45f, 0.63f), new Vector3(1.6f, 0.06f, 0.08f));
         kit.Shape(shell, "CocheParabrisas", kit.Box, Glass, new Vector3(0f, 1.24f, 0.7f), new Vector3(1.45f, 0.42f, 0.04f), new Vector3(-18f, 0f, 0f));
         kit.Shape(shell, "CocheAsiento", kit.Box, Trim, new Vector3(0.4f, 1.02f, -0.45f), new Vector3(0.6f, 0.1f, 0.6f));
-        kit.Shape(shell, "CocheRespaldo", kit.Box, Trim, new Vector3(0.4f, 1.25f, -0.78f), new Vector3(0.6f, 0.45f, 0.1f));
+        kit.Shape(shell, "CocheRespaldo", kit.Box, Trim, new Vector3(0.4f, 1.2f, -0.8f), new Vector3(0.6f, 0.3f, 0.1f));
         kit.Shape(shell, "CocheVolante", kit.Cylinder, Trim, new Vector3(0.4f, 1.18f, 0.3f), new Vector3(0.34f, 0.04f, 0.34f), new Vector3(-60f, 0f, 0f));
         kit.Shape(shell, "CocheFaroIzq", kit.Sphere, Lamp, new Vector3(0.58f, 0.82f, 2.05f), new Vector3(0.34f, 0.22f, 0.12f));
         kit.Shape(shell, "CocheFaroDer", kit.Sphere, Lamp, new Vector3(-0.58f, 0.82f, 2.05f), new Vector3(0.34f, 0.22f, 0.12f));
