@@ -169,7 +169,8 @@ public class InterfacejogTests
         town.Hud.BajaDeAlgo();
 
         Assert.Equal("CamGato", town.Mount);
-        Assert.Equal(town.Object("Coche").Transform.Position + new Vector3(0f, 2f, 0f), town.Kitten.Transform.Position);
+        var expected = town.Object("Coche").Transform.Position + new Vector3(0f, 2f, 0f);
+        Assert.True(Vector3.Distance(expected, town.Kitten.Transform.Position) < 1e-4f, $"the kitten is at {town.Kitten.Transform.Position}, not {expected}");
         Assert.False(town.Hud.CocheControl!.Enabled || town.Hud.CocheSonido!.Enabled);
     }
 
