@@ -1,6 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
 using Purrl.Game;
+using Purrl.Game.Content.Town;
+using Purrl.Game.Scenes;
+using Purrl.Game.World.Hud;
+using Purrl.Game.World.Kitten;
+using Purrl.Testing;
 
 namespace Purrl.Bench;
 
@@ -22,6 +28,9 @@ public class TownBenchmarks
         _host = new HeadlessHost(options: GameOptions.Default);
         GameScenes.Register(_host.Runtime);
         _host.Runtime.LoadSceneNow(Nivel2Scene.Name);
+        _host.Step();
+        // The welcome sign holds the kitten until it is closed.
+        _host.Runtime.Find(interfacejog.ObjectName)!.Get<interfacejog>()!.PulsaOkInicial();
         _host.Input.HoldKey(Key.Up, true);
         _host.Input.HoldKey(Key.Right, true);
         // Past the welcome, the first advert call, the barrels settling and the first steps.

@@ -1,6 +1,16 @@
 using System.Reflection;
-using Purrl.Engine;
+using Purrl;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
 using Purrl.Game;
+using Purrl.Game.Ads;
+using Purrl.Game.Content.Shop;
+using Purrl.Game.Scenes;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
 // Whatever stands in the way of saving (an unusable directory, another copy already running, a store
@@ -11,12 +21,12 @@ var log = new Log(new ConsoleLogSink());
 var data = UsableDataDirectory();
 using var directoryLock = data == null ? null : DataDirectoryLock.TryTake(data.Path, log);
 bool saving = directoryLock != null;
-if (saving) StartupProfile.Start(data!.Path);
+using var startupProfile = saving ? StartupProfile.Start(data!.Path, log) : null;
 using var logFile = saving ? LogFile(data!.Path) : null;
 log.Info($"Purrl {Version()} started; data directory {data?.Path ?? "none"}");
 
 // Opened while the window opens; the first scene is the first to read it.
-using var preferences = new OpeningPreferenceStore(OpenPreferences);
+using var preferences = new OpeningPreferenceStore(OpenPreferences, log, notices);
 var runtime = new Runtime(new RuntimeOptions
 {
     Log = log,
@@ -25,15 +35,25 @@ var runtime = new Runtime(new RuntimeOptions
     Audio = new RaylibAudioBackend(),
     UrlOpener = new DesktopUrlOpener(log, notices) { OwnFiles = data?.Path },
     InputSource = new RaylibInput(),
-    AdNetwork = SimulatedAdNetwork.Create(),
     DataPath = data?.Path,
 });
+Adverts.Install(runtime, SimulatedAdNetwork.Create());
 GameScenes.Register(runtime);
-ShopPictures.PaintAhead();
+var firstScene = CommandLine.FirstScene(args, runtime.Scenes, GameScenes.First, out var commandProblem);
+var antiAliasing = CommandLine.AntiAliasingAsked(args, Environment.GetEnvironmentVariable(CommandLine.AntiAliasingVariable), out var antiAliasingProblem);
+if (firstScene == null || antiAliasing == null)
+{
+    Console.Error.WriteLine(commandProblem ?? antiAliasingProblem);
+    return 2;
+}
+runtime.Picture.AntiAliasing = antiAliasing.Value;
 using var signals = ExitSignals.Install(runtime);
+preferences.CallOffWaitingWhen(signals.Stopping);
 try
 {
-    WindowHost.Run(runtime, GameScenes.First, saving ? options : options with { Title = options.Title + " (not saving)" });
+    // The shop's pictures are for the home, not the menu: painted once the menu is on screen.
+    var shown = options with { AfterFirstFrame = ShopPictures.PaintAhead };
+    WindowHost.Run(runtime, firstScene, saving ? shown : shown with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)
@@ -66,9 +86,10 @@ DataDirectoryChoice? UsableDataDirectory()
 
 FileLogSink LogFile(string directory)
 {
-    var file = new FileLogSink(Path.Combine(directory, options.LogFileName));
+    // Added even when it cannot be written now: it tries the file again from time to time.
+    var file = new FileLogSink(Path.Combine(directory, options.LogFileName), tell: notices.Show);
     if (file.Problem != null) notices.Show("The game's log cannot be written; the game plays on without it.");
-    else log.AddSink(file);
+    log.AddSink(file);
     return file;
 }
 

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests;
 
@@ -8,9 +14,9 @@ namespace Purrl.Game.Tests;
 public sealed class GameHost
 {
     public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null)
     {
-        Host = new HeadlessHost(width, height, seed, preferences, network, language, options: GameOptions.Default);
+        Host = new HeadlessHost(width, height, seed, preferences, network, language, dataPath, GameOptions.Default);
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();
@@ -70,7 +76,7 @@ public sealed class GameHost
     /// </summary>
     private void WaitForBanner()
     {
-        var manager = Runtime.Find("publicidadadmob")?.Get<Purrl.Game.Menu>();
+        var manager = Runtime.Find("publicidadadmob")?.Get<Menu>();
         if (manager == null) return;
         StepUntilDelivered(() => manager.bannerView is { IsLoading: false });
         Step();

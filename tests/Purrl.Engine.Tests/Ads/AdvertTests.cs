@@ -1,5 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
 
 namespace Purrl.Engine.Tests.Ads;
 
@@ -69,7 +72,7 @@ public class AdvertTests
 
         advert.Show();
         ads.Host.Step();
-        float frozenAt = ads.Listener.GameSecondsSeen;
+        double frozenAt = ads.Listener.GameSecondsSeen;
         ads.Host.Step(60);
 
         Assert.True(ads.Adverts.CoversScreen);

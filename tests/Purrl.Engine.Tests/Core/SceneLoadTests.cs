@@ -1,4 +1,5 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Core;
 
@@ -40,7 +41,7 @@ public class SceneLoadTests
     public void Seconds_since_the_scene_was_loaded_start_again_at_each_load()
     {
         _host.Step(5, Frame);
-        float before = Runtime.Time.GameSeconds;
+        double before = Runtime.Time.GameSeconds;
 
         Runtime.LoadSceneNow("town");
         _host.Step(2, Frame);

@@ -1,6 +1,10 @@
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Game.Scenes;
 using Purrl.Game.Tests.World;
+using Purrl.Game.World.Vehicles;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 
@@ -21,7 +25,6 @@ public class VehicleWindowTests
     public void In_the_town_the_car_and_the_motorbike_are_driven_in_view()
     {
         var town = new Town();
-        town.Game.Click("OkInicial");
         town.Touch("PuertaCoche");
         var input = town.Game.Host.Input;
         input.HoldKey(Key.Up, true);

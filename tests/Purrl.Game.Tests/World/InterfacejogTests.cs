@@ -1,5 +1,18 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Town;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Game.World.Hud;
+using Purrl.Game.World.Kitten;
+using Purrl.Game.World.Pickups;
 
 namespace Purrl.Game.Tests.World;
 
@@ -15,7 +28,7 @@ public class InterfacejogTests
         var store = new MemoryPreferenceStore();
         if (stored is int value) store.SetInt(PrefKeys.Musica, value);
 
-        var town = new Town(store);
+        var town = new Town(store, keepWelcome: true);
 
         Assert.Equal(muted, town.Object("Musica").Get<AudioSource>()!.Mute);
         Assert.Equal("CamGato", town.Mount);
@@ -64,7 +77,7 @@ public class InterfacejogTests
     [Fact]
     public void The_welcome_sign_goes_away_with_its_ok()
     {
-        var town = new Town();
+        var town = new Town(keepWelcome: true);
 
         town.Game.Click("OkInicial");
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Game.Content.Town;
+using Purrl.Game.World.Props;
 
 namespace Purrl.Game.Tests.World;
 
