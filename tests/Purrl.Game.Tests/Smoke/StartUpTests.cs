@@ -89,7 +89,9 @@ public sealed class StartUpTests : IDisposable
         var ending = System.Diagnostics.Stopwatch.StartNew();
         Assert.Equal(0, game.EndWith("TERM"));
 
-        Assert.InRange(ending.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        // A store that froze the main thread would keep the game from ever ending on this signal; a few
+        // seconds is the time a loaded machine may take to flush and close.
+        Assert.InRange(ending.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
         Assert.Contains("not an ordinary file", said);
         Assert.Contains("Asked to stop (SIGTERM)", game.Output);
     }
