@@ -39,7 +39,7 @@ internal sealed class AdGame
         Game.Step(2);
     }
 
-    /// <summary>Waits for the countdown of what covers the screen, then closes it with the mouse.</summary>
+    /// <summary>Waits for the countdown of what covers the screen, then closes it with the mouse; the game takes taps again from the next frame.</summary>
     public void CloseWithMouse()
     {
         Game.StepUntilDelivered(() =>
@@ -48,6 +48,8 @@ internal sealed class AdGame
             return Adverts.CloseButton != null;
         });
         Game.Host.Tap(Adverts.CloseButton!.Value.Center);
+        // The frame after closing is still the advert's, so a hasty tap does not land on the game.
+        Game.Step();
     }
 
     private bool AppOpenLoading => AppOpen.ad == null && !Game.Log.Any(l => l.StartsWith("Failed to load the ad."));
