@@ -81,7 +81,9 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
         if (notice != null) _overlayPainter.Paint(notice);
         // The host's layers are drawn last, over the game and its notices.
-        foreach (var layer in runtime.Layers) _overlayPainter.Paint(layer.DrawList);
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var layers = runtime.Layers;
+        for (int i = 0; i < layers.Count; i++) _overlayPainter.Paint(layers[i].DrawList);
     }
 
     public void EndOfFrame(Runtime runtime)
