@@ -195,6 +195,10 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // Everything in the scene goes to video memory in its first frame, seen or not: uploading what
+            // comes into view later would stall that frame and allocate while the player is moving.
+            _gpu.For(r.Mesh!);
+            if (r.Material!.MainTexture is { } texture) _gpu.For(texture);
             if (!MaySee(frustum, r)) continue;
             if (IsSeeThrough(r.Material!)) _seeThrough.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
             else DrawMesh(r);
