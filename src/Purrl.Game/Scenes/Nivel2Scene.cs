@@ -73,10 +73,13 @@ public static class Nivel2Scene
     {
         var camera = TownActors.FollowCamera(runtime, "CamGato");
         var gatito = TownActors.WalkingKitten(runtime, coat, KittenStart, camera);
-        TownActors.Follow(camera, gatito.Object, Vec3(0f, 3.6f, -7.5f), 16f);
+        TownActors.Follow(camera, gatito.Object, 6f, 2.2f, 1.1f);
         hud.Hud.Gato = gatito.Object;
+        gatito.Object.Get<ThirdPersonUserControl>()!.Espera = hud.Welcome;
+        hud.Goals.Party!.Around = gatito.Transform;
         hud.Hud.CamGato = camera.Object;
         hud.Hud.CascoGatoSolo = gatito.Casco;
+        hud.Root.AddBehaviour<TownWalk>();
         var dismount = hud.Root.AddBehaviour<GetOffButton>();
         dismount.Boton = hud.Dismount;
         dismount.CamGato = camera.Object;
@@ -90,7 +93,7 @@ public static class Nivel2Scene
     {
         var camera = TownActors.FollowCamera(runtime, "CamCaballo");
         var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + Vec3(0f, 0f, -4f), 180f, camera);
-        TownActors.Follow(camera, horse, Vec3(0f, 4.5f, -8f), 18f);
+        TownActors.Follow(camera, horse, 7.5f, 2.4f, 2f);
         var gate = TownScenery.Gate(runtime, interfacejog.FenceName).AddBehaviour<RigidBody>();
         gate.Mass = 20f;
         gate.Motion = BodyMotion.Kinematic;
@@ -107,7 +110,7 @@ public static class Nivel2Scene
     private static void Vehicles(Runtime runtime, TownHud town, int coat)
     {
         var hud = town.Hud;
-        var (car, carCamera) = TownActors.Car(runtime, CarPark, 90f);
+        var (car, carCamera) = TownActors.Car(runtime, coat, CarPark, 90f);
         var (moto, motoCamera) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
         var practice = TownActors.PracticeMotorbike(runtime, coat, BikeStand, -90f);
         VehicleRigs.BikeChoice(runtime, hud, town.MotorbikePanel, moto, practice, motoCamera, Vec2(-105f, -36f));
@@ -129,6 +132,8 @@ public static class Nivel2Scene
         hudLogic.PanelMoto = hud.MotorbikePanel;
         hudLogic.MarcadorMonedas = hud.Coins;
         hudLogic.CartelIni = hud.Welcome;
+        hudLogic.Objetivos = hud.Goals;
+        hudLogic.PuntosSalida = hud.PointsEarned;
     }
 
     /// <summary>The coat the player chose, for the figures built here; the kitten's own behaviour puts it on again from the store.</summary>
@@ -179,6 +184,7 @@ public static class Nivel2Scene
     {
         var sparkle = TownEffects.Sparkle(runtime);
         var explosion = TownEffects.Explosion(runtime);
+        runtime.Find(interfacejog.ObjectName)!.Get<Celebration>()!.Confetti = TownEffects.Confetti(runtime);
         var coins = new List<Vector3>();
         // Down the main street the coins swap sides of the centre line, so the kitten weaves to take them all.
         for (int i = 0; i < 10; i++) coins.Add(Vec3(i % 2 == 0 ? 2f : -2f, 0f, -22f + 8f * i));

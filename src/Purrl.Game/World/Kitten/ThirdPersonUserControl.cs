@@ -11,6 +11,12 @@ namespace Purrl.Game.World.Kitten;
 /// Turns the joystick (or the keys) into a move relative to the camera, every physics step, and hands
 /// it to the character motor. A jump pressed between steps is kept for the next one.
 /// </summary>
+/// <remarks>
+/// The camera swings round behind the kitten as it turns. Were "forward" read from the camera at every
+/// step, holding back (or a side) would chase that swing for ever and the kitten would run in circles;
+/// so the way the stick points is measured against the camera as it stood when the stick took that
+/// way, and taken afresh from the camera whenever the stick moves to another way or comes to rest.
+/// </remarks>
 public sealed class ThirdPersonUserControl : Behaviour
 {
     public const string HorseName = "Horse";
@@ -23,6 +29,15 @@ public sealed class ThirdPersonUserControl : Behaviour
     public bool m_Jump;
     public Camera? Cam;
 
+    /// <summary>A sign the character waits behind: while it is shown, the stick and the keys move nothing.</summary>
+    public SceneObject? Espera;
+
+    /// <summary>How far (in degrees) the stick must swing before "forward" is taken from the camera again.</summary>
+    public float SteadyStickDegrees = 20f;
+
+    private Vector2 _steadyStick;
+    private Vector3 _camRight;
+
     protected override void OnStart()
     {
         m_Cam = (Cam ?? throw new InvalidOperationException($"'{Name}' has no camera to steer by.")).Transform;
@@ -31,21 +46,35 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     protected override void OnFrame()
     {
-        if (m_Jump) return;
+        if (m_Jump || Waiting) return;
         m_Jump = Input.GetButtonDown("Jump");
         if (m_Jump) Log.Info("botón Salta...");
     }
 
     protected override void OnPhysicsStep()
     {
-        if (Name == HorseName && Find(RiderName) == null) return;
+        if ((Name == HorseName && Find(RiderName) == null) || Waiting)
+        {
+            // Stands still rather than keeping the last move, so its steps fall quiet: a horse left by its
+            // rider would otherwise walk on into the kitten that just got off (and up onto it again), or off
+            // into a corner; a kitten behind the welcome sign rests.
+            m_Jump = false;
+            m_Character!.Move(Vector3.Zero, false, false);
+            return;
+        }
         float h = Input.GetAxis("Horizontal");
         float v = Input.GetAxis("Vertical");
         if (m_Cam != null && !m_Cam.Object.IsDestroyed)
         {
-            var forward = m_Cam.Forward;
-            m_CamForward = Flat(forward);
-            m_Move = v * m_CamForward + h * ScreenRight(forward, m_Cam.Up);
+            var stick = new Vector2(h, v);
+            if (StickTurned(stick))
+            {
+                var forward = m_Cam.Forward;
+                m_CamForward = Flat(forward);
+                _camRight = ScreenRight(forward, m_Cam.Up);
+                _steadyStick = stick;
+            }
+            m_Move = v * m_CamForward + h * _camRight;
         }
         else
         {
@@ -55,6 +84,16 @@ public sealed class ThirdPersonUserControl : Behaviour
         m_Character!.Move(m_Move, false, m_Jump);
         m_Jump = false;
     }
+
+    /// <summary>True at rest, and when the stick now points another way than when the camera was last read.</summary>
+    private bool StickTurned(Vector2 stick)
+    {
+        if (stick.LengthSquared() < 1e-4f || _steadyStick.LengthSquared() < 1e-4f) return true;
+        float cos = Vector2.Dot(Vector2.Normalize(stick), Vector2.Normalize(_steadyStick));
+        return cos < MathF.Cos(SteadyStickDegrees * Rotations.Deg2Rad);
+    }
+
+    private bool Waiting => Espera is { ActiveSelf: true };
 
     private static Vector3 Flat(Vector3 v)
     {
