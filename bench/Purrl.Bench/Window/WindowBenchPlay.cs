@@ -25,7 +25,12 @@ internal static class WindowBenchPlay
         Steer(runtime, forward: 1f, turn: 0.6f);
     }
 
-    private static interfacejog Town(Runtime runtime) => runtime.Find(interfacejog.ObjectName)!.Get<interfacejog>()!;
+    /// <summary>The town after its first frame: its start puts the welcome sign up, so the sign is taken down after it.</summary>
+    private static interfacejog Town(Runtime runtime)
+    {
+        runtime.Frame(1f / 60f);
+        return runtime.Find(interfacejog.ObjectName)!.Get<interfacejog>()!;
+    }
 
     private static void Steer(Runtime runtime, float forward, float turn)
     {

@@ -190,7 +190,7 @@ internal static class WindowBenchmark
             double ratio = blurred.GameMs / street.GameMs;
             Check($"street blurred ≤ {BlurredStreetTarget} × unblurred, {group.Key.Size} {group.Key.Smoothing} ({ratio:F2})", ratio <= BlurredStreetTarget);
         }
-        var allocating = results.Where(r => r.GameBytes > 0).Select(r => $"{r.Scene} {r.Size} {r.Smoothing} {r.GameBytes:F0}").ToList();
+        var allocating = results.Where(r => r.GameBytes > 0).Select(r => $"{r.Scene} {r.Size} {r.Smoothing} {r.GameBytes:F1}").ToList();
         Check($"0 B per frame in every scene{(allocating.Count > 0 ? " (" + string.Join(", ", allocating) + ")" : "")}", allocating.Count == 0);
         return met;
     }

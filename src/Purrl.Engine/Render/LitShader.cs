@@ -110,6 +110,7 @@ internal sealed class LitShader
     private readonly Vector3[] _positions = new Vector3[MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[MaxPointLights];
     private readonly float[] _ranges = new float[MaxPointLights];
+    private int _unlitNow = -1;
 
     /// <summary>The most point lights that light one view; the drawer hands over the nearest ones.</summary>
     public const int MaxPointLights = 4;
@@ -179,7 +180,14 @@ internal sealed class LitShader
         if (location >= 0) Raylib.SetShaderValueV(Shader, location, values, type, count);
     }
 
-    public void SetUnlit(bool unlit) => Set(_unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+    /// <summary>Switches lighting off or on for the meshes drawn next; the value goes to the shader only when it changes, as most meshes in a row share it.</summary>
+    public void SetUnlit(bool unlit)
+    {
+        int value = unlit ? 1 : 0;
+        if (value == _unlitNow) return;
+        _unlitNow = value;
+        Set(_unlit, value, ShaderUniformDataType.Int);
+    }
 
     public void Unload() => Raylib.UnloadShader(Shader);
 

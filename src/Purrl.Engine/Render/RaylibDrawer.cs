@@ -81,7 +81,9 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
         if (notice != null) _overlayPainter.Paint(notice);
         // The host's layers are drawn last, over the game and its notices.
-        foreach (var layer in runtime.Layers) _overlayPainter.Paint(layer.DrawList);
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var layers = runtime.Layers;
+        for (int i = 0; i < layers.Count; i++) _overlayPainter.Paint(layers[i].DrawList);
     }
 
     public void EndOfFrame(Runtime runtime)
@@ -193,6 +195,10 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // Everything in the scene goes to video memory in its first frame, seen or not: uploading what
+            // comes into view later would stall that frame and allocate while the player is moving.
+            _gpu.For(r.Mesh!);
+            if (r.Material!.MainTexture is { } texture) _gpu.For(texture);
             if (!MaySee(frustum, r)) continue;
             if (IsSeeThrough(r.Material!)) _seeThrough.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
             else DrawMesh(r);

@@ -2,6 +2,7 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
 using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
 using Purrl.Engine.Text;
 using Purrl.Testing;
 
@@ -32,5 +33,31 @@ public class WindowHostTests
         Assert.Contains(lines.Lines, line => line.StartsWith("Drawing with OpenGL renderer: "));
         Assert.Equal(1, preferences.FlushCount);
         Assert.Equal("Shut down", lines.Lines[^1]);
+    }
+
+    [WindowFact]
+    public void A_changed_anti_aliasing_takes_effect_between_frames_reopening_the_window_only_for_multisampling()
+    {
+        var lines = new MemoryLogSink();
+        var runtime = new Runtime(new RuntimeOptions { InputSource = new RaylibInput(), LogSinks = new ILogSink[] { lines } });
+        runtime.Picture.AntiAliasing = AntiAliasing.Off;
+        var inUse = new List<AntiAliasing>();
+        QuitAfterFrames? quitter = null;
+        runtime.Scenes.Register("switches", r =>
+        {
+            SmokeScenes.BoxAndBall(r);
+            r.CreateObject("Smooth").AddBehaviour(new ChangeOnFrame { Frame = 2, Change = () => r.Picture.AntiAliasing = AntiAliasing.EdgeSmoothing });
+            r.CreateObject("Sample").AddBehaviour(new ChangeOnFrame { Frame = 4, Change = () => r.Picture.AntiAliasing = AntiAliasing.Multisample });
+            r.CreateObject("Note").AddBehaviour(new EveryFrame { Action = () => inUse.Add(r.Picture.InUse) });
+            quitter = r.CreateObject("Quit button").AddBehaviour<QuitAfterFrames>();
+            quitter.Frames = 6;
+        });
+
+        WindowSmoke.RunAlone(() => WindowHost.Run(runtime, "switches", SmokeScenes.Options));
+
+        Assert.Equal(6, quitter!.Counted);
+        Assert.Equal(new[] { AntiAliasing.Off, AntiAliasing.Off, AntiAliasing.EdgeSmoothing, AntiAliasing.EdgeSmoothing, AntiAliasing.Multisample, AntiAliasing.Multisample }, inUse);
+        // One window for no smoothing and edge smoothing alike, a second one for multisampling.
+        Assert.Equal(2, lines.Lines.Count(line => line.StartsWith("Drawing with OpenGL renderer: ", StringComparison.Ordinal)));
     }
 }
