@@ -62,10 +62,11 @@ public static class MenuIniScene
         var music = CheckToggle(runtime, canvas, "Music", Vec2(84f, 60f), "Music");
         music.SetIsOnWithoutNotify(true);
         music.ValueChanged += _ => chooser.SetMusicaOn();
-        music.ValueChanged += _ => clicks.SuenaSubBotonMenu();
+        // A click for the player's press only: the toggle set from the store at start makes no sound.
+        music.Clicked += clicks.SuenaSubBotonMenu;
         var banner = CheckToggle(runtime, canvas, "Banner", Vec2(84f, 134f), "Banner");
         banner.Object.AddBehaviour<BotonBanner>().Toggle = banner;
-        banner.ValueChanged += _ => clicks.SuenaSubBotonMenu();
+        banner.Clicked += clicks.SuenaSubBotonMenu;
         PromotionButton(runtime, canvas, clicks);
         Music(camera, GameSounds.MenuMusic(), 0.35f);
         camera.AddBehaviour<MusicaMenu>().Toggle = music;
