@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
 
 namespace Purrl.Bench;
 
@@ -16,7 +19,7 @@ public class AdvertFrameBenchmarks
     private readonly AutoResetEvent _wake = new(false);
     private readonly CountingSink _log = new();
     private Runtime _runtime = null!;
-    private Purrl.Game.Menu _manager = null!;
+    private Menu _manager = null!;
     private Thread _sender = null!;
     private volatile bool _stopping;
 
@@ -26,7 +29,7 @@ public class AdvertFrameBenchmarks
         _runtime = new Runtime(new RuntimeOptions { LogSinks = new ILogSink[] { _log }, RandomSeed = 1 });
         GameScenes.Register(_runtime);
         _runtime.LoadSceneNow(MenuIniScene.Name);
-        _manager = _runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        _manager = _runtime.Find("publicidadadmob")!.Get<Menu>()!;
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!(_manager.Cargado && _manager.bannerView is { IsOnScreen: true }) && DateTime.UtcNow < until)
         {

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Game;
 
 namespace Purrl.Bench;
 
@@ -21,7 +22,7 @@ public class LogBenchmarks
     public void SetUp()
     {
         _directory = Directory.CreateTempSubdirectory("purrl-bench-").FullName;
-        _file = new FileLogSink(Path.Combine(_directory, Purrl.Game.GameOptions.Default.LogFileName));
+        _file = new FileLogSink(Path.Combine(_directory, GameOptions.Default.LogFileName));
         _toFile = new Log(_file);
         _toMemory = new Log(new CountingSink());
         _toFile.Error("Exception in 'Broken' (FrameAction) OnFrame: InvalidOperationException: no wheels");

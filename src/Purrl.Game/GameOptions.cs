@@ -1,4 +1,5 @@
-using Purrl.Engine;
+using Purrl.Engine.Host;
+using Purrl.Game.Shop;
 
 namespace Purrl.Game;
 
@@ -16,7 +17,7 @@ public static class GameOptions
         Height = Height,
         FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf"),
         // Beyond the font's base set: the shop's kanji among them.
-        ExtraCharacters = string.Concat(Catalogo.Textos()),
+        ExtraCharacters = string.Concat(Catalogue.Textos()),
         DataFolderName = "purrl",
         DataDirectoryVariable = "PURRL_DATA_DIR",
         LogFileName = "purrl.log",

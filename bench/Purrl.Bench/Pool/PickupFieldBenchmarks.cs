@@ -1,8 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Testing;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Pool;
 
 /// <summary>
 /// A field of a thousand spinning pickups with an effect shown at one of them every frame, each effect

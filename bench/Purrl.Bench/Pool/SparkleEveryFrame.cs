@@ -1,6 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Pool;
 
 /// <summary>Shows an effect at one of the pickups every frame, as if they were being picked up all the time.</summary>
 internal sealed class SparkleEveryFrame : Behaviour

@@ -1,8 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Testing;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Pool;
 
 /// <summary>
 /// Copying a four-object template with a canvas toggle wired inside it, and destroying the copy in the

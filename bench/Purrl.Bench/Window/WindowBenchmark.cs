@@ -1,9 +1,17 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.Render;
+using Purrl.Engine.Text;
 using Purrl.Game;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 using Raylib_cs;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// The game's frames in its real window beside a bare raylib loop drawing the same picture, scene by

@@ -1,5 +1,7 @@
 using System.Text;
-using Purrl.Engine;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 

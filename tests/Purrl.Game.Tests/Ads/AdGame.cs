@@ -1,5 +1,8 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Platform;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
 
 namespace Purrl.Game.Tests.Ads;
 
@@ -9,7 +12,7 @@ internal sealed class AdGame
     public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null, IAudioBackend? sound = null)
     {
         Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network, sound: sound);
-        Manager = Game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        Manager = Game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
             && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);
         // An answer reaches the main thread a moment after the advert's state has changed.
@@ -18,7 +21,7 @@ internal sealed class AdGame
     }
 
     public GameHost Game { get; }
-    public Purrl.Game.Menu Manager { get; }
+    public Menu Manager { get; }
     public Adverts Adverts => Game.Runtime.Adverts;
     public AppOpenAdManager AppOpen => AppOpenAdManager.Instance(Game.Runtime);
     public IReadOnlyList<string> Log => Game.Log;

@@ -1,5 +1,5 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Game.Ads;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Ads;
 

@@ -1,7 +1,8 @@
 using System.Text;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
-using Purrl.Game;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Ads;
 

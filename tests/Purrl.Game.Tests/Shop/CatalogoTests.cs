@@ -1,4 +1,5 @@
-using Purrl.Engine;
+using Purrl.Engine.Platform;
+using Purrl.Game.Shop;
 
 namespace Purrl.Game.Tests.Shop;
 
@@ -59,9 +60,9 @@ public class CatalogoTests
     {
         var shop = new tienda1();
 
-        Assert.Equal("faltan", shop.frases[0, Catalogo.Faltan]);
-        Assert.All(Enumerable.Range(1, 8), row => Assert.Equal("need", shop.frases[row, Catalogo.Faltan]));
-        Assert.Equal("ピンナップ", shop.frases[8, Catalogo.Fijar]);
+        Assert.Equal("faltan", shop.frases[0, Catalogue.Faltan]);
+        Assert.All(Enumerable.Range(1, 8), row => Assert.Equal("need", shop.frases[row, Catalogue.Faltan]));
+        Assert.Equal("ピンナップ", shop.frases[8, Catalogue.Fijar]);
         Assert.Equal(new[] { 9, 6 }, new[] { shop.frases.GetLength(0), shop.frases.GetLength(1) });
         Assert.Equal(new[] { 9, 15 }, new[] { shop.productos.GetLength(0), shop.productos.GetLength(1) });
         Assert.All(shop.productos.Cast<string>().Concat(shop.frases.Cast<string>()), text => Assert.False(string.IsNullOrWhiteSpace(text)));

@@ -1,4 +1,7 @@
-using Purrl.Engine;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Shop;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Purrl.Engine.Tests.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 

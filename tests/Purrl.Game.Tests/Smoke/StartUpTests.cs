@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 

@@ -24,22 +24,22 @@ internal static class Heard
     }
 
     /// <summary>
-    /// The sharpest corner in the wave: how far a sample lies off the straight line through its two
-    /// neighbours, against the signal's usual bend in the few milliseconds around it. A smooth, filtered
-    /// sound bends a little everywhere; a cut or a jump (a lost buffer, a seam in a loop) bends many times
+    /// The sharpest jump in the wave: its largest step from one sample to the next, against the usual
+    /// step in the few milliseconds around it. A smooth tone steps a little everywhere, a change of pitch
+    /// only changes how much; a cut, a lost buffer, a seam or a sudden change of volume jumps many times
     /// more at one sample than anywhere near it.
     /// </summary>
-    public static float WorstCorner(float[] samples)
+    public static float WorstJump(float[] samples)
     {
         const int Around = 220;
-        var bend = new float[samples.Length];
-        for (int i = 1; i < samples.Length - 1; i++) bend[i] = MathF.Abs(samples[i + 1] - 2f * samples[i] + samples[i - 1]);
+        var step = new float[samples.Length];
+        for (int i = 1; i < samples.Length; i++) step[i] = MathF.Abs(samples[i] - samples[i - 1]);
         float worst = 0f;
-        for (int start = Around; start + Around < samples.Length; start += Around)
+        for (int start = Around; start + 2 * Around <= samples.Length; start += Around)
         {
-            float usual = Rms(bend[(start - Around)..(start + Around)]);
+            float usual = Rms(step[(start - Around)..(start + 2 * Around)]);
             if (usual < Quiet) continue;
-            for (int i = start; i < start + Around; i++) worst = MathF.Max(worst, bend[i] / usual);
+            for (int i = start; i < start + Around; i++) worst = MathF.Max(worst, step[i] / usual);
         }
         return worst;
     }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Purrl.Engine;
+using Purrl.Engine.Audio;
 
 namespace Purrl.Game.Tests.Sound;
 

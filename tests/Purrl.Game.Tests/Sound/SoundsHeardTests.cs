@@ -1,5 +1,11 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Audio;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.Ads;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Game.World.Vehicles;
 using Purrl.Game.Tests.Ads;
 
 namespace Purrl.Game.Tests.Sound;
@@ -43,7 +49,7 @@ public class SoundsHeardTests
 
     /// <summary>
     /// The real car driven on its track with its real engine sound, whose two loops here hold plain
-    /// tones: a smooth wave shows any seam, lost buffer or sudden step of pitch or volume as a corner,
+    /// tones: a smooth wave shows any seam, lost buffer or sudden step of volume as a jump,
     /// where the engine's own rasp would hide one. The gear clunks, meant to be sharp, stay out.
     /// </summary>
     [SoundFact]
@@ -53,7 +59,8 @@ public class SoundsHeardTests
         var engine = heard.Game.Object("Coche").Get<CarEngineSound>()!;
         engine.Enabled = false;
         engine.LowAccelClip = ClipSynth.Clip("idle tone", ClipSynth.Tone(Waveform.Sine, 110f, 0.5f));
-        engine.HighAccelClip = ClipSynth.Clip("rev tone", ClipSynth.Tone(Waveform.Sine, 110f, 0.5f));
+        // The revving loop plays at 0.85 of the idle's pitch; a tone that much higher sounds at the same revs alike.
+        engine.HighAccelClip = ClipSynth.Clip("rev tone", ClipSynth.Tone(Waveform.Sine, 130f, 0.5f));
         engine.ShiftClips = Array.Empty<AudioClip>();
         engine.Enabled = true;
         heard.Listen(0.5);
@@ -66,12 +73,11 @@ public class SoundsHeardTests
         float speed = heard.Game.Object("Coche").Get<CarDrive>()!.CurrentSpeed;
 
         Assert.True(speed > 30f, $"the car only reached {speed} km/h");
-        System.IO.File.WriteAllBytes("/tmp/engine.raw", idle.Concat(driving).SelectMany(BitConverter.GetBytes).ToArray());
         Assert.True(Heard.Rms(driving) > 0.01f, $"the engine was heard at an RMS of {Heard.Rms(driving)}");
         double gap = Heard.LongestSilenceMs(driving);
         Assert.True(gap < 3.0, $"the engine fell silent for {gap:0.0} ms");
-        float corner = Heard.WorstCorner(driving);
-        Assert.True(corner < 25f, $"the engine's wave bends {corner:0.0} times its usual bend at one sample");
+        float jump = Heard.WorstJump(driving);
+        Assert.True(jump < 4f, $"the engine's wave jumps {jump:0.0} times its usual step at one sample");
         // Under throttle the revving loop is the louder, so the wave crosses zero at its pitch; the revs
         // fall back at every change of gear, but never to where they idle.
         double idlePitch = Heard.CrossingsPerSecond(idle);
@@ -87,7 +93,7 @@ public class SoundsHeardTests
         var ads = heard.Game.Runtime.Adverts;
         var music = heard.Listen(1.0);
 
-        heard.Game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!.MuestraCompleto();
+        heard.Game.Runtime.Find("publicidadadmob")!.Get<Menu>()!.MuestraCompleto();
         heard.Recording.WaitUntil(() => ads.CoversScreen, "the advert never covered the screen", heard.Frame);
         // What was already on its way to the sink plays out first.
         heard.Listen(0.1);

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Town;
+using Purrl.Game.World.Cameras;
+using Purrl.Game.World.Vehicles;
 
 namespace Purrl.Game.Tests.World;
 
@@ -61,14 +65,14 @@ public class TownVehicleTests
         Assert.True(practice.ActiveSelf);
         Assert.Same(practice, _town.Hud.MotoPri);
         Assert.Equal(stand.X, practice.Transform.Position.X, 1);
-        Assert.Equal(CambiaMoto.RiderText, _town.Object("CambiaMoto").GetInChildren<UiText>()!.Text);
+        Assert.Equal(MotorbikeSwitch.RiderText, _town.Object("CambiaMoto").GetInChildren<UiText>()!.Text);
         Hold(Key.Up);
         _town.Step(240); // its drive force builds up frame by frame
         Hold(Key.Up, false);
 
         Assert.True(practice.Get<BikeMove>()!.speed > 10f, $"only {practice.Get<BikeMove>()!.speed} km/h");
         Assert.Contains(_town.Game.Host.Audio.Looping, p => p.Source == "MotoPractica");
-        Assert.Same(practice.Transform, _town.Object("CamMoto").Get<SigueVehiculo>()!.target);
+        Assert.Same(practice.Transform, _town.Object("CamMoto").Get<ChaseCamera>()!.target);
         var stopped = practice.Transform.Position;
         _town.Hud.BajaDeAlgo();
         Assert.Equal("CamGato", _town.Mount);

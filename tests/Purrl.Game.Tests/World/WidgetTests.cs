@@ -1,6 +1,12 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenes;
+using Purrl.Game.StartMenu;
+using Purrl.Game.World.Hud;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
 
