@@ -14,9 +14,16 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _output = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    public GameProcess(string dataDirectory, string display)
+    /// <summary>The built program; with a sound server, its sound plays there as on a desktop.</summary>
+    public GameProcess(string dataDirectory, string display, string? soundServer = null)
+        : this(ProgramLaunch.Of(Program.Value, Array.Empty<string>()), dataDirectory, display, soundServer)
     {
-        var start = ProgramLaunch.Of(Program.Value, Array.Empty<string>());
+    }
+
+    /// <summary>The program as <paramref name="start"/> starts it: an installed copy, say.</summary>
+    public GameProcess(ProcessStartInfo start, string dataDirectory, string display, string? soundServer = null)
+    {
+        if (soundServer != null) start.Environment["PULSE_SERVER"] = soundServer;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.Environment["PURRL_DATA_DIR"] = dataDirectory;

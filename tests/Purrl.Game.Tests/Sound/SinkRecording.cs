@@ -36,7 +36,7 @@ internal sealed class SinkRecording : IDisposable
     }
 
     /// <summary>Waits, doing <paramref name="meanwhile"/> over and over, until the recording holds a further <paramref name="seconds"/> of sound.</summary>
-    public float[] Next(double seconds, Action meanwhile)
+    public float[] Next(double seconds, Action? meanwhile = null)
     {
         int from = Count, wanted = (int)(seconds * Rate);
         WaitUntil(() => Count - from >= wanted, "the recorder stopped receiving sound", meanwhile);
