@@ -1,4 +1,5 @@
 using System.Reflection;
+using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
@@ -33,9 +34,9 @@ var runtime = new Runtime(new RuntimeOptions
     Audio = new RaylibAudioBackend(),
     UrlOpener = new DesktopUrlOpener(log, notices) { OwnFiles = data?.Path },
     InputSource = new RaylibInput(),
-    AdNetwork = SimulatedAdNetwork.Create(),
     DataPath = data?.Path,
 });
+Adverts.Install(runtime, SimulatedAdNetwork.Create());
 GameScenes.Register(runtime);
 ShopPictures.PaintAhead();
 using var signals = ExitSignals.Install(runtime);

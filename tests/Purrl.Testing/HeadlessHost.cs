@@ -39,8 +39,8 @@ public sealed class HeadlessHost
             Audio = sound ?? Audio,
             RandomSeed = seed,
             SystemLanguage = language,
-            AdNetwork = network,
         });
+        Adverts.Install(Runtime, network ?? new AdNetwork());
         Runtime.Screen.Width = width ?? options?.Width ?? Runtime.Screen.Width;
         Runtime.Screen.Height = height ?? options?.Height ?? Runtime.Screen.Height;
         if (options == null) return;

@@ -35,9 +35,9 @@ internal static class WindowBenchmark
             InputSource = new RaylibInput(),
             Audio = new RaylibAudioBackend(),
             LogSinks = new ILogSink[] { lines },
-            // The bare loop draws no adverts, and the town's welcome advert would hide the walk and the drive being measured.
-            AdNetwork = new AdNetwork { FillRate = 0 },
         });
+        // The bare loop draws no adverts, and the town's welcome advert would hide the walk and the drive being measured.
+        Adverts.Install(runtime, new AdNetwork { FillRate = 0 });
         runtime.Screen.ReferenceSize = new Vector2(options.Width, options.Height);
         GameScenes.Register(runtime);
         RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: false);

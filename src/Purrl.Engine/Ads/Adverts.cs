@@ -9,9 +9,10 @@ namespace Purrl.Engine.Ads;
 /// The advertising service of a run: starts the network, holds the rules every request follows, hands
 /// work from the network's thread to the main thread, and puts adverts on the screen. The runtime lets
 /// it read the input first each frame: while an advert covers the screen, or a finger is on a banner,
-/// the game sees none of it. Its drawings go over everything else the window draws.
+/// the game sees none of it. Its drawings go over everything else the window draws. The host lays it
+/// over the game with <see cref="Install"/>; the game finds it as <c>runtime.Adverts</c>.
 /// </summary>
-public sealed class Adverts
+public sealed class Adverts : IFrameLayer
 {
     private readonly Runtime _runtime;
     private readonly List<BannerAdvert> _banners = new();
@@ -20,10 +21,18 @@ public sealed class Adverts
     private BannerAdvert? _pressedBanner;
     private bool _closePressed;
 
-    internal Adverts(Runtime runtime, AdNetwork network)
+    private Adverts(Runtime runtime, AdNetwork network)
     {
         _runtime = runtime;
         Network = network;
+    }
+
+    /// <summary>Lays the adverts of the network over the runtime's game.</summary>
+    public static Adverts Install(Runtime runtime, AdNetwork network)
+    {
+        var adverts = new Adverts(runtime, network);
+        runtime.AddLayer(adverts);
+        return adverts;
     }
 
     public AdNetwork Network { get; }
@@ -44,7 +53,7 @@ public sealed class Adverts
     public DrawList DrawList => _painter.List;
 
     /// <summary>The application is paused while a full-screen advert is up, as when a phone shows another app.</summary>
-    internal bool PausesApplication => _presentation?.PausesApplication ?? false;
+    public bool PausesApplication => _presentation?.PausesApplication ?? false;
 
     /// <summary>Starts the network; the completion gets every adapter's status by name, on a network thread.</summary>
     public void Initialize(Action<IReadOnlyDictionary<string, AdapterStatus>> completed) =>
@@ -74,7 +83,7 @@ public sealed class Adverts
     /// button, and Escape once it can close); a press that starts on a banner is the banner's until it
     /// is lifted. Either way the game is left with no input for the frame.
     /// </summary>
-    internal void TakeInput(Input input, Screen screen, float realSeconds)
+    public void TakeInput(Input input, Screen screen, float realSeconds)
     {
         ReserveBannerSpace(screen);
         if (_presentation != null)
@@ -87,7 +96,7 @@ public sealed class Adverts
         if (PressBanner(input, screen)) input.Withhold();
     }
 
-    internal void BuildDrawList(Screen screen) => _painter.Paint(_banners, _presentation, Settings, screen);
+    public void BuildDrawList(Screen screen) => _painter.Paint(_banners, _presentation, Settings, screen);
 
     internal void Deliver(Action work) => Deliver(work, TimeSpan.Zero);
 

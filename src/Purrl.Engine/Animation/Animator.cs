@@ -149,7 +149,7 @@ public sealed class Animator : Behaviour
     private void HandOver(IRootMotionHandler handler, Behaviour behaviour)
     {
         try { handler.OnAnimatorMove(this); }
-        catch (Exception e) { Runtime.ReportException(behaviour, nameof(IRootMotionHandler.OnAnimatorMove), e); }
+        catch (Exception e) { Runtime.Hooks.ReportException(behaviour, nameof(IRootMotionHandler.OnAnimatorMove), e); }
     }
 
     /// <summary>A copy keeps its parameter values but wakes on its own parts.</summary>

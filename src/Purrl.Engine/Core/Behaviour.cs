@@ -37,7 +37,7 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (_object != null) Runtime.RefreshEnabled(this);
+            if (_object != null) Runtime.Registry.RefreshEnabled(this);
         }
     }
 

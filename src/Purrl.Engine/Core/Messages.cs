@@ -50,7 +50,7 @@ public sealed class Messages
         }
         catch (Exception e)
         {
-            _runtime.ReportException(behaviour, message, e);
+            _runtime.Hooks.ReportException(behaviour, message, e);
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class Routines
     {
         if (!routine.IsFinished) return false;
         try { routine.Steps.Dispose(); }
-        catch (Exception e) { _runtime.ReportException(routine.Owner, "routine", e); }
+        catch (Exception e) { _runtime.Hooks.ReportException(routine.Owner, "routine", e); }
         return true;
     }
 
@@ -86,7 +86,7 @@ public sealed class Routines
         }
         catch (Exception e)
         {
-            _runtime.ReportException(routine.Owner, "routine", e);
+            _runtime.Hooks.ReportException(routine.Owner, "routine", e);
             more = false;
         }
         if (!more)

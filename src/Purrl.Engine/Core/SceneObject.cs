@@ -45,7 +45,7 @@ public sealed class SceneObject
     internal void OnHierarchyActivityMaybeChanged(bool wasActiveInScene)
     {
         RefreshParentsActive();
-        if (wasActiveInScene != ActiveInScene) Runtime.OnActivityChanged(this);
+        if (wasActiveInScene != ActiveInScene) Runtime.Registry.OnActivityChanged(this);
     }
 
     private void RefreshParentsActive()
@@ -61,7 +61,7 @@ public sealed class SceneObject
     {
         behaviour.Attach(this);
         _behaviours.Add(behaviour);
-        Runtime.OnBehaviourAdded(behaviour);
+        Runtime.Registry.OnBehaviourAdded(behaviour);
         return behaviour;
     }
 

@@ -149,7 +149,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
 
     private static void Send(Runtime runtime, SceneObject target, Collider other, Collision? collision)
     {
-        if (collision == null) runtime.DeliverTrigger(target, other);
-        else runtime.DeliverCollision(target, collision);
+        if (collision == null) runtime.Hooks.DeliverTrigger(target, other);
+        else runtime.Hooks.DeliverCollision(target, collision);
     }
 }

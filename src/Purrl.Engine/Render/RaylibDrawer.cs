@@ -68,8 +68,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         if (gui != null) _overlayPainter.Paint(gui);
         var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
         if (notice != null) _overlayPainter.Paint(notice);
-        // Adverts are drawn last, over the game, as the network's own layer.
-        _overlayPainter.Paint(runtime.Adverts.DrawList);
+        // The host's layers are drawn last, over the game and its notices.
+        foreach (var layer in runtime.Layers) _overlayPainter.Paint(layer.DrawList);
     }
 
     public void EndOfFrame(Runtime runtime)

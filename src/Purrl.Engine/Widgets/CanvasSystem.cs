@@ -140,7 +140,7 @@ public sealed class CanvasSystem
             var b = behaviours[i];
             if (!b.IsActiveAndEnabled) continue;
             try { hook(b); }
-            catch (Exception e) { _runtime.ReportException(b, hookName, e); }
+            catch (Exception e) { _runtime.Hooks.ReportException(b, hookName, e); }
         }
     }
 

@@ -72,7 +72,7 @@ public abstract class UiControl : Behaviour
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try { handler(); }
-            catch (Exception e) { Runtime.ReportException(this, eventName, e); }
+            catch (Exception e) { Runtime.Hooks.ReportException(this, eventName, e); }
         }
     }
 
@@ -82,7 +82,7 @@ public abstract class UiControl : Behaviour
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try { handler(value); }
-            catch (Exception e) { Runtime.ReportException(this, eventName, e); }
+            catch (Exception e) { Runtime.Hooks.ReportException(this, eventName, e); }
         }
     }
 }

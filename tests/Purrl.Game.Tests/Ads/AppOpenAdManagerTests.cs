@@ -1,3 +1,4 @@
+using Purrl.Engine.Ads;
 using Purrl.Game.Ads;
 using Purrl.Testing;
 
