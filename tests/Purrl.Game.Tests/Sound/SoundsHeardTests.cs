@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
 using Purrl.Engine.PlayerInput;
 using Purrl.Game.Ads;
