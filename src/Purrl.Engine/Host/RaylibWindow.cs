@@ -1,4 +1,5 @@
 using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Render;
 using Raylib_cs;
 
 namespace Purrl.Engine.Host;
@@ -9,11 +10,12 @@ namespace Purrl.Engine.Host;
 /// </summary>
 internal static class RaylibWindow
 {
-    public static void Open(int width, int height, string title, Log log, bool vsync)
+    public static void Open(int width, int height, string title, Log log, bool vsync, AntiAliasing smoothing = AntiAliasing.MachineChoice)
     {
         // The library's own chatter stays quiet; the failures that matter are checked here instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (smoothing != AntiAliasing.Off) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
@@ -21,6 +23,16 @@ internal static class RaylibWindow
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         log.Info($"Drawing with OpenGL renderer: {GlInfo.Renderer()}");
+    }
+
+    /// <summary>The picture the desktop shows for the window; the library keeps a copy.</summary>
+    public static unsafe void SetIcon(Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     public static void Close() => Raylib.CloseWindow();

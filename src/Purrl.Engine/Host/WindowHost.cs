@@ -16,7 +16,8 @@ public static class WindowHost
     /// <summary>
     /// Opens the window, loads the first scene and runs frames until the window is closed or the application
     /// quits; then the runtime shuts down in order (pending preferences are written) and the video
-    /// memory and the window are freed. F11 switches between the window and full screen.
+    /// memory and the window are freed. F11 switches between the window and full screen; the window opens
+    /// where it was left, as large, and full screen if it was.
     /// </summary>
     public static void Run(Runtime runtime, string firstScene, ApplicationOptions options)
     {
@@ -26,7 +27,10 @@ public static class WindowHost
         fonts.AddCharacters(options.ExtraCharacters);
         // The font is rasterised while the window opens, which takes about as long.
         fonts.PrepareInBackground();
-        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
+        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true, WindowPreferences.AntiAliasingOf(runtime.Preferences));
+        if (options.Icon != null) RaylibWindow.SetIcon(options.Icon());
+        var placement = new WindowPlacement(runtime.Preferences);
+        placement.Restore();
         using var faults = WindowSystemFaults.Watch(runtime);
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
@@ -36,9 +40,10 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 runtime.Frame(Raylib.GetFrameTime(), drawer);
-                // Borderless full screen keeps the desktop's resolution, where a video-mode switch would take the window's.
-                if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+                SwitchFullScreen(runtime, placement);
+                placement.Track();
             }
+            placement.Save();
             runtime.Shutdown();
         }
         finally
@@ -47,5 +52,15 @@ public static class WindowHost
             fonts.Unload();
             RaylibWindow.Close();
         }
+    }
+
+    /// <summary>F11 switches, and so does the application when it asks for one or the other.</summary>
+    private static void SwitchFullScreen(Runtime runtime, WindowPlacement placement)
+    {
+        bool switching = runtime.Input.GetKeyDown(Key.F11);
+        if (runtime.Screen.FullScreenWanted is { } wanted) switching = wanted != placement.IsFullScreen;
+        runtime.Screen.FullScreenWanted = null;
+        // Borderless full screen keeps the desktop's resolution, where a video-mode switch would take the window's.
+        if (switching) Raylib.ToggleBorderlessWindowed();
     }
 }

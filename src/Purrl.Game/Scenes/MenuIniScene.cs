@@ -8,6 +8,7 @@ using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
 using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.StartMenu;
 using Purrl.Game.State;
 using Purrl.Game.World.Hud;
@@ -78,6 +79,7 @@ public static class MenuIniScene
         var banner = CheckToggle(runtime, canvas, "Banner", Vec2(84f, 134f), "Banner");
         banner.Object.AddBehaviour<BannerToggle>().Toggle = banner;
         banner.Clicked += clicks.SuenaSubBotonMenu;
+        chooser.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, Vec2(0f, 0f), Vec2(84f, 208f), Vec2(140f, 56f));
         PromotionButton(runtime, canvas, clicks);
         Music(camera, GameSounds.MenuMusic(), 0.35f);
         camera.AddBehaviour<MenuMusic>().Toggle = music;

@@ -20,4 +20,9 @@ public static class PrefKeys
     public const string Comida = "Comida";
     public const string LLavePuerta = "LLavePuerta";
     public const string Carga = "Carga";
+
+    // The settings panel's own: percentages, and a language's name ("" for the machine's).
+    public const string VolumenMusica = "VolumenMusica";
+    public const string VolumenEfectos = "VolumenEfectos";
+    public const string Idioma = "Idioma";
 }

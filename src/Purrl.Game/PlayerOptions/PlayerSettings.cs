@@ -1,0 +1,67 @@
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Host;
+using Purrl.Engine.Platform;
+using Purrl.Game.State;
+
+namespace Purrl.Game.PlayerOptions;
+
+/// <summary>
+/// The settings a player keeps from one run to the next: how loud the music and the other sounds play,
+/// the language, full screen and the edge smoothing. Each change is heard or seen at once, except the
+/// smoothing, which the window takes as it opens.
+/// </summary>
+public static class PlayerSettings
+{
+    public const int FullVolume = 100;
+
+    /// <summary>Puts the kept settings into effect: before every scene is built, so each reads them as the player left them.</summary>
+    public static void Apply(Runtime runtime)
+    {
+        runtime.Audio.SetVolume(AudioGroup.Music, MusicVolume(runtime.Preferences) / (float)FullVolume);
+        runtime.Audio.SetVolume(AudioGroup.Effects, EffectsVolume(runtime.Preferences) / (float)FullVolume);
+        runtime.SystemLanguage = Language(runtime.Preferences) ?? runtime.MachineLanguage;
+    }
+
+    public static int MusicVolume(IPreferenceStore store) => Percent(store, PrefKeys.VolumenMusica);
+
+    public static int EffectsVolume(IPreferenceStore store) => Percent(store, PrefKeys.VolumenEfectos);
+
+    public static void SetMusicVolume(Runtime runtime, int percent) => SetVolume(runtime, PrefKeys.VolumenMusica, percent);
+
+    public static void SetEffectsVolume(Runtime runtime, int percent) => SetVolume(runtime, PrefKeys.VolumenEfectos, percent);
+
+    /// <summary>The language chosen, or null for the machine's.</summary>
+    public static SystemLanguage? Language(IPreferenceStore store) => LanguageChoice.Stored(store.GetString(PrefKeys.Idioma));
+
+    public static void SetLanguage(Runtime runtime, SystemLanguage? language)
+    {
+        runtime.Preferences.SetString(PrefKeys.Idioma, language?.ToString() ?? "");
+        runtime.Preferences.Flush();
+        Apply(runtime);
+    }
+
+    /// <summary>Full screen as the window is now, or as it was last asked to be.</summary>
+    public static bool FullScreen(Runtime runtime) => runtime.Screen.FullScreenWanted ?? runtime.Screen.FullScreen;
+
+    /// <summary>The window switches after this frame and keeps the state for the next run itself.</summary>
+    public static void SetFullScreen(Runtime runtime, bool on) => runtime.Screen.FullScreenWanted = on;
+
+    public static AntiAliasing Smoothing(IPreferenceStore store) => WindowPreferences.AntiAliasingOf(store);
+
+    public static void SetSmoothing(Runtime runtime, AntiAliasing choice)
+    {
+        WindowPreferences.SetAntiAliasing(runtime.Preferences, choice);
+        runtime.Preferences.Flush();
+    }
+
+    /// <summary>Full volume until the player sets one; a kept value outside 0 to 100 is held at the nearer end.</summary>
+    private static int Percent(IPreferenceStore store, string key) =>
+        store.HasKey(key) ? Math.Clamp(store.GetInt(key), 0, FullVolume) : FullVolume;
+
+    private static void SetVolume(Runtime runtime, string key, int percent)
+    {
+        runtime.Preferences.SetInt(key, Math.Clamp(percent, 0, FullVolume));
+        Apply(runtime);
+    }
+}
