@@ -67,7 +67,8 @@ public static class PrincipalScene
         memory.Object.AddBehaviour<botonvibra>();
         Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), "Shop", Palette.Berry, 30).Clicked += shop.MuestraTienda;
         home.Pantry = Pantry(runtime, canvas, clicks);
-        home.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, Vec2(0f, 0f), Vec2(92f, 52f), Vec2(156f, 56f));
+        // Beside the kitten's head, clear of a long name above it.
+        home.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, Vec2(1f, 0f), Vec2(-84f, 284f), Vec2(140f, 52f));
         var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
