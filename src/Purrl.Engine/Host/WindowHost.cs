@@ -37,6 +37,9 @@ public static class WindowHost
         try
         {
             runtime.LoadSceneNow(firstScene);
+            runtime.Frame(Raylib.GetFrameTime(), drawer);
+            // For the log and for whoever starts the game and waits for it to show.
+            runtime.Log.Info("First frame shown");
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 runtime.Frame(Raylib.GetFrameTime(), drawer);
