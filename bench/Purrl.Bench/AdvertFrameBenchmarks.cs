@@ -13,7 +13,7 @@ namespace Purrl.Bench;
 /// the main thread. In steady state this allocates nothing, on the main thread or the sender's.
 /// </summary>
 [MemoryDiagnoser]
-public class AdvertFrameBenchmarks
+public class AdvertFrameBenchmarks : IDisposable
 {
     private const int EventsPerFrame = 4;
     private readonly AutoResetEvent _wake = new(false);
@@ -44,11 +44,13 @@ public class AdvertFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void TearDown()
+    public void Dispose()
     {
         _stopping = true;
         _wake.Set();
         _sender.Join();
+        _wake.Dispose();
+        GC.SuppressFinalize(this);
         // Proof that the events did reach the manager while the frames were measured.
         Console.WriteLine($"// Log lines written by the ad manager and the game: {_log.Lines}");
     }

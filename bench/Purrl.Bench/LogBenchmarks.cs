@@ -10,7 +10,7 @@ namespace Purrl.Bench;
 /// which is only counted, less still.
 /// </summary>
 [MemoryDiagnoser]
-public class LogBenchmarks
+public class LogBenchmarks : IDisposable
 {
     private string _directory = null!;
     private FileLogSink _file = null!;
@@ -29,10 +29,11 @@ public class LogBenchmarks
     }
 
     [GlobalCleanup]
-    public void CleanUp()
+    public void Dispose()
     {
         _file.Dispose();
         Directory.Delete(_directory, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Baseline = true)]

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Purrl;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
@@ -48,11 +49,17 @@ var runtime = new Runtime(new RuntimeOptions
 });
 Adverts.Install(runtime, SimulatedAdNetwork.Create());
 GameScenes.Register(runtime);
+var firstScene = CommandLine.FirstScene(args, runtime.Scenes, GameScenes.First, out var commandProblem);
+if (firstScene == null)
+{
+    Console.Error.WriteLine(commandProblem);
+    return 2;
+}
 ShopPictures.PaintAhead();
 using var signals = ExitSignals.Install(runtime);
 try
 {
-    WindowHost.Run(runtime, GameScenes.First, saving ? options : options with { Title = options.Title + " (not saving)" });
+    WindowHost.Run(runtime, firstScene, saving ? options : options with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)

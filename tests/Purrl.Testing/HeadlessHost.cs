@@ -76,6 +76,24 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until everything the advertising network had to say by now has been heard on the
+    /// main thread: a marker handed to the network's thread comes back through the main-thread queue
+    /// after all that went before it. False if it never came within the time.
+    /// </summary>
+    public bool StepUntilNetworkCaughtUp(double seconds = 5)
+    {
+        bool arrived = false;
+        Runtime.Adverts.Deliver(() => Runtime.RunOnMainThread(() => arrived = true));
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!arrived && DateTime.UtcNow < until)
+        {
+            Thread.Yield();
+            Runtime.Frame(1f / 60f);
+        }
+        return arrived;
+    }
+
     /// <summary>Taps a pixel and steps the two frames of the press and the release.</summary>
     public void Tap(Vector2 pixel, float seconds = 1f / 60f)
     {

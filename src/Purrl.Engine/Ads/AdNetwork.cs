@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Purrl.Engine.Ads;
 
 /// <summary>
@@ -40,6 +41,7 @@ public sealed class AdNetwork
     /// Raises one of the advert's events on the calling thread, exactly as the network raises it on its
     /// own, without changing the advert: for tests and benchmarks that flood listeners with events.
     /// </summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the network, as its own events are.")]
     public void Raise(Advert advert, AdvertEvent kind) => advert.Raise(kind);
 
     /// <summary>

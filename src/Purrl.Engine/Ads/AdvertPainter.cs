@@ -23,7 +23,7 @@ internal sealed class AdvertPainter
 
     public DrawList List { get; } = new();
 
-    public void Paint(IReadOnlyList<BannerAdvert> banners, AdvertPresentation? presentation, AdvertSettings settings, Screen screen)
+    public void Paint(IReadOnlyList<BannerAdvert> banners, AdvertPresentation? presentation, Screen screen)
     {
         List.Clear();
         for (int i = 0; i < banners.Count; i++)

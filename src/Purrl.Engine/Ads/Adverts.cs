@@ -96,7 +96,7 @@ public sealed class Adverts : IFrameLayer
         if (PressBanner(input, screen)) input.Withhold();
     }
 
-    public void BuildDrawList(Screen screen) => _painter.Paint(_banners, _presentation, Settings, screen);
+    public void BuildDrawList(Screen screen) => _painter.Paint(_banners, _presentation, screen);
 
     internal void Deliver(Action work) => Deliver(work, TimeSpan.Zero);
 

@@ -11,7 +11,7 @@ internal static class ObjectCopier
         // Scenes find spawned copies by this name, the template's with "(Clone)" after it; the parts inside keep theirs.
         root.Name = template.Name + "(Clone)";
         foreach (var copy in map.Behaviours.Values) CopyPlan.For(copy.GetType()).Apply(copy, map);
-        foreach (var (original, copy) in map.Behaviours) original.CloneInto(map.Objects[original.Object], copy);
+        foreach (var (original, copy) in map.Behaviours) Behaviour.CloneInto(map.Objects[original.Object], copy);
         return root;
     }
 

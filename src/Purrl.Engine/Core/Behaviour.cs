@@ -90,7 +90,7 @@ public abstract class Behaviour
 
     public void StopRoutines() => Runtime.Routines.StopAll(this);
 
-    internal void CloneInto(SceneObject owner, Behaviour copy)
+    internal static void CloneInto(SceneObject owner, Behaviour copy)
     {
         copy._object = null;
         copy.Loaded = false;

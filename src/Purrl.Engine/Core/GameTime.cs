@@ -26,8 +26,6 @@ public sealed class GameTime
     /// <summary>Game seconds since the current scene was loaded.</summary>
     public float SecondsSinceSceneLoad => GameSeconds - SceneLoadedAt;
 
-    public float FixedStepValue => FixedStep;
-    public float MaximumFrameTimeValue => MaximumFrameTime;
 
     internal float SceneLoadedAt { get; set; }
     internal bool InPhysicsStep { get; set; }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
@@ -142,6 +143,7 @@ public sealed class Runtime
     public void Destroy(SceneObject target, float delaySeconds = 0f) => Registry.Destroy(target, delaySeconds);
 
     /// <summary>Keeps a root object and its children through scene loads.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Asked of the runtime, like every other change to its objects.")]
     public void KeepAlive(SceneObject target) => ObjectRegistry.KeepAlive(target);
 
     /// <summary>Builds objects with their hooks held back until the whole batch is made.</summary>

@@ -43,7 +43,7 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 runtime.Frame(Raylib.GetFrameTime(), drawer);
-                SwitchFullScreen(runtime, placement);
+                SwitchFullScreen(runtime);
                 placement.Track();
             }
             placement.Save();
@@ -58,10 +58,10 @@ public static class WindowHost
     }
 
     /// <summary>F11 switches, and so does the application when it asks for one or the other.</summary>
-    private static void SwitchFullScreen(Runtime runtime, WindowPlacement placement)
+    private static void SwitchFullScreen(Runtime runtime)
     {
         bool switching = runtime.Input.GetKeyDown(Key.F11);
-        if (runtime.Screen.FullScreenWanted is { } wanted) switching = wanted != placement.IsFullScreen;
+        if (runtime.Screen.FullScreenWanted is { } wanted) switching = wanted != WindowPlacement.IsFullScreen;
         runtime.Screen.FullScreenWanted = null;
         // Borderless full screen keeps the desktop's resolution, where a video-mode switch would take the window's.
         if (switching) Raylib.ToggleBorderlessWindowed();

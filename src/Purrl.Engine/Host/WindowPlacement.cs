@@ -17,7 +17,7 @@ internal sealed class WindowPlacement
 
     public WindowPlacement(IPreferenceStore store) => _store = store;
 
-    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     public void Restore()
     {

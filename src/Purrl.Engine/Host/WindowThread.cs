@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Purrl.Engine.Host;
 
@@ -6,6 +7,7 @@ namespace Purrl.Engine.Host;
 /// A thread of its own for the window: a drawing context belongs to the thread that made it, while
 /// test runners call from whichever thread they like. Work handed over runs there, one piece at a time.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The window's thread lasts as long as the process; its queue goes with it.")]
 internal sealed class WindowThread
 {
     private readonly BlockingCollection<Action> _work = new();
@@ -31,13 +33,14 @@ internal sealed class WindowThread
     /// <summary>Queues work without waiting longer than <paramref name="patience"/> for it.</summary>
     public void RunBriefly(Action work, TimeSpan patience)
     {
-        var finished = new ManualResetEventSlim();
+        // A task rather than an event: the work may end after the wait gave up, with nothing left to dispose.
+        var finished = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _work.Add(() =>
         {
             try { work(); }
-            finally { finished.Set(); }
+            finally { finished.TrySetResult(); }
         });
-        finished.Wait(patience);
+        finished.Task.Wait(patience);
     }
 
     private void RunWork()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 
 namespace Purrl.Engine.Platform;
@@ -54,9 +55,11 @@ public static class SystemLocale
     /// The language of a locale name such as "ja_JP.UTF-8", "pt_BR", "de_DE@euro" or "en-GB":
     /// its part before the territory, encoding and modifier.
     /// </summary>
+    private static readonly SearchValues<char> LanguageEnds = SearchValues.Create("_-.@");
+
     public static SystemLanguage FromLocaleName(string locale)
     {
-        int end = locale.IndexOfAny(new[] { '_', '-', '.', '@' });
+        int end = locale.IndexOfAny(LanguageEnds);
         string code = end < 0 ? locale : locale[..end];
         return ByCode.GetValueOrDefault(code, SystemLanguage.Unknown);
     }

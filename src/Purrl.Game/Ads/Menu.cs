@@ -143,7 +143,7 @@ public sealed class Menu : Behaviour
         CallLater(nameof(PreparaCompleto), 0.1f);
     }
 
-    private AdvertRequest CreateAdRequest() => new AdvertRequest().WithKeyword(Settings.AdKeyword);
+    private static AdvertRequest CreateAdRequest() => new AdvertRequest().WithKeyword(Settings.AdKeyword);
 
     // ---- banner ----------------------------------------------------------------------------------
 

@@ -20,7 +20,7 @@ public static class TileFaces
     /// <summary>The pattern on the back of every tile.</summary>
     public static Texture Back => BackTexture.Value;
 
-    private static IReadOnlyList<Texture> PaintAll() => new[]
+    private static Texture[] PaintAll() => new[]
     {
         Fish(), Yarn(), Paw(), Mouse(), Heart(), Star(), Bell(), Milk(), Cookie(), Bow(),
     };

@@ -16,8 +16,8 @@ namespace Purrl.Game.Memory;
 
 /// <summary>
 /// Runs the memory game: deals ten pairs of faces onto twenty tiles, takes the player's picks two at
-/// a time, scores pairs and misses, poses the kitten, stores the level and points of a finished board,
-/// and draws the heads-up line and the end screen.
+/// a time, scores pairs and misses (<see cref="BoardScore"/>), poses the kitten, stores the level and
+/// points of a finished board, and has <see cref="BoardScreen"/> draw the heads-up line and the end screen.
 /// </summary>
 public sealed class gamemanager : Behaviour
 {
@@ -55,9 +55,7 @@ public sealed class gamemanager : Behaviour
     public int Tiradas;
     public bool Saliendo;
 
-    private readonly CachedLabel _levelLabel = new((level, _) => "Level " + level);
-    private readonly CachedLabel _counterLabel = new((turns, points) => turns + " - " + points);
-    private readonly CachedLabel _scoreLabel = new((points, _) => "Score " + points);
+    private readonly BoardScreen _screen = new();
     private int _layoutWidth;
     private bool _reportedMissingSkin;
     private bool _endScreenTakesPresses;
@@ -211,7 +209,7 @@ public sealed class gamemanager : Behaviour
         else Miss();
     }
 
-    private bool SameFace(SceneObject? first, SceneObject? second)
+    private static bool SameFace(SceneObject? first, SceneObject? second)
     {
         var a = FaceMaterial(first);
         var b = FaceMaterial(second);
@@ -228,7 +226,7 @@ public sealed class gamemanager : Behaviour
         Ficha2?.Send("Bloquea");
         Cuenta = 0;
         Aciertos++;
-        PuntosPartida += 10;
+        PuntosPartida = BoardScore.AfterPair(PuntosPartida);
         LimpiaPosturas();
         SetPose(PairPoses[Random.Range(1, 5) - 1]);
         TAnim = 1f;
@@ -247,7 +245,7 @@ public sealed class gamemanager : Behaviour
         Play(SGanada);
         // Stored totals near the largest integer (only from outside the game) stop there rather than turn negative.
         store.SetInt(PrefKeys.Nivel, Saturating.Add(store.GetInt(PrefKeys.Nivel), 1));
-        PuntosPartida += (int)MathF.Max(180f - Time.SecondsSinceSceneLoad, 0f);
+        PuntosPartida += BoardScore.TimeBonus(Time.SecondsSinceSceneLoad);
         Puntos = Saturating.Add(store.GetInt(PrefKeys.Puntos), PuntosPartida);
         store.SetInt(PrefKeys.Puntos, Puntos);
         store.Flush();
@@ -275,7 +273,7 @@ public sealed class gamemanager : Behaviour
         TurnBack(Ficha2);
         Fallo = false;
         Log.Info("Fallo");
-        if (PuntosPartida > 0) PuntosPartida--;
+        PuntosPartida = BoardScore.AfterEarlyTurnBack(PuntosPartida);
     }
 
     private static void TurnBack(SceneObject? tile) => tile?.Send("Gira");
@@ -343,49 +341,22 @@ public sealed class gamemanager : Behaviour
         scrfactor = width * 0.75f / 320f;
     }
 
-    private void DrawHeadsUp(float s)
-    {
-        var gui = Runtime.Gui;
-        string level = _levelLabel.For(Level);
-        ShadowedLabel(new Rect(10 * s, 2 * s, 150 * s, 60 * s), new Rect(8 * s, 0, 150 * s, 60 * s), level);
-        if (MarcadorTxt != null) gui.DrawTexture(new Rect(150 * s, 2 * s, 150 * s, 60 * s), MarcadorTxt);
-        string counter = _counterLabel.For(Tiradas, PuntosPartida);
-        ShadowedLabel(new Rect(150 * s, 2 * s, 150 * s, 60 * s), new Rect(148 * s, 0, 150 * s, 60 * s), counter);
-        string clock = NumberText.Of((int)Time.SecondsSinceSceneLoad);
-        ShadowedLabel(new Rect(300 * s, 2 * s, 100 * s, 60 * s), new Rect(298 * s, 0, 100 * s, 60 * s), clock);
-    }
+    private void DrawHeadsUp(float s) =>
+        _screen.DrawHeadsUp(Runtime.Gui, s, Level, Tiradas, PuntosPartida, (int)Time.SecondsSinceSceneLoad, MarcadorTxt);
 
     private void DrawEndScreen(float s)
     {
-        var gui = Runtime.Gui;
         // The screen here is the portrait area the end screen was laid out for, whatever the window's shape.
-        var area = Runtime.Screen.LayoutArea;
-        int width = (int)area.Width, height = (int)area.Height;
-        float w = width, h = height;
-        float quarter = width / 4, half = width / 2, third = height / 3;
-        gui.Skin.Label.FontSize = (int)(80f * s);
-        string score = _scoreLabel.For(PuntosPartida);
-        ShadowedLabel(new Rect(2 * s, 2 * s + third, w, 80 * s), new Rect(2 * s, third, w, 60 * s), score);
-        gui.Skin.Button.FontSize = (int)(35f * s);
+        var choice = _screen.DrawEndScreen(Runtime.Gui, s, Runtime.Screen.LayoutArea, PuntosPartida);
         // The tap that finds the last pair is still down when its buttons appear under the finger;
         // only a press that starts on the end screen may choose one.
         _endScreenTakesPresses |= !Input.PointerHeld && !Input.PointerWentUp;
-        bool play = gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), "Play");
-        bool exit = gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), "Exit");
-        bool moreGames = gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), "More Games");
         if (!_endScreenTakesPresses) return;
-        if (play) StartRoutine(Recarga());
-        if (exit) Runtime.LoadScene(PrincipalScene.Name);
-        if (moreGames) Runtime.UrlOpener.Open(Settings.StoreSearchPage);
-    }
-
-    /// <summary>Draws a text twice: a black shadow, then the yellow text over it.</summary>
-    private void ShadowedLabel(Rect shadow, Rect text, string label)
-    {
-        var gui = Runtime.Gui;
-        gui.Skin.Label.TextColor = Color.Black;
-        gui.Label(shadow, label);
-        gui.Skin.Label.TextColor = Color.Yellow;
-        gui.Label(text, label);
+        switch (choice)
+        {
+            case BoardScreen.Choice.Play: StartRoutine(Recarga()); break;
+            case BoardScreen.Choice.Exit: Runtime.LoadScene(PrincipalScene.Name); break;
+            case BoardScreen.Choice.MoreGames: Runtime.UrlOpener.Open(Settings.StoreSearchPage); break;
+        }
     }
 }

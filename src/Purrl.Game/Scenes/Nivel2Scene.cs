@@ -119,7 +119,7 @@ public static class Nivel2Scene
         hud.MotoPri = moto;
         hud.MotoAdorno = TownActors.ParkedMotorbike(runtime, BikeStand, -90f);
         hud.CamMoto = motoCamera;
-        hud.Casco = TownPickups.Lying(runtime, VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + Vec3(-3f, 0f, 3f), 2.2f);
+        hud.Casco = TownPickups.Lying(VehicleFactory.Helmet(runtime, "cascomoto", null, Palette.Play), BikeStand + Vec3(-3f, 0f, 3f), 2.2f);
     }
 
     private static void Panels(TownHud hud)
@@ -195,7 +195,7 @@ public static class Nivel2Scene
         TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + Vec3(-6f, 0f, -13f), Treats.Cookie, 1.4f);
         TownPickups.Treat(runtime, pastel.CookieName, TownScenery.PaddockCentre + Vec3(6f, 0f, -13f), Treats.Cookie, 1.4f);
 
-        TownPickups.Lying(runtime, Treats.Collar(runtime, "collar", null), Vec3(-7f, 0.2f, -12f), 3f);
+        TownPickups.Lying(Treats.Collar(runtime, "collar", null), Vec3(-7f, 0.2f, -12f), 3f);
         TownPickups.Barrels(runtime, explosion, new[] { Vec3(-44f, 0f, 16f), Vec3(-45.5f, 0f, 18f), Vec3(-43f, 0f, 18.5f), Vec3(-44.5f, 0f, 20.5f), Vec3(-46f, 0f, 22.5f) });
     }
 }

@@ -164,7 +164,7 @@ public class WheelColliderTests
     }
 
     /// <summary>Drives slowly with the front wheels turned and reads the radius off speed and turn rate.</summary>
-    private float TurningRadius(float steer)
+    private static float TurningRadius(float steer)
     {
         var host = new HeadlessHost();
         var car = new TestCar(host.Runtime, new Vector3(0, TestCar.RestHeight(), 0));

@@ -101,8 +101,8 @@ public sealed class ExitTests : IDisposable
     {
         nint connection = XOpenDisplay(display);
         Assert.NotEqual(0, connection);
-        XDestroyWindow(connection, window);
-        XCloseDisplay(connection);
+        _ = XDestroyWindow(connection, window);
+        _ = XCloseDisplay(connection);
     }
 
     [DllImport("libX11.so.6")]

@@ -275,7 +275,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(_lines.Lines);
     }
 
-    private static void AssertSameReads(IPreferenceStore expected, IPreferenceStore actual, string when)
+    private static void AssertSameReads(MemoryPreferenceStore expected, SqlitePreferenceStore actual, string when)
     {
         foreach (var key in Keys)
         {

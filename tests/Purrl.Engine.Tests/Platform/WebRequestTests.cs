@@ -6,7 +6,7 @@ using Purrl.Testing;
 namespace Purrl.Engine.Tests.Platform;
 
 /// <summary>Downloads as a routine sees them, from a server on this machine.</summary>
-public class WebRequestTests : IDisposable
+public sealed class WebRequestTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly LoopbackServer _server = new();

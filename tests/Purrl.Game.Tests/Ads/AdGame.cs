@@ -16,8 +16,7 @@ internal sealed class AdGame
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
             && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);
         // An answer reaches the main thread a moment after the advert's state has changed.
-        Thread.Sleep(30);
-        Game.Step(2);
+        Assert.True(Game.Host.StepUntilNetworkCaughtUp(), "The network's answers never reached the game.");
     }
 
     public GameHost Game { get; }

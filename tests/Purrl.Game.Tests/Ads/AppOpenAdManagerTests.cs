@@ -55,8 +55,7 @@ public class AppOpenAdManagerTests
     {
         var fresh = _manager.ad;
         _manager.LoadAd();
-        Thread.Sleep(30);
-        _host.Step(3);
+        Assert.True(_host.StepUntilNetworkCaughtUp());
         Assert.Same(fresh, _manager.ad);
 
         _clock.Now += TimeSpan.FromHours(4);

@@ -7,7 +7,7 @@ using Purrl.Testing;
 namespace Purrl.Game.Tests.Ads;
 
 /// <summary>The cross-promotion button filling itself from a promotion server on this machine.</summary>
-public class PromotionTests : IDisposable
+public sealed class PromotionTests : IDisposable
 {
     private const string Store = "market://details?id=";
     private readonly LoopbackServer _server = new();

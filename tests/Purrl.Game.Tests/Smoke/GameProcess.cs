@@ -14,13 +14,12 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _output = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    /// <summary>The built program; with a sound server, its sound plays there as on a desktop.</summary>
-    public GameProcess(string dataDirectory, string display, string? soundServer = null)
-        : this(ProgramLaunch.Of(Program.Value, Array.Empty<string>()), dataDirectory, display, soundServer)
+    public GameProcess(string dataDirectory, string display, params string[] arguments)
+        : this(Launch(arguments), dataDirectory, display)
     {
     }
 
-    /// <summary>The program as <paramref name="start"/> starts it: an installed copy, say.</summary>
+    /// <summary>The program as <paramref name="start"/> starts it (an installed copy, say); with a sound server, its sound plays there as on a desktop.</summary>
     public GameProcess(ProcessStartInfo start, string dataDirectory, string display, string? soundServer = null)
     {
         if (soundServer != null) start.Environment["PULSE_SERVER"] = soundServer;
@@ -34,6 +33,9 @@ internal sealed class GameProcess : IDisposable
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
+
+    /// <summary>How the built program is started, with its arguments.</summary>
+    public static ProcessStartInfo Launch(params string[] arguments) => ProgramLaunch.Of(Program.Value, arguments);
 
     public IEnumerable<string> Output => _output;
     public IEnumerable<string> Errors => _errors;
@@ -56,6 +58,14 @@ internal sealed class GameProcess : IDisposable
     public int EndWith(string signal)
     {
         Signals.Send(signal, _process.Id);
+        Assert.True(_process.WaitForExit(Patience), "the game did not end");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits for the program to end by itself; its exit code.</summary>
+    public int ExitCode()
+    {
         Assert.True(_process.WaitForExit(Patience), "the game did not end");
         _process.WaitForExit();
         return _process.ExitCode;

@@ -34,7 +34,7 @@ internal sealed class HeardGame : IDisposable
     public float[] ListenUntilHeard(double after = 0.2)
     {
         int from = Recording.Count;
-        Recording.WaitUntil(() => Heard.Peak(Recording.Since(from)) > 0.01f, "nothing was heard", Frame);
+        SinkRecording.WaitUntil(() => Heard.Peak(Recording.Since(from)) > 0.01f, "nothing was heard", Frame);
         Listen(after);
         return Recording.Since(from);
     }

@@ -29,13 +29,13 @@ public sealed class MenuMusicHeardTests : IDisposable
         TimeSpan untilHeard;
         float music;
         using (var recording = server.Record())
-        using (var game = new GameProcess(_data.Path, _display.Name, server.Address))
+        using (var game = new GameProcess(GameProcess.Launch(), _data.Path, _display.Name, server.Address))
         {
             game.WaitFor(l => l == "Audio device ready");
             var started = System.Diagnostics.Stopwatch.StartNew();
             game.WaitFor(l => l == MenuLoaded);
             int from = recording.Count;
-            recording.WaitUntil(() => Heard.Peak(recording.Since(from)) > 0.01f, "the menu music was never heard");
+            SinkRecording.WaitUntil(() => Heard.Peak(recording.Since(from)) > 0.01f, "the menu music was never heard");
             untilHeard = started.Elapsed;
             music = Heard.Rms(recording.Next(2.0));
             Assert.Equal(0, game.EndWith("TERM"));
@@ -43,7 +43,7 @@ public sealed class MenuMusicHeardTests : IDisposable
         SwitchMusicOff(_musicOff.Path);
         float[] silence;
         using (var recording = server.Record())
-        using (var game = new GameProcess(_musicOff.Path, _display.Name, server.Address))
+        using (var game = new GameProcess(GameProcess.Launch(), _musicOff.Path, _display.Name, server.Address))
         {
             game.WaitFor(l => l == MenuLoaded);
             // Longer than the music took to be heard on the first run.

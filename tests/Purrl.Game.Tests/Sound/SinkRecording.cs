@@ -44,7 +44,7 @@ internal sealed class SinkRecording : IDisposable
     }
 
     /// <summary>Does <paramref name="meanwhile"/> over and over until the condition holds; fails the test if it never does.</summary>
-    public void WaitUntil(Func<bool> condition, string otherwise, Action? meanwhile = null)
+    public static void WaitUntil(Func<bool> condition, string otherwise, Action? meanwhile = null)
     {
         var waited = Stopwatch.StartNew();
         while (!condition())

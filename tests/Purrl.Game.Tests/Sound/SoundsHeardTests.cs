@@ -95,11 +95,11 @@ public class SoundsHeardTests
         var music = heard.Listen(1.0);
 
         heard.Game.Runtime.Find("publicidadadmob")!.Get<Menu>()!.MuestraCompleto();
-        heard.Recording.WaitUntil(() => ads.CoversScreen, "the advert never covered the screen", heard.Frame);
+        SinkRecording.WaitUntil(() => ads.CoversScreen, "the advert never covered the screen", heard.Frame);
         // What was already on its way to the sink plays out first.
         heard.Listen(0.1);
         var covered = heard.Listen(1.5);
-        heard.Recording.WaitUntil(() => ads.CloseButton != null, "the advert never offered its close button", heard.Frame);
+        SinkRecording.WaitUntil(() => ads.CloseButton != null, "the advert never offered its close button", heard.Frame);
         heard.Game.Host.Tap(ads.CloseButton!.Value.Center);
         var back = heard.ListenUntilHeard();
 

@@ -19,7 +19,7 @@ public static class ProductPictures
     private static readonly Color Gold = new(1f, 0.8f, 0.22f);
     private static readonly Color Snow = new(0.99f, 0.99f, 1f);
 
-    private static IReadOnlyList<Texture> PaintAll() => new[]
+    private static Texture[] PaintAll() => new[]
     {
         FoodBowl(), Milk(), Candy(),
         Glasses("yellow-glasses", new Color(1f, 0.82f, 0.12f), 0.16f, 0.045f, null),

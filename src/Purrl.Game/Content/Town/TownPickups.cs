@@ -49,7 +49,7 @@ internal static class TownPickups
     }
 
     /// <summary>A thing lying in the town that a touch picks up (the collar, the helmet).</summary>
-    public static SceneObject Lying(Runtime runtime, SceneObject thing, Vector3 at, float scale)
+    public static SceneObject Lying(SceneObject thing, Vector3 at, float scale)
     {
         thing.Layer = Layers.IgnoreRaycast;
         thing.Transform.Position = at;

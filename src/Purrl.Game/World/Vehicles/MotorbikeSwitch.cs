@@ -41,6 +41,6 @@ public sealed class MotorbikeSwitch : Behaviour
         if (Etiqueta != null) Etiqueta.Text = Practica ? RiderText : PracticeText;
     }
 
-    private T Required<T>(T? field) where T : class =>
+    private static T Required<T>(T? field) where T : class =>
         field ?? throw new InvalidOperationException($"The motorbike choice is missing a {typeof(T).Name}.");
 }

@@ -43,6 +43,6 @@ public sealed class TrackVehicleSelector : Behaviour
         Required(CamPractica).SetActive(vehicle == 2);
     }
 
-    private T Required<T>(T? field) where T : class =>
+    private static T Required<T>(T? field) where T : class =>
         field ?? throw new InvalidOperationException($"The test track is missing a {typeof(T).Name}.");
 }

@@ -1,8 +1,9 @@
+using Purrl.Engine.Tests.Render;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Text;
 using Purrl.Testing;
 
-namespace Purrl.Engine.Tests.Render;
+namespace Purrl.Engine.Tests.Text;
 
 public class FontLibraryTests
 {

@@ -6,7 +6,7 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Testing;
 
-namespace Purrl.Bench.Pool;
+namespace Purrl.Bench.Copying;
 
 /// <summary>
 /// Copying a four-object template with a canvas toggle wired inside it, and destroying the copy in the

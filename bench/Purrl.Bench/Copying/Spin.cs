@@ -1,7 +1,7 @@
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 
-namespace Purrl.Bench.Pool;
+namespace Purrl.Bench.Copying;
 
 /// <summary>Turns its object a little every frame, as a pickup waiting to be taken does.</summary>
 internal sealed class Spin : Behaviour
