@@ -9,7 +9,7 @@ rm -rf "$out"
 mkdir -p "$out"
 
 dotnet publish "$repo/src/Purrl/Purrl.csproj" -c Release -r linux-x64 --self-contained true \
-  -p:DebugType=none -p:GenerateDocumentationFile=false -o "$out/purrl" --nologo -v quiet
+  -p:DebugType=none -o "$out/purrl" --nologo -v quiet
 # The icon is drawn by the game's own code, the same picture as its window's.
 "$out/purrl/Purrl" --write-icon "$out/purrl.png" >/dev/null
 cp "$repo/packaging/linux/purrl.desktop" "$repo/packaging/linux/install.sh" "$repo/packaging/linux/uninstall.sh" "$out/"

@@ -47,6 +47,8 @@ internal sealed class WindowPlacement
 
     public void Save()
     {
+        // The window may have moved since the last frame's look, or the game quit before its loop began.
+        Track();
         _store.SetInt(WindowPreferences.X, (int)_position.X);
         _store.SetInt(WindowPreferences.Y, (int)_position.Y);
         _store.SetInt(WindowPreferences.Width, (int)_size.X);
