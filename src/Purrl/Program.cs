@@ -31,12 +31,12 @@ var log = new Log(new ConsoleLogSink());
 var data = UsableDataDirectory();
 using var directoryLock = data == null ? null : DataDirectoryLock.TryTake(data.Path, log);
 bool saving = directoryLock != null;
-if (saving) StartupProfile.Start(data!.Path);
+using var startupProfile = saving ? StartupProfile.Start(data!.Path, log) : null;
 using var logFile = saving ? LogFile(data!.Path) : null;
 log.Info($"Purrl {Version()} started; data directory {data?.Path ?? "none"}");
 
 // Opened while the window opens; the first scene is the first to read it.
-using var preferences = new OpeningPreferenceStore(OpenPreferences);
+using var preferences = new OpeningPreferenceStore(OpenPreferences, log, notices);
 var runtime = new Runtime(new RuntimeOptions
 {
     Log = log,
@@ -50,16 +50,20 @@ var runtime = new Runtime(new RuntimeOptions
 Adverts.Install(runtime, SimulatedAdNetwork.Create());
 GameScenes.Register(runtime);
 var firstScene = CommandLine.FirstScene(args, runtime.Scenes, GameScenes.First, out var commandProblem);
-if (firstScene == null)
+var antiAliasing = CommandLine.AntiAliasingAsked(args, Environment.GetEnvironmentVariable(CommandLine.AntiAliasingVariable), out var antiAliasingProblem);
+if (firstScene == null || antiAliasing == null)
 {
-    Console.Error.WriteLine(commandProblem);
+    Console.Error.WriteLine(commandProblem ?? antiAliasingProblem);
     return 2;
 }
-ShopPictures.PaintAhead();
+runtime.Picture.AntiAliasing = antiAliasing.Value;
 using var signals = ExitSignals.Install(runtime);
+preferences.CallOffWaitingWhen(signals.Stopping);
 try
 {
-    WindowHost.Run(runtime, firstScene, saving ? options : options with { Title = options.Title + " (not saving)" });
+    // The shop's pictures are for the home, not the menu: painted once the menu is on screen.
+    var shown = options with { AfterFirstFrame = ShopPictures.PaintAhead };
+    WindowHost.Run(runtime, firstScene, saving ? shown : shown with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)
@@ -92,9 +96,10 @@ DataDirectoryChoice? UsableDataDirectory()
 
 FileLogSink LogFile(string directory)
 {
-    var file = new FileLogSink(Path.Combine(directory, options.LogFileName));
+    // Added even when it cannot be written now: it tries the file again from time to time.
+    var file = new FileLogSink(Path.Combine(directory, options.LogFileName), tell: notices.Show);
     if (file.Problem != null) notices.Show("The game's log cannot be written; the game plays on without it.");
-    else log.AddSink(file);
+    log.AddSink(file);
     return file;
 }
 

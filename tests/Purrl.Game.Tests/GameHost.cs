@@ -15,9 +15,9 @@ namespace Purrl.Game.Tests;
 public sealed class GameHost
 {
     public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, IAudioBackend? sound = null)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null, IAudioBackend? sound = null)
     {
-        Host = new HeadlessHost(width, height, seed, preferences, network, language, options: GameOptions.Default, sound: sound);
+        Host = new HeadlessHost(width, height, seed, preferences, network, language, dataPath, GameOptions.Default, sound);
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();

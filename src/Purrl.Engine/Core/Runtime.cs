@@ -7,6 +7,7 @@ using Purrl.Engine.ImmediateGui;
 using Purrl.Engine.Physics;
 using Purrl.Engine.Platform;
 using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
 using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
 
@@ -75,6 +76,9 @@ public sealed class Runtime
     public Gui Gui { get; }
     public CanvasSystem Canvas { get; }
     public ScreenCaptures ScreenCaptures { get; }
+
+    /// <summary>The picture quality asked for and in use; the window host applies changes between frames.</summary>
+    public PictureSettings Picture { get; } = new();
 
     /// <summary>The directory the application keeps its own files in (preferences, log, screenshots).</summary>
     public string PersistentDataPath { get; }
@@ -196,7 +200,7 @@ public sealed class Runtime
     public void RunOnMainThread(Action work) => _mainThread.Enqueue(work);
 
     /// <summary>Runs one whole frame. The drawer draws cameras, canvas and GUI; without one only the GUI passes run.</summary>
-    public void Frame(float realSeconds, IFrameDrawer? drawer = null)
+    public void Frame(double realSeconds, IFrameDrawer? drawer = null)
     {
         // A layer over the whole screen stops the game's clock, as a phone stops an app it has put in the background.
         Time.Advance(realSeconds, gameStopped: AnyLayer(CoversScreen));

@@ -1,11 +1,11 @@
 using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
 
 namespace Purrl.Engine.Host;
 
 /// <summary>
 /// What the window keeps about itself in the preference store, under keys of its own: where it stood,
-/// how large, whether it filled the screen, and whether it smooths edges. The edge smoothing is chosen
-/// as the window opens, so a new choice shows from the next start.
+/// how large, whether it filled the screen, and how it smooths edges.
 /// </summary>
 public static class WindowPreferences
 {
@@ -16,8 +16,9 @@ public static class WindowPreferences
     public const string FullScreen = "VentanaPantallaCompleta";
     public const string Smoothing = "VentanaSuavizado";
 
-    public static AntiAliasing AntiAliasingOf(IPreferenceStore store) =>
-        store.GetInt(Smoothing) is var stored && Enum.IsDefined((AntiAliasing)stored) ? (AntiAliasing)stored : AntiAliasing.MachineChoice;
+    /// <summary>The smoothing kept, or null when none was chosen (or the store holds one the game never writes).</summary>
+    public static AntiAliasing? AntiAliasingOf(IPreferenceStore store) =>
+        store.HasKey(Smoothing) && Enum.IsDefined((AntiAliasing)store.GetInt(Smoothing)) ? (AntiAliasing)store.GetInt(Smoothing) : null;
 
     public static void SetAntiAliasing(IPreferenceStore store, AntiAliasing choice) => store.SetInt(Smoothing, (int)choice);
 }

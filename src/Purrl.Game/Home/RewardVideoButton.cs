@@ -19,7 +19,7 @@ public sealed class RewardVideoButton : Behaviour
     public UiText? Aviso;
 
     private Menu? _manager;
-    private float _clearAt;
+    private double _clearAt;
 
     protected override void OnStart()
     {

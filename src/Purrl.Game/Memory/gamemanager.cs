@@ -35,7 +35,7 @@ public sealed class gamemanager : Behaviour
     public SceneObject? Ficha2;
     public int Cuenta;
     public bool Fallo;
-    public float Tiempo;
+    public double Tiempo;
     public AudioClip? SPulsa;
     public AudioClip? SError;
     public AudioClip? SPareja;

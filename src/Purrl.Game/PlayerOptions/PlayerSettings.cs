@@ -2,14 +2,14 @@ using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Host;
 using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
 using Purrl.Game.State;
 
 namespace Purrl.Game.PlayerOptions;
 
 /// <summary>
 /// The settings a player keeps from one run to the next: how loud the music and the other sounds play,
-/// the language, full screen and the edge smoothing. Each change is heard or seen at once, except the
-/// smoothing, which the window takes as it opens.
+/// the language, full screen and the edge smoothing. Each change is heard or seen at once.
 /// </summary>
 public static class PlayerSettings
 {
@@ -21,6 +21,9 @@ public static class PlayerSettings
         runtime.Audio.SetVolume(AudioGroup.Music, MusicVolume(runtime.Preferences) / (float)FullVolume);
         runtime.Audio.SetVolume(AudioGroup.Effects, EffectsVolume(runtime.Preferences) / (float)FullVolume);
         runtime.SystemLanguage = Language(runtime.Preferences) ?? runtime.MachineLanguage;
+        // A choice given on the command line or in the environment for this run stands over the kept one.
+        if (runtime.Picture.AntiAliasing == AntiAliasing.Auto && WindowPreferences.AntiAliasingOf(runtime.Preferences) is { } kept)
+            runtime.Picture.AntiAliasing = kept;
     }
 
     public static int MusicVolume(IPreferenceStore store) => Percent(store, PrefKeys.VolumenMusica);
@@ -47,12 +50,15 @@ public static class PlayerSettings
     /// <summary>The window switches after this frame and keeps the state for the next run itself.</summary>
     public static void SetFullScreen(Runtime runtime, bool on) => runtime.Screen.FullScreenWanted = on;
 
-    public static AntiAliasing Smoothing(IPreferenceStore store) => WindowPreferences.AntiAliasingOf(store);
+    /// <summary>The smoothing the window draws with from the next frame on.</summary>
+    public static AntiAliasing Smoothing(Runtime runtime) => runtime.Picture.AntiAliasing;
 
+    /// <summary>Kept, and in effect from the next frame: the window opens afresh when multisampling comes or goes.</summary>
     public static void SetSmoothing(Runtime runtime, AntiAliasing choice)
     {
         WindowPreferences.SetAntiAliasing(runtime.Preferences, choice);
         runtime.Preferences.Flush();
+        runtime.Picture.AntiAliasing = choice;
     }
 
     /// <summary>Full volume until the player sets one; a kept value outside 0 to 100 is held at the nearer end.</summary>

@@ -1,5 +1,5 @@
 using Purrl.Engine.Core;
-using Purrl.Engine.Host;
+using Purrl.Engine.Render;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Widgets;
 using Purrl.Game.StartMenu;
@@ -16,7 +16,7 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>A sample of the effects at the volume being set, no more often than this while the slider moves.</summary>
     private const float SampleEvery = 0.2f;
 
-    private static readonly AntiAliasing[] Smoothings = { AntiAliasing.MachineChoice, AntiAliasing.On, AntiAliasing.Off };
+    private static readonly AntiAliasing[] Smoothings = { AntiAliasing.Auto, AntiAliasing.Multisample, AntiAliasing.EdgeSmoothing, AntiAliasing.Off };
 
     public SceneObject? Cover;
     public SceneObject? SettingsPage;
@@ -32,7 +32,7 @@ public sealed class SettingsPanel : Behaviour
     public readonly List<(UiText Label, string[] Texts)> Labels = new();
 
     private bool _openLastFrame;
-    private float _lastSample = float.NegativeInfinity;
+    private double _lastSample = double.NegativeInfinity;
 
     public bool IsOpen => Cover is { ActiveSelf: true };
 
@@ -102,7 +102,7 @@ public sealed class SettingsPanel : Behaviour
     public void StepSmoothing(int direction)
     {
         Clicks?.SuenaSubBotonMenu();
-        int now = Array.IndexOf(Smoothings, PlayerSettings.Smoothing(Runtime.Preferences));
+        int now = Array.IndexOf(Smoothings, PlayerSettings.Smoothing(Runtime));
         PlayerSettings.SetSmoothing(Runtime, Smoothings[(now + direction + Smoothings.Length) % Smoothings.Length]);
         Localise();
     }
@@ -128,13 +128,14 @@ public sealed class SettingsPanel : Behaviour
         int row = Row;
         foreach (var (label, texts) in Labels) label.Text = texts[row];
         if (LanguageShown != null) LanguageShown.Text = LanguageChoice.Shown(PlayerSettings.Language(Runtime.Preferences), Runtime.MachineLanguage, row);
-        if (SmoothingShown != null) SmoothingShown.Text = SmoothingName(PlayerSettings.Smoothing(Runtime.Preferences))[row];
+        if (SmoothingShown != null) SmoothingShown.Text = SmoothingName(PlayerSettings.Smoothing(Runtime))[row];
     }
 
     private static string[] SmoothingName(AntiAliasing choice) => choice switch
     {
-        AntiAliasing.On => SettingsTexts.SmoothEdges,
-        AntiAliasing.Off => SettingsTexts.SharpEdges,
+        AntiAliasing.Multisample => SettingsTexts.Smoothest,
+        AntiAliasing.EdgeSmoothing => SettingsTexts.SmoothEdges,
+        AntiAliasing.Off => SettingsTexts.Fastest,
         _ => SettingsTexts.MachineChoice,
     };
 }

@@ -23,6 +23,16 @@ public class FontLibraryTests
     }
 
     [Fact]
+    public void Text_measured_away_from_the_drawing_thread_is_refused_instead_of_leaving_a_blank_atlas()
+    {
+        var fonts = new FontLibrary(SmokeScenes.FontPath, new Log()) { DrawingThread = Environment.CurrentManagedThreadId + 1 };
+
+        var refused = Assert.Throws<InvalidOperationException>(() => new RaylibTextMeasurer(fonts).Measure("Purrl", 24));
+
+        Assert.Contains("window's thread", refused.Message);
+    }
+
+    [Fact]
     public void Added_characters_join_the_atlas_set()
     {
         var fonts = new FontLibrary(SmokeScenes.FontPath, new Log());

@@ -3,6 +3,7 @@ using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
 using Purrl.Engine.Platform;
 using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
 using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content;
@@ -83,13 +84,13 @@ public class SettingsPanelTests
 
         Assert.True(fullScreenAsked);
         Assert.InRange(musicSet, 35, 45);
-        Assert.Equal((musicSet, 0, "Spanish", (int)AntiAliasing.On),
+        Assert.Equal((musicSet, 0, "Spanish", (int)AntiAliasing.Multisample),
             (store.GetInt(PrefKeys.VolumenMusica), store.GetInt(PrefKeys.VolumenEfectos), store.GetString(PrefKeys.Idioma), store.GetInt(WindowPreferences.Smoothing)));
-        Assert.Equal(SystemLanguage.Spanish, next.Runtime.SystemLanguage);
+        Assert.Equal((SystemLanguage.Spanish, AntiAliasing.Multisample), (next.Runtime.SystemLanguage, next.Runtime.Picture.AntiAliasing));
         Assert.Equal(0.35f * musicSet / 100f, music.Volume, 0.0005f);
         Assert.All(next.Host.Audio.Played.Skip(clips), click => Assert.Equal(0f, click.Volume));
         Assert.Equal(((float)musicSet, 0f), (next.Object("MusicaVolumen").Get<UiSlider>()!.Value, next.Object("EfectosVolumen").Get<UiSlider>()!.Value));
-        Assert.Equal(("Español", "Bordes suaves", "Ajustes"),
+        Assert.Equal(("Español", "La más suave", "Ajustes"),
             (Text(next, "IdiomaValor"), Text(next, "ImagenValor"), Text(next, "AjustesTitulo")));
     }
 
@@ -105,6 +106,23 @@ public class SettingsPanelTests
 
         Assert.Equal(used / 100f, game.Runtime.Audio.VolumeOf(AudioGroup.Music), 3);
         Assert.Equal(game.Runtime.MachineLanguage, game.Runtime.SystemLanguage);
+    }
+
+    [Theory]
+    [InlineData(AntiAliasing.Auto, AntiAliasing.EdgeSmoothing, AntiAliasing.EdgeSmoothing)]
+    [InlineData(AntiAliasing.Off, AntiAliasing.EdgeSmoothing, AntiAliasing.Off)]
+    [InlineData(AntiAliasing.Auto, null, AntiAliasing.Auto)]
+    public void The_kept_smoothing_applies_unless_this_run_was_started_with_one_of_its_own(AntiAliasing askedForThisRun, AntiAliasing? kept, AntiAliasing used)
+    {
+        var store = new MemoryPreferenceStore();
+        if (kept is { } choice) WindowPreferences.SetAntiAliasing(store, choice);
+        var host = new Purrl.Testing.HeadlessHost(preferences: store, options: GameOptions.Default);
+        host.Runtime.Picture.AntiAliasing = askedForThisRun;
+        GameScenes.Register(host.Runtime);
+
+        host.Runtime.LoadSceneNow(MenuIniScene.Name);
+
+        Assert.Equal(used, host.Runtime.Picture.AntiAliasing);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Purrl.Engine.Host;
 using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
@@ -30,7 +31,7 @@ public sealed class InstallTests : IDisposable
         string installed = Path.Combine(home, ".local", "lib", "purrl");
         using (var game = new GameProcess(Launch(exec), _work.File("saves"), _display.Name))
         {
-            game.WaitFor(l => l == "First frame shown");
+            game.WaitFor(l => l.StartsWith(WindowHost.FirstFrameMessage));
             Assert.Equal(0, game.EndWith("TERM"));
         }
         Run("bash", new[] { Path.Combine(installed, "uninstall.sh") }, home);

@@ -77,4 +77,20 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("There is no scene named 'attic'. Scenes: menuini, nivel2, game, principal, casas, pista.", said);
         Assert.DoesNotContain(game.Output, l => l.StartsWith("Scene '"));
     }
+
+    [WindowFact]
+    public void A_store_that_is_a_pipe_neither_freezes_the_game_nor_keeps_a_polite_kill_from_ending_it_at_once()
+    {
+        Planted.At(_data.File(DataDirectory.PreferencesFileName), "pipe", "");
+        using var game = new GameProcess(_data.Path, _display.Name);
+        game.WaitFor(l => l == MenuLoaded);
+        string said = game.WaitFor(l => l.Contains("cannot be used now"));
+
+        var ending = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(0, game.EndWith("TERM"));
+
+        Assert.InRange(ending.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        Assert.Contains("not an ordinary file", said);
+        Assert.Contains("Asked to stop (SIGTERM)", game.Output);
+    }
 }
