@@ -17,6 +17,7 @@ using Purrl.Game.Scenes;
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
 // Whatever stands in the way of saving (an unusable directory, another copy already running, a store
 // that cannot be written) is said on standard error and on screen, and the game plays on.
+
 // The packaging asks the game for its icon as a file, drawn by the same code as the window's.
 if (args is ["--write-icon", var iconPath])
 {
