@@ -12,6 +12,7 @@ using Purrl.Game;
 using Purrl.Game.Ads;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Shop;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Scenes;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
@@ -57,7 +58,7 @@ if (firstScene == null || antiAliasing == null)
     Console.Error.WriteLine(commandProblem ?? antiAliasingProblem);
     return 2;
 }
-runtime.Picture.AntiAliasing = antiAliasing.Value;
+runtime.Picture.AntiAliasing = PlayerSettings.SmoothingAtStart(preferences, antiAliasing.Value);
 using var signals = ExitSignals.Install(runtime);
 preferences.CallOffWaitingWhen(signals.Stopping);
 try

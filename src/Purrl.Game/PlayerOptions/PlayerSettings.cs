@@ -9,7 +9,8 @@ namespace Purrl.Game.PlayerOptions;
 
 /// <summary>
 /// The settings a player keeps from one run to the next: how loud the music and the other sounds play,
-/// the language, full screen and the edge smoothing. Each change is heard or seen at once.
+/// the language, full screen and the edge smoothing. Each change is heard or seen at once, except a
+/// smoothing that would take a new window (multisampling coming or going): that one waits for the next start.
 /// </summary>
 public static class PlayerSettings
 {
@@ -21,10 +22,11 @@ public static class PlayerSettings
         runtime.Audio.SetVolume(AudioGroup.Music, MusicVolume(runtime.Preferences) / (float)FullVolume);
         runtime.Audio.SetVolume(AudioGroup.Effects, EffectsVolume(runtime.Preferences) / (float)FullVolume);
         runtime.SystemLanguage = Language(runtime.Preferences) ?? runtime.MachineLanguage;
-        // A choice given on the command line or in the environment for this run stands over the kept one.
-        if (runtime.Picture.AntiAliasing == AntiAliasing.Auto && WindowPreferences.AntiAliasingOf(runtime.Preferences) is { } kept)
-            runtime.Picture.AntiAliasing = kept;
     }
+
+    /// <summary>The smoothing a run starts with: one asked for on the command line or in the environment, else the kept one, else the machine's.</summary>
+    public static AntiAliasing SmoothingAtStart(IPreferenceStore store, AntiAliasing asked) =>
+        asked == AntiAliasing.Auto && WindowPreferences.AntiAliasingOf(store) is { } kept ? kept : asked;
 
     public static int MusicVolume(IPreferenceStore store) => Percent(store, PrefKeys.VolumenMusica);
 
@@ -50,15 +52,24 @@ public static class PlayerSettings
     /// <summary>The window switches after this frame and keeps the state for the next run itself.</summary>
     public static void SetFullScreen(Runtime runtime, bool on) => runtime.Screen.FullScreenWanted = on;
 
-    /// <summary>The smoothing the window draws with from the next frame on.</summary>
-    public static AntiAliasing Smoothing(Runtime runtime) => runtime.Picture.AntiAliasing;
+    /// <summary>The smoothing chosen: kept for the next start, and perhaps in effect already.</summary>
+    public static AntiAliasing Smoothing(Runtime runtime) => WindowPreferences.AntiAliasingOf(runtime.Preferences) ?? runtime.Picture.AntiAliasing;
 
-    /// <summary>Kept, and in effect from the next frame: the window opens afresh when multisampling comes or goes.</summary>
+    /// <summary>Whether the smoothing chosen waits for the next start.</summary>
+    public static bool SmoothingWaits(Runtime runtime) => Smoothing(runtime) != runtime.Picture.AntiAliasing;
+
+    /// <summary>
+    /// Kept, and in effect from the next frame where the window can change over as it is; a change to or
+    /// from multisampling takes a window opened afresh, which waits for the next start rather than
+    /// closing the window under the player.
+    /// </summary>
     public static void SetSmoothing(Runtime runtime, AntiAliasing choice)
     {
         WindowPreferences.SetAntiAliasing(runtime.Preferences, choice);
         runtime.Preferences.Flush();
-        runtime.Picture.AntiAliasing = choice;
+        var picture = runtime.Picture;
+        bool multisampling = PictureSettings.Resolve(choice, picture.Renderer) == AntiAliasing.Multisample;
+        if (multisampling == (picture.InUse == AntiAliasing.Multisample)) picture.AntiAliasing = choice;
     }
 
     /// <summary>Full volume until the player sets one; a kept value outside 0 to 100 is held at the nearer end.</summary>

@@ -26,6 +26,7 @@ public sealed class SettingsPanel : Behaviour
     public UiToggle? FullScreenToggle;
     public UiText? LanguageShown;
     public UiText? SmoothingShown;
+    public UiText? SmoothingNote;
     public SonidosBotones? Clicks;
 
     /// <summary>Each label with its texts, one a language, shown in the language the player reads.</summary>
@@ -129,6 +130,7 @@ public sealed class SettingsPanel : Behaviour
         foreach (var (label, texts) in Labels) label.Text = texts[row];
         if (LanguageShown != null) LanguageShown.Text = LanguageChoice.Shown(PlayerSettings.Language(Runtime.Preferences), Runtime.MachineLanguage, row);
         if (SmoothingShown != null) SmoothingShown.Text = SmoothingName(PlayerSettings.Smoothing(Runtime))[row];
+        if (SmoothingNote != null) SmoothingNote.Text = PlayerSettings.SmoothingWaits(Runtime) ? SettingsTexts.NextStart[row] : "";
     }
 
     private static string[] SmoothingName(AntiAliasing choice) => choice switch

@@ -66,6 +66,9 @@ public static class SettingsPanelBuilder
         panel.LanguageShown = Chooser(runtime, panel, page, "Idioma", 392f, SettingsTexts.Language, panel.StepLanguage);
         panel.SmoothingShown = Chooser(runtime, panel, page, "Imagen", 508f, SettingsTexts.PictureQuality, panel.StepSmoothing);
 
+        panel.SmoothingNote = Label(runtime, "ImagenNota", page, Vec2(0.5f, 0f), Vec2(0f, 602f), Vec2(RowWidth, 30f), "", 19, Palette.Ink.WithAlpha(0.7f));
+        panel.SmoothingNote.RaycastTarget = false;
+
         var controls = Button(runtime, "BotonControles", page, Vec2(0.5f, 0f), Vec2(0f, 648f), Vec2(RowWidth, 60f), "", Palette.Mint, 28);
         Localised(panel, Caption(controls), SettingsTexts.Controls);
         controls.Clicked += panel.ShowControls;

@@ -17,6 +17,7 @@ public static class SettingsTexts
     public static readonly string[] SmoothEdges = { "Bordes suaves", "Smooth edges", "Bords lisses", "Glatte Kanten", "Гладкие края", "Gładkie krawędzie", "Bordas suaves", "Bordi morbidi", "なめらか" };
     public static readonly string[] Smoothest = { "La más suave", "Smoothest", "La plus lisse", "Am glattesten", "Самое гладкое", "Najgładszy", "A mais suave", "La più morbida", "いちばん なめらか" };
     public static readonly string[] Fastest = { "La más rápida", "Fastest", "La plus rapide", "Am schnellsten", "Самое быстрое", "Najszybszy", "A mais rápida", "La più veloce", "いちばん はやい" };
+    public static readonly string[] NextStart = { "Se verá al volver a abrir el juego", "Shows the next time the game starts", "Visible au prochain lancement", "Ab dem nächsten Start", "После перезапуска игры", "Po ponownym uruchomieniu gry", "Visível ao reabrir o jogo", "Dal prossimo avvio del gioco", "つぎに ひらいたときから" };
     public static readonly string[] Controls = { "Controles", "Controls", "Commandes", "Steuerung", "Управление", "Sterowanie", "Controlos", "Comandi", "そうさ" };
     public static readonly string[] Close = { "Cerrar", "Close", "Fermer", "Schließen", "Закрыть", "Zamknij", "Fechar", "Chiudi", "とじる" };
     public static readonly string[] Back = { "Atrás", "Back", "Retour", "Zurück", "Назад", "Wstecz", "Voltar", "Indietro", "もどる" };
@@ -49,7 +50,7 @@ public static class SettingsTexts
 
     /// <summary>Every text above, for the font to hold each of their characters.</summary>
     public static IEnumerable<string> All() =>
-        new[] { Settings, MusicVolume, EffectsVolume, FullScreen, Language, SystemLanguage, PictureQuality, MachineChoice, Smoothest, SmoothEdges, Fastest,
+        new[] { Settings, MusicVolume, EffectsVolume, FullScreen, Language, SystemLanguage, PictureQuality, MachineChoice, Smoothest, SmoothEdges, Fastest, NextStart,
             Controls, Close, Back, Keys, Mouse, Controller, ArrowKeys, SpaceKey, EscapeKey, FullScreenKey, PasteKeys, LeftButton, DragWheel, RightButton,
             LeftStick, SouthButton, Walk, Jump, BackKey, Paste, Tap, Scroll, ClosePicture }.SelectMany(row => row)
             .Concat(LanguageChoice.Names);

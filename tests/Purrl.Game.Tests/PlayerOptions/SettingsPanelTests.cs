@@ -86,7 +86,7 @@ public class SettingsPanelTests
         Assert.InRange(musicSet, 35, 45);
         Assert.Equal((musicSet, 0, "Spanish", (int)AntiAliasing.Multisample),
             (store.GetInt(PrefKeys.VolumenMusica), store.GetInt(PrefKeys.VolumenEfectos), store.GetString(PrefKeys.Idioma), store.GetInt(WindowPreferences.Smoothing)));
-        Assert.Equal((SystemLanguage.Spanish, AntiAliasing.Multisample), (next.Runtime.SystemLanguage, next.Runtime.Picture.AntiAliasing));
+        Assert.Equal(SystemLanguage.Spanish, next.Runtime.SystemLanguage);
         Assert.Equal(0.35f * musicSet / 100f, music.Volume, 0.0005f);
         Assert.All(next.Host.Audio.Played.Skip(clips), click => Assert.Equal(0f, click.Volume));
         Assert.Equal(((float)musicSet, 0f), (next.Object("MusicaVolumen").Get<UiSlider>()!.Value, next.Object("EfectosVolumen").Get<UiSlider>()!.Value));
@@ -112,17 +112,28 @@ public class SettingsPanelTests
     [InlineData(AntiAliasing.Auto, AntiAliasing.EdgeSmoothing, AntiAliasing.EdgeSmoothing)]
     [InlineData(AntiAliasing.Off, AntiAliasing.EdgeSmoothing, AntiAliasing.Off)]
     [InlineData(AntiAliasing.Auto, null, AntiAliasing.Auto)]
-    public void The_kept_smoothing_applies_unless_this_run_was_started_with_one_of_its_own(AntiAliasing askedForThisRun, AntiAliasing? kept, AntiAliasing used)
+    public void A_run_starts_with_the_kept_smoothing_unless_it_was_started_with_one_of_its_own(AntiAliasing askedForThisRun, AntiAliasing? kept, AntiAliasing used)
     {
         var store = new MemoryPreferenceStore();
         if (kept is { } choice) WindowPreferences.SetAntiAliasing(store, choice);
-        var host = new Purrl.Testing.HeadlessHost(preferences: store, options: GameOptions.Default);
-        host.Runtime.Picture.AntiAliasing = askedForThisRun;
-        GameScenes.Register(host.Runtime);
 
-        host.Runtime.LoadSceneNow(MenuIniScene.Name);
+        Assert.Equal(used, PlayerSettings.SmoothingAtStart(store, askedForThisRun));
+    }
 
-        Assert.Equal(used, host.Runtime.Picture.AntiAliasing);
+    [Fact]
+    public void A_smoothing_that_takes_a_new_window_waits_for_the_next_start_and_says_so_while_one_that_does_not_shows_at_once()
+    {
+        var game = new GameHost(MenuIniScene.Name);
+        var picture = game.Runtime.Picture;
+        game.Click("BotonAjustes");
+
+        game.Click("ImagenSiguiente");
+        var waiting = (picture.AntiAliasing, Text(game, "ImagenValor"), Text(game, "ImagenNota"));
+        game.Click("ImagenSiguiente");
+        var atOnce = (picture.AntiAliasing, Text(game, "ImagenValor"), Text(game, "ImagenNota"));
+
+        Assert.Equal((AntiAliasing.Auto, "Smoothest", "Shows the next time the game starts"), waiting);
+        Assert.Equal((AntiAliasing.EdgeSmoothing, "Smooth edges", ""), atOnce);
     }
 
     [Fact]
