@@ -28,6 +28,7 @@ public sealed class Runtime
     private float _physicsAccumulator;
     private bool _paused;
     private bool _silenced;
+    private bool _quitNotified;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -54,6 +55,9 @@ public sealed class Runtime
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>The calendar clock, for what goes on while the game is closed; a test sets a clock of its own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public Log Log { get; }
@@ -231,6 +235,7 @@ public sealed class Runtime
     /// <summary>An orderly end: everything pending in the preference store is written.</summary>
     public void Shutdown()
     {
+        NotifyQuitting();
         Preferences.Flush();
         Audio.Shutdown();
         Physics.Shutdown();
@@ -247,6 +252,7 @@ public sealed class Runtime
         Log.Error(reason);
         try
         {
+            NotifyQuitting();
             Preferences.Flush();
         }
         catch (Exception e)
@@ -255,6 +261,14 @@ public sealed class Runtime
         }
         Log.Info("Saved before the end");
         Log.Flush();
+    }
+
+    /// <summary>Behaviours hear of the end once, however many ways it is reported.</summary>
+    private void NotifyQuitting()
+    {
+        if (_quitNotified) return;
+        _quitNotified = true;
+        Hooks.NotifyQuitting();
     }
 
     private void PollInput()

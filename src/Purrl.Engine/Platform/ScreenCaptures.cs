@@ -13,7 +13,14 @@ public sealed class ScreenCaptures
     private readonly Runtime _runtime;
     private readonly List<ScreenshotRequest> _pending = new();
 
-    internal ScreenCaptures(Runtime runtime) => _runtime = runtime;
+    // Made once: a lambda over a local in Drop would be allocated on every frame's end, shot or none.
+    private readonly Func<FrameCapture> _readStandIn;
+
+    internal ScreenCaptures(Runtime runtime)
+    {
+        _runtime = runtime;
+        _readStandIn = () => StandIn!;
+    }
 
     /// <summary>Every path asked for so far, in order.</summary>
     public List<string> Requested { get; } = new();
@@ -51,9 +58,9 @@ public sealed class ScreenCaptures
     internal void Drop()
     {
         if (_pending.Count == 0) return;
-        if (StandIn is { } standIn)
+        if (StandIn != null)
         {
-            SaveAll(() => standIn);
+            SaveAll(_readStandIn);
             return;
         }
         foreach (var request in _pending) request.Settle(ScreenshotOutcome.NotDrawn);

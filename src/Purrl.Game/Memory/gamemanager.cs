@@ -9,6 +9,7 @@ using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
 
@@ -51,6 +52,9 @@ public sealed class gamemanager : Behaviour
     public float TAnim;
     public SceneObject? Gato;
     public int PuntosPartida;
+
+    /// <summary>Fun a won board gives the kitten.</summary>
+    public float DiversionPorTablero = 25f;
     public List<Material> CaraFicha = new();
     public int Tiradas;
     public bool Saliendo;
@@ -248,6 +252,8 @@ public sealed class gamemanager : Behaviour
         PuntosPartida += BoardScore.TimeBonus(Time.SecondsSinceSceneLoad);
         Puntos = Saturating.Add(store.GetInt(PrefKeys.Puntos), PuntosPartida);
         store.SetInt(PrefKeys.Puntos, Puntos);
+        // A board played together cheers the kitten; the same flush saves it.
+        StoredNeeds.Cambia(Runtime, needs => needs.Juega(DiversionPorTablero));
         store.Flush();
         SetPose(KittenPoses.Juega);
         TAnim = 5f;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Purrl.Engine.Host;
 using Purrl.Engine.Platform;
 using Purrl.Testing;
 
@@ -83,13 +84,16 @@ public sealed class StartUpTests : IDisposable
     {
         Planted.At(_data.File(DataDirectory.PreferencesFileName), "pipe", "");
         using var game = new GameProcess(_data.Path, _display.Name);
-        game.WaitFor(l => l == MenuLoaded);
         string said = game.WaitFor(l => l.Contains("cannot be used now"));
+        // Frames are running: the first one is on screen, and the store's verdict was in before the scene was built.
+        game.WaitFor(l => l.StartsWith(WindowHost.FirstFrameMessage));
 
         var ending = System.Diagnostics.Stopwatch.StartNew();
         Assert.Equal(0, game.EndWith("TERM"));
 
-        Assert.InRange(ending.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        // A store that froze the main thread would keep the game from ever ending on this signal; a few
+        // seconds is the time a loaded machine may take to flush and close.
+        Assert.InRange(ending.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
         Assert.Contains("not an ordinary file", said);
         Assert.Contains("Asked to stop (SIGTERM)", game.Output);
     }

@@ -15,7 +15,7 @@ namespace Purrl.Game.World.Hud;
 public sealed class ScreenCapture : Behaviour
 {
     public const float SecondsBeforeOpening = 1.5f;
-    public const string NotSavedNotice = "Photo not saved: the data folder cannot be written.";
+    public const string NotSavedNotice = "Photo not saved: its file could not be written.";
     public const string NotTakenNotice = "Photo not taken: nothing was drawn to save.";
     private const float FlashSeconds = 0.35f;
 
