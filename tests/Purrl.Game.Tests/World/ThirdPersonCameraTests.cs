@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
@@ -28,23 +29,26 @@ public class ThirdPersonCameraTests
     }
 
     /// <summary>Steps frame by frame, and at every frame the kitten's middle is on the picture, nothing solid stands between it and the camera, and the camera is not inside it.</summary>
-    private void Watch(int frames, string where)
+    private void Watch(int frames, string where) => Watch(frames, where, _town.Kitten, "CamGato", 0.9f);
+
+    /// <summary>The same for any mover seen by the named camera, its middle that high above its feet.</summary>
+    private void Watch(int frames, string where, SceneObject mover, string cameraName, float middleHeight)
     {
-        var body = _town.Kitten.Get<RigidBody>()!;
+        var body = mover.Get<RigidBody>()!;
         for (int frame = 0; frame < frames; frame++)
         {
             _town.Step(1);
             var camera = Camera.Main(_town.Runtime)!;
-            Assert.Equal("CamGato", camera.Object.Name);
-            var middle = KittenMiddle;
+            Assert.Equal(cameraName, camera.Object.Name);
+            var middle = mover.Transform.Position + new Vector3(0f, middleHeight, 0f);
             var view = _town.Runtime.Screen.ViewArea;
             var seen = camera.WorldToScreenPoint(middle);
-            string at = $"{where}, frame {frame}: kitten at {_town.Kitten.Transform.Position}, camera at {camera.Transform.Position}";
+            string at = $"{where}, frame {frame}: {mover.Name} at {mover.Transform.Position}, camera at {camera.Transform.Position}";
             Assert.True(seen.Z > 0.5f && seen.X > view.X && seen.X < view.X + view.Width && seen.Y > view.Y && seen.Y < view.Y + view.Height,
-                $"{at}: the kitten's middle shows at {seen}");
+                $"{at}: its middle shows at {seen}");
             var towards = camera.Transform.Position - middle;
             float distance = towards.Length();
-            Assert.True(distance > 1f, $"{at}: the camera is inside the kitten");
+            Assert.True(distance > 1f, $"{at}: the camera is inside the {mover.Name}");
             bool blocked = _town.Runtime.Physics.Raycast(new Ray(middle, towards / distance), distance, out var hit, hitTriggers: false, ignore: body);
             Assert.False(blocked, blocked ? $"{at}: '{hit.Object.Name}' stands between them" : "");
         }
@@ -101,6 +105,23 @@ public class ThirdPersonCameraTests
         Watch(40, "back to the hedge");
         Hold(Key.Down);
         Watch(90, "into the hedge");
+    }
+
+    [Fact]
+    public void Riding_the_horse_round_its_paddock_the_camera_never_loses_it_behind_the_fence()
+    {
+        var horse = _town.Object("Horse");
+        _town.WalkInto("Horse", new Vector3(0f, 0f, -4f));
+        Assert.Equal("CamCaballo", _town.Mount);
+
+        Hold(Key.Up);
+        Watch(120, "to the fence", horse, "CamCaballo", 1.3f);
+        Hold(Key.Down);
+        Watch(150, "turning round at the fence", horse, "CamCaballo", 1.3f);
+        Hold(Key.Right);
+        Watch(150, "along the fence", horse, "CamCaballo", 1.3f);
+        Hold(Key.Up, Key.Left);
+        Watch(150, "round the corner", horse, "CamCaballo", 1.3f);
     }
 
     [Fact]

@@ -120,8 +120,13 @@ public sealed class ThirdPersonCamera : Behaviour
     private float Clearance(Vector3 pivot, Vector3 direction, RigidBody? body)
     {
         float span = Span;
-        if (!Runtime.Physics.SphereCast(new Ray(pivot, direction), Radius, span, out var hit, hitTriggers: false, ignore: body)) return span;
-        return MathF.Max(hit.Distance - Margin, 0f);
+        var ray = new Ray(pivot, direction);
+        if (!Runtime.Physics.SphereCast(ray, Radius, span, out var hit, hitTriggers: false, ignore: body)) return span;
+        if (hit.Distance > 0f) return MathF.Max(hit.Distance - Margin, 0f);
+        // The ball already touches something where it starts (a mover pressed up to a fence): a ray tells
+        // whether this way goes into it or away from it, and the camera keeps its ball's width off it.
+        if (!Runtime.Physics.Raycast(ray, span, out hit, hitTriggers: false, ignore: body)) return span;
+        return MathF.Max(hit.Distance - Radius - Margin, 0f);
     }
 
     /// <summary>The way from the pivot out to the camera: behind a mover facing <paramref name="yaw"/>, raised by the elevation.</summary>
