@@ -10,6 +10,9 @@ public sealed class Screen
     public int Height { get; set; } = 600;
     public bool FullScreen { get; set; }
 
+    /// <summary>Full screen or a window, as the application asks for it; the window host switches and clears it.</summary>
+    public bool? FullScreenWanted { get; set; }
+
     /// <summary>
     /// The shape the application's screens were laid out for, or null when they follow the whole window. With a
     /// shape, the 3D views keep to <see cref="ViewArea"/> and the GUI passes to <see cref="LayoutArea"/>,

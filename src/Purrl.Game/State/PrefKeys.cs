@@ -35,4 +35,9 @@ public static class PrefKeys
 
     /// <summary>1 once the first-time hints of the home were put away.</summary>
     public const string PistasVistas = "PistasVistas";
+
+    // The settings panel's own: percentages, and a language's name ("" for the machine's).
+    public const string VolumenMusica = "VolumenMusica";
+    public const string VolumenEfectos = "VolumenEfectos";
+    public const string Idioma = "Idioma";
 }

@@ -1,3 +1,4 @@
+using Purrl.Engine.Audio;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Platform;
 using Purrl.Game.Ads;
@@ -12,9 +13,10 @@ namespace Purrl.Game.Tests.Ads;
 /// </summary>
 internal sealed class AdGame
 {
-    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null, AdPacingRules? pacing = null, TimeProvider? clock = null)
+    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null, AdPacingRules? pacing = null, TimeProvider? clock = null,
+        IAudioBackend? sound = null)
     {
-        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network);
+        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network, sound: sound);
         Manager = Game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
         Manager.Pacing = new AdPacing(pacing ?? AdPacingRules.None, clock ?? TimeProvider.System);
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
