@@ -26,7 +26,7 @@ public class AdvertFrameBenchmarks
         _runtime = new Runtime(new RuntimeOptions { LogSinks = new ILogSink[] { _log }, RandomSeed = 1 });
         GameScenes.Register(_runtime);
         _runtime.LoadSceneNow(MenuIniScene.Name);
-        _manager = _runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        _manager = _runtime.Find("publicidadanuncios")!.Get<Purrl.Game.Menu>()!;
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!(_manager.Cargado && _manager.bannerView is { IsOnScreen: true }) && DateTime.UtcNow < until)
         {

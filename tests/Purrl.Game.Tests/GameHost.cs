@@ -70,7 +70,7 @@ public sealed class GameHost
     /// </summary>
     private void WaitForBanner()
     {
-        var manager = Runtime.Find("publicidadadmob")?.Get<Purrl.Game.Menu>();
+        var manager = Runtime.Find("publicidadanuncios")?.Get<Purrl.Game.Menu>();
         if (manager == null) return;
         StepUntilDelivered(() => manager.bannerView is { IsLoading: false });
         Step();

@@ -3,7 +3,7 @@ using Purrl.Engine;
 namespace Purrl.Game;
 
 /// <summary>
-/// The ad manager: one for the whole run, on "publicidadadmob" in the start menu. It starts the
+/// The ad manager: one for the whole run, on "publicidadanuncios" in the start menu. It starts the
 /// advertising network, keeps a banner at the bottom, prepares and shows the interstitials the town
 /// asks for, offers rewarded videos and, when the player comes back to the game, an app-open advert.
 /// Every request is child-directed. The network reports from a thread of its own; each report is handed to

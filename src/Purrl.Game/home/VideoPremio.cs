@@ -19,7 +19,7 @@ public sealed class VideoPremio : Behaviour
 
     protected override void OnStart()
     {
-        _manager = Find("publicidadadmob")?.Get<Menu>();
+        _manager = Find("publicidadanuncios")?.Get<Menu>();
         if (_manager != null) _manager.OnUserEarnedRewardEvent += Recompensa;
         Say("");
     }

@@ -28,5 +28,5 @@ public sealed class BotonBanner : Behaviour
         else manager.OcultaTodos();
     }
 
-    private Menu? Manager() => Find("publicidadadmob")?.Get<Menu>();
+    private Menu? Manager() => Find("publicidadanuncios")?.Get<Menu>();
 }

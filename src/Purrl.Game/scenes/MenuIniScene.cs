@@ -26,7 +26,7 @@ public static class MenuIniScene
             animators.Add(kitten.Get<Animator>()!);
         }
 
-        runtime.CreateObject("publicidadadmob").AddBehaviour<Menu>();
+        runtime.CreateObject("publicidadanuncios").AddBehaviour<Menu>();
 
         var menu = runtime.CreateObject("Menu");
         menu.AddBehaviour<AudioSource>();

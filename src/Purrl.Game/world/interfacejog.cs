@@ -13,7 +13,7 @@ namespace Purrl.Game;
 public sealed class interfacejog : Behaviour
 {
     public const string ObjectName = "Interface";
-    public const string AdManagerName = "publicidadadmob";
+    public const string AdManagerName = "publicidadanuncios";
     public const string MusicName = "Musica";
     public const string LightName = "Luz";
     public const string FenceName = "vallamaderacab";

@@ -9,7 +9,7 @@ internal sealed class AdGame
     public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null)
     {
         Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network);
-        Manager = Game.Runtime.Find("publicidadadmob")!.Get<Purrl.Game.Menu>()!;
+        Manager = Game.Runtime.Find("publicidadanuncios")!.Get<Purrl.Game.Menu>()!;
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
             && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);
         // An answer reaches the main thread a moment after the advert's state has changed.
