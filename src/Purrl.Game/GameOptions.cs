@@ -15,8 +15,8 @@ public static class GameOptions
         Width = Width,
         Height = Height,
         FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf"),
-        // Beyond the font's base set: the shop's kanji among them.
-        ExtraCharacters = string.Concat(Catalogo.Textos()),
+        // Beyond the font's base set: the kanji and signs of every language's texts.
+        ExtraCharacters = GameTexts.Characters(),
         DataFolderName = "purrl",
         DataDirectoryVariable = "PURRL_DATA_DIR",
         LogFileName = "purrl.log",

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Purrl.Engine;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class BannerAdvert : Advert
     {
         Size = size;
         Position = position;
-        Caption = $"Test banner  {size.Width} × {size.Height}";
+        Caption = string.Format(CultureInfo.InvariantCulture, adverts.Say("Test banner  {0} × {1}"), size.Width, size.Height);
         adverts.AddBanner(this);
     }
 
@@ -42,7 +44,7 @@ public sealed class BannerAdvert : Advert
     internal void Tapped()
     {
         Owner.Deliver(() => Opening?.Invoke());
-        Owner.Present(new AdvertPresentation("Advertiser's page", Owner.DetailsOf(this), 0f, 0f, pausesApplication: false,
+        Owner.Present(new AdvertPresentation(Owner.Say("Advertiser's page"), Owner.DetailsOf(this), 0f, 0f, pausesApplication: false,
             () => Owner.Deliver(() => Closed?.Invoke()), advert: this));
     }
 

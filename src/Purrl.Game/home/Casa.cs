@@ -26,17 +26,19 @@ public sealed class Casa : Behaviour
     /// <summary>The pantry card; while it shows, the back key puts it away and stays home.</summary>
     public SceneObject? Despensa;
 
-    private readonly CachedLabel _pointsLine = new((points, _) => "Points: " + points);
+    private CachedLabel? _pointsLine;
     private bool _shopOpen;
 
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
+        int idioma = Idioma.Fila(Runtime.SystemLanguage);
+        _pointsLine = new CachedLabel((points, _) => GameTexts.Points.Format(idioma, points));
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
         string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
         if (NombreTexto != null) NombreTexto.Text = name;
-        if (Rotulo != null) Rotulo.Text = name == "" ? "Welcome home!" : "is at home";
+        if (Rotulo != null) Rotulo.Text = (name == "" ? GameTexts.WelcomeHome : GameTexts.IsAtHome).In(idioma);
         ShowPoints();
     }
 
@@ -68,6 +70,6 @@ public sealed class Casa : Behaviour
 
     private void ShowPoints()
     {
-        if (Puntos != null) Puntos.Text = _pointsLine.For(Runtime.Preferences.GetInt(PrefKeys.Puntos));
+        if (Puntos != null && _pointsLine != null) Puntos.Text = _pointsLine.For(Runtime.Preferences.GetInt(PrefKeys.Puntos));
     }
 }

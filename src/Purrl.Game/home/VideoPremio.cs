@@ -39,13 +39,13 @@ public sealed class VideoPremio : Behaviour
     {
         if (_manager == null || _manager.IsDestroyed)
         {
-            Say("Videos are not available right now.");
+            Say(GameTexts.NoVideos.For(Runtime));
             return;
         }
         if (_manager.rewardedAd is not { IsLoaded: true })
         {
             _manager.PreparaVideo();
-            Say("No video ready yet. Try again in a moment!");
+            Say(GameTexts.NoVideoYet.For(Runtime));
             return;
         }
         _manager.MuestraVideo();
@@ -57,7 +57,7 @@ public sealed class VideoPremio : Behaviour
         int total = store.GetInt(PrefKeys.Puntos) + Premio;
         store.SetInt(PrefKeys.Puntos, total);
         store.Flush();
-        Say($"+{Premio} points! You have {total}.");
+        Say(GameTexts.VideoReward.Format(Runtime, Premio, total));
     }
 
     private void Say(string text)

@@ -44,9 +44,10 @@ public sealed class gamemanager : Behaviour
     public int Tiradas;
     public bool Saliendo;
 
-    private readonly CachedLabel _levelLabel = new((level, _) => "Level " + level);
+    private CachedLabel _levelLabel = CachedLabel.Of(GameTexts.Level, Idioma.Ingles);
     private readonly CachedLabel _counterLabel = new((turns, points) => turns + " - " + points);
-    private readonly CachedLabel _scoreLabel = new((points, _) => "Score " + points);
+    private CachedLabel _scoreLabel = CachedLabel.Of(GameTexts.Score, Idioma.Ingles);
+    private string _play = GameTexts.Play.English, _exit = GameTexts.Exit.English, _moreGames = GameTexts.MoreGames.English;
     private int _layoutWidth;
     private bool _reportedMissingSkin;
     private bool _endScreenTakesPresses;
@@ -56,6 +57,7 @@ public sealed class gamemanager : Behaviour
 
     protected override void OnStart()
     {
+        SpeakTheSystemLanguage();
         var store = Runtime.Preferences;
         Level = PrefDefaults.Level(store);
         UpdateLayoutUnit();
@@ -67,6 +69,14 @@ public sealed class gamemanager : Behaviour
         var music = Camera.Main(Runtime)?.Object.Get<AudioSource>();
         if (music != null) music.Mute = store.GetInt(PrefKeys.Musica) != 1;
         else Log.Error("The memory game's main camera has no audio source for the music.");
+    }
+
+    private void SpeakTheSystemLanguage()
+    {
+        int idioma = Idioma.Fila(Runtime.SystemLanguage);
+        _levelLabel = CachedLabel.Of(GameTexts.Level, idioma);
+        _scoreLabel = CachedLabel.Of(GameTexts.Score, idioma);
+        (_play, _exit, _moreGames) = (GameTexts.Play.In(idioma), GameTexts.Exit.In(idioma), GameTexts.MoreGames.In(idioma));
     }
 
     // ---- the deal ------------------------------------------------------------------------------
@@ -359,9 +369,9 @@ public sealed class gamemanager : Behaviour
         // The tap that finds the last pair is still down when its buttons appear under the finger;
         // only a press that starts on the end screen may choose one.
         _endScreenTakesPresses |= !Input.PointerHeld && !Input.PointerWentUp;
-        bool play = gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), "Play");
-        bool exit = gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), "Exit");
-        bool moreGames = gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), "More Games");
+        bool play = gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), _play);
+        bool exit = gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), _exit);
+        bool moreGames = gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), _moreGames);
         if (!_endScreenTakesPresses) return;
         if (play) StartRoutine(Recarga());
         if (exit) Runtime.LoadScene(PrincipalScene.Name);

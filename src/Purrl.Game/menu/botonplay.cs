@@ -60,7 +60,7 @@ public sealed class botonplay : Behaviour
         if (Nombre == null) return;
         if (Nombre.Text == "")
         {
-            ShowMessage("Need name");
+            ShowMessage(GameTexts.NeedName.For(Runtime));
             return;
         }
         Log.Info(Nombre.Text);
@@ -68,7 +68,7 @@ public sealed class botonplay : Behaviour
             if (Biseles[k - 1].ActiveSelf) TipoGato = k;
         if (TipoGato == 0)
         {
-            ShowMessage("Select kitten");
+            ShowMessage(GameTexts.SelectKitten.For(Runtime));
             return;
         }
         Log.Info(TipoGato.ToString());

@@ -12,11 +12,15 @@ public static class GameScenes
 
     /// <summary>
     /// Registers the scenes, lays the game's GUI and 3D views out in its portrait shape in any window,
-    /// and starts making the sounds so they are ready when the first scene loads.
+    /// has the engine's notices and test adverts speak the player's language, and starts making the
+    /// sounds so they are ready when the first scene loads.
     /// </summary>
     public static void Register(Runtime runtime)
     {
         runtime.Screen.ReferenceSize = LayoutShape;
+        var translate = GameTexts.Translator(Idioma.Fila(runtime.SystemLanguage));
+        runtime.Notices.Translate = translate;
+        runtime.Adverts.Translate = translate;
         GameSounds.PrepareInBackground();
         runtime.Scenes.Register(MenuIniScene.Name, MenuIniScene.Build);
         runtime.Scenes.Register(Nivel2Scene.Name, Nivel2Scene.Build);

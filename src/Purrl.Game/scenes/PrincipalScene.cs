@@ -43,22 +43,22 @@ public static class PrincipalScene
         // The buttons go away together while the shop is open.
         var canvas = Canvas(runtime, "Botones");
         shop.Botones = canvas.Get<Canvas>();
-        var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), "Video +" + VideoPremio.Premio, Palette.Mint, 24);
+        var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), GameTexts.Video.Format(runtime, VideoPremio.Premio), Palette.Mint, 24);
         var reward = video.Object.AddBehaviour<VideoPremio>();
         reward.Aviso = Label(runtime, "VideoAviso", board, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(500f, 36f), "", 22, Palette.Ink);
         video.Clicked += clicks.SuenaSubBotonMenu;
         video.Clicked += reward.Pulsa;
 
-        var memory = Button(runtime, "Memoria", canvas, Vec2(0.5f, 1f), Vec2(0f, -200f), Vec2(320f, 84f), "Memory game", Palette.Play, 36);
+        var memory = Button(runtime, "Memoria", canvas, Vec2(0.5f, 1f), Vec2(0f, -200f), Vec2(320f, 84f), GameTexts.MemoryGame.For(runtime), Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
-        Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), "Shop", Palette.Berry, 30).Clicked += shop.MuestraTienda;
+        Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), GameTexts.Shop.For(runtime), Palette.Berry, 30).Clicked += shop.MuestraTienda;
         home.Despensa = Pantry(runtime, canvas, clicks);
-        var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), "Menu", Palette.Sky, 30);
+        var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), GameTexts.Menu.For(runtime), Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
-        var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), "Houses", Palette.Mint, 26);
+        var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), GameTexts.Houses.For(runtime), Palette.Mint, 26);
         houses.Clicked += clicks.SuenaSubBotonMenu;
         houses.Clicked += home.AbreCasas;
     }
@@ -71,6 +71,9 @@ public static class PrincipalScene
         shop.Beep = GameSounds.Click();
         shop.SkinPrin = ShopSkins.Principal();
         shop.OtroSkin = ShopSkins.Otro();
+        shop.SkinPuesto = ShopSkins.Puesto();
+        shop.SkinAgotado = ShopSkins.Agotado();
+        shop.marcaPuesto = ShopPictures.WornMark;
         shop.Fondomenu = ShopPictures.Panel;
         shop.fondoicon = ShopPictures.Row;
         shop.imagenes = ProductPictures.All.ToList<Texture?>();
@@ -82,18 +85,18 @@ public static class PrincipalScene
     {
         var card = Panel(runtime, "PanelComida", canvas, Vec2(0.5f, 0.5f), Vec2(0f, -60f), Vec2(400f, 280f), Palette.Cream, 28f);
         var pantry = card.Object.AddBehaviour<Despensa>();
-        Label(runtime, "DespensaTitulo", card.Object, Vec2(0.5f, 0f), Vec2(0f, 44f), Vec2(360f, 50f), "Pantry", 40, Palette.Play);
+        Label(runtime, "DespensaTitulo", card.Object, Vec2(0.5f, 0f), Vec2(0f, 44f), Vec2(360f, 50f), GameTexts.Pantry.For(runtime), 40, Palette.Play);
         pantry.Comida = Label(runtime, "DespensaComida", card.Object, Vec2(0.5f, 0f), Vec2(0f, 104f), Vec2(360f, 40f), "", 30, Palette.Ink);
         pantry.Leche = Label(runtime, "DespensaLeche", card.Object, Vec2(0.5f, 0f), Vec2(0f, 144f), Vec2(360f, 40f), "", 30, Palette.Ink);
-        Label(runtime, "DespensaPista", card.Object, Vec2(0.5f, 0f), Vec2(0f, 184f), Vec2(360f, 30f), "Buy more in the shop", 22, Palette.Ink);
-        var close = Button(runtime, "CierraComida", card.Object, Vec2(0.5f, 1f), Vec2(0f, -40f), Vec2(160f, 52f), "Close", Palette.Sky, 26);
+        Label(runtime, "DespensaPista", card.Object, Vec2(0.5f, 0f), Vec2(0f, 184f), Vec2(360f, 30f), GameTexts.BuyMore.For(runtime), 22, Palette.Ink);
+        var close = Button(runtime, "CierraComida", card.Object, Vec2(0.5f, 1f), Vec2(0f, -40f), Vec2(160f, 52f), GameTexts.Close.For(runtime), Palette.Sky, 26);
         var hide = close.Object.AddBehaviour<BotonLimpia>();
         hide.Panel = card.Object;
         close.Clicked += clicks.SuenaSubBotonMenu;
         close.Clicked += hide.OcultaPanelLimpia;
         card.Object.SetActive(false);
 
-        var open = Button(runtime, "Comida", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(150f, 64f), "Pantry", Palette.Mint, 30);
+        var open = Button(runtime, "Comida", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(150f, 64f), GameTexts.Pantry.For(runtime), Palette.Mint, 30);
         var toggle = open.Object.AddBehaviour<BotonComida>();
         toggle.Panel = card.Object;
         open.Clicked += clicks.SuenaSubBotonMenu;

@@ -102,7 +102,7 @@ public static class VehicleRigs
         SceneObject practiceBike, SceneObject camera, Vector2 offset)
     {
         var button = SceneKit.Button(runtime, "CambiaMoto", panel, new Vector2(0.5f, 1f), offset, new Vector2(200f, 50f),
-            CambiaMoto.PracticeText, Palette.Sky, 24);
+            GameTexts.PracticeBike.For(runtime), Palette.Sky, 24);
         var choice = button.Object.AddBehaviour<CambiaMoto>();
         choice.Hud = hud;
         choice.MotoPiloto = riderBike;

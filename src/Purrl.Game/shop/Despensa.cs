@@ -11,7 +11,7 @@ public sealed class Despensa : Behaviour
     protected override void OnEnabled()
     {
         var store = Runtime.Preferences;
-        if (Comida != null) Comida.Text = "Food: " + store.GetInt(PrefKeys.Comida);
-        if (Leche != null) Leche.Text = "Milk: " + store.GetInt(PrefKeys.Leche);
+        if (Comida != null) Comida.Text = GameTexts.FoodCount.Format(Runtime, store.GetInt(PrefKeys.Comida));
+        if (Leche != null) Leche.Text = GameTexts.MilkCount.Format(Runtime, store.GetInt(PrefKeys.Leche));
     }
 }

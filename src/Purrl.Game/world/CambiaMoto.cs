@@ -10,9 +10,6 @@ namespace Purrl.Game;
 /// </summary>
 public sealed class CambiaMoto : Behaviour
 {
-    public const string RiderText = "Rider's bike";
-    public const string PracticeText = "Practice bike";
-
     public interfacejog? Hud;
     public SceneObject? MotoPiloto;
     public SceneObject? MotoPractica;
@@ -35,7 +32,7 @@ public sealed class CambiaMoto : Behaviour
         Required(Hud).MotoPri = to;
         Required(Camara).target = to.Transform;
         Practica = !Practica;
-        if (Etiqueta != null) Etiqueta.Text = Practica ? RiderText : PracticeText;
+        if (Etiqueta != null) Etiqueta.Text = (Practica ? GameTexts.RiderBike : GameTexts.PracticeBike).For(Runtime);
     }
 
     private T Required<T>(T? field) where T : class =>

@@ -66,7 +66,7 @@ public sealed class ScreenCapture : Behaviour
     {
         Destello?.Object.SetActive(true);
         if (Aviso == null) return;
-        Aviso.Text = "Saved " + fileName;
+        Aviso.Text = GameTexts.PhotoSaved.Format(Runtime, fileName);
         Aviso.Object.SetActive(true);
     }
 

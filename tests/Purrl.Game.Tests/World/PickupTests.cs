@@ -23,7 +23,7 @@ public class PickupTests
 
         var door = town.Object(abrepuerta.LockedName).Get<abrepuerta>()!;
         Assert.Equal(message, town.Object("PanelMensaje").ActiveSelf);
-        if (message) Assert.Equal(abrepuerta.NeedKey, town.Object("TextoMensaje").Get<UiText>()!.Text);
+        if (message) Assert.Equal(GameTexts.NeedKey.English, town.Object("TextoMensaje").Get<UiText>()!.Text);
         Assert.Equal(message ? 2 : 0, town.PlaysOf("beep"));
         Assert.Equal(opens ? 1 : 0, door.Abriendo);
         Assert.Equal(opens ? 1 : 0, town.PlaysOf("door"));

@@ -61,7 +61,7 @@ public class TownVehicleTests
         Assert.True(practice.ActiveSelf);
         Assert.Same(practice, _town.Hud.MotoPri);
         Assert.Equal(stand.X, practice.Transform.Position.X, 1);
-        Assert.Equal(CambiaMoto.RiderText, _town.Object("CambiaMoto").GetInChildren<UiText>()!.Text);
+        Assert.Equal(GameTexts.RiderBike.English, _town.Object("CambiaMoto").GetInChildren<UiText>()!.Text);
         Hold(Key.Up);
         _town.Step(240); // its drive force builds up frame by frame
         Hold(Key.Up, false);
