@@ -99,7 +99,8 @@ public sealed class tienda1 : Behaviour
         Mispuntos = Runtime.Preferences.GetInt(PrefKeys.Puntos);
         PreparaEstilos(SkinPrin, u);
 
-        gui.BeginGroup(new Rect((int)screen.Width / 2 - 160f * u, 10f * u, 320f * u, 500f * u));
+        // Centred to the half pixel: an area of odd width would otherwise lose the panel's last column.
+        gui.BeginGroup(new Rect(screen.Width / 2f - 160f * u, 10f * u, 320f * u, 500f * u));
         gui.DrawTexture(new Rect(0f, 0f, 320f * u, 500f * u), Fondomenu);
         DibujaCabecera(gui, u);
         DibujaLista(gui, u);
