@@ -362,10 +362,14 @@ public sealed class gamemanager : Behaviour
         int width = (int)area.Width, height = (int)area.Height;
         float w = width, h = height;
         float quarter = width / 4, half = width / 2, third = height / 3;
-        gui.Skin.Label.FontSize = (int)(80f * s);
+        // A shade under the 80 units of the English score, so that the longer word for it in other
+        // languages stays on the screen.
+        gui.Skin.Label.FontSize = (int)(72f * s);
         string score = _scoreLabel.For(PuntosPartida);
         ShadowedLabel(new Rect(2 * s, 2 * s + third, w, 80 * s), new Rect(2 * s, third, w, 60 * s), score);
-        gui.Skin.Button.FontSize = (int)(35f * s);
+        // A shade under the 35 units the buttons were drawn with in English, so the longer words of
+        // other languages keep clear of the buttons' ends.
+        gui.Skin.Button.FontSize = (int)(30f * s);
         // The tap that finds the last pair is still down when its buttons appear under the finger;
         // only a press that starts on the end screen may choose one.
         _endScreenTakesPresses |= !Input.PointerHeld && !Input.PointerWentUp;

@@ -120,7 +120,7 @@ public static class CasasScene
     private static void BackHome(Runtime runtime, SceneObject canvas, SceneObject manager, SonidosBotones clicks)
     {
         // The hint floats over the street, so taps on the houses behind it go through.
-        Label(runtime, "Hint", canvas, Vec2(0.5f, 1f), Vec2(0f, -236f), Vec2(500f, 36f), GameTexts.HouseHint.For(runtime), 22, Color.White)
+        Label(runtime, "Hint", canvas, Vec2(0.5f, 1f), Vec2(0f, -236f), Vec2(500f, 56f), GameTexts.HouseHint.For(runtime), 22, Color.White)
             .RaycastTarget = false;
         var back = manager.AddBehaviour<RegresoCasa>();
         var home = Button(runtime, "Home", canvas, Vec2(0f, 0f), Vec2(84f, 50f), Vec2(136f, 56f), GameTexts.Home.For(runtime), Palette.Sky, 28);

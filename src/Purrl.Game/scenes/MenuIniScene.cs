@@ -59,11 +59,11 @@ public static class MenuIniScene
     {
         var canvas = Canvas(runtime);
         Title(runtime, canvas);
-        var music = CheckToggle(runtime, canvas, "Music", Vec2(84f, 60f), GameTexts.Music.For(runtime));
+        var music = CheckToggle(runtime, canvas, "Music", Vec2(98f, 60f), GameTexts.Music.For(runtime));
         music.SetIsOnWithoutNotify(true);
         music.ValueChanged += _ => chooser.SetMusicaOn();
         music.ValueChanged += _ => clicks.SuenaSubBotonMenu();
-        var banner = CheckToggle(runtime, canvas, "Banner", Vec2(84f, 134f), GameTexts.Banner.For(runtime));
+        var banner = CheckToggle(runtime, canvas, "Banner", Vec2(98f, 134f), GameTexts.Banner.For(runtime));
         banner.Object.AddBehaviour<BotonBanner>().Toggle = banner;
         banner.ValueChanged += _ => clicks.SuenaSubBotonMenu();
         PromotionButton(runtime, canvas, clicks);
@@ -126,13 +126,14 @@ public static class MenuIniScene
     /// <summary>A rounded box with a check mark and a word, in the top-left corner.</summary>
     private static UiToggle CheckToggle(Runtime runtime, SceneObject canvas, string name, Vector2 offset, string caption)
     {
-        var box = Panel(runtime, name, canvas, Vec2(0f, 0f), offset, Vec2(140f, 64f), Palette.Cream, 22f);
+        // Wide enough for the longer words of other languages beside the box.
+        var box = Panel(runtime, name, canvas, Vec2(0f, 0f), offset, Vec2(168f, 64f), Palette.Cream, 22f);
         var toggle = box.Object.AddBehaviour<UiToggle>();
         Panel(runtime, "CheckBox", box.Object, Vec2(0f, 0.5f), Vec2(32f, 0f), Vec2(40f, 40f), Palette.Ink.WithAlpha(0.25f), 11f).RaycastTarget = false;
         var mark = Panel(runtime, "Checkmark", box.Object, Vec2(0f, 0.5f), Vec2(32f, 0f), Vec2(30f, 30f), Palette.Mint, 8f);
         mark.RaycastTarget = false;
         toggle.Checkmark = mark.Object;
-        Label(runtime, name + " Text", box.Object, Vec2(0f, 0.5f), Vec2(92f, 0f), Vec2(90f, 40f), caption, 24, Palette.Ink).RaycastTarget = false;
+        Label(runtime, name + " Text", box.Object, Vec2(0f, 0.5f), Vec2(104f, 0f), Vec2(118f, 40f), caption, 24, Palette.Ink).RaycastTarget = false;
         box.Object.AddBehaviour<PointerListener>();
         return toggle;
     }
@@ -183,7 +184,8 @@ public static class MenuIniScene
         var panel = backdrop.Object.AddBehaviour<CPanel>();
         panel.show = "PanelShow";
         panel.hide = "PanelHide";
-        Label(runtime, "InfoMsg", backdrop.Object, Vec2(0.5f, 0f), Vec2(0f, 80f), Vec2(360f, 80f), "", 40, Palette.Ink);
+        // Two lines tall, for the longer messages of other languages.
+        Label(runtime, "InfoMsg", backdrop.Object, Vec2(0.5f, 0f), Vec2(0f, 80f), Vec2(360f, 96f), "", 40, Palette.Ink);
         var ok = Button(runtime, "CerrarInfo", backdrop.Object, Vec2(0.5f, 1f), Vec2(0f, -50f), Vec2(160f, 60f), GameTexts.Ok.For(runtime), Palette.Play, 30);
         ok.Clicked += clicks.SuenaSubBotonMenu;
         ok.Clicked += () => panel.Muestra(false);

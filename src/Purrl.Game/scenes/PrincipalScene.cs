@@ -36,8 +36,8 @@ public static class PrincipalScene
         // A long name or a large total shrinks to stay on its one line rather than run into what lies below.
         home.NombreTexto.ShrinkToFit = true;
         home.Rotulo = Label(runtime, "Rotulo", board, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
-        var points = Panel(runtime, "PuntosFondo", board, Vec2(0.5f, 0f), Vec2(0f, 51f), Vec2(180f, 52f), Palette.Cream, 26f);
-        home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(164f, 52f), "", 26, Palette.Berry);
+        var points = Panel(runtime, "PuntosFondo", board, Vec2(0.5f, 0f), Vec2(0f, 51f), Vec2(190f, 52f), Palette.Cream, 26f);
+        home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(180f, 52f), "", 26, Palette.Berry);
         home.Puntos.ShrinkToFit = true;
 
         // The buttons go away together while the shop is open.

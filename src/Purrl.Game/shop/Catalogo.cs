@@ -47,7 +47,7 @@ public static class Catalogo
         },
         {
             "Lebensmittel", "milch", "Süßigkeiten", "Gelbe Brille", "Runde Brille", "Sonnenbrille", "Hut", "Hexenhut",
-            "Partyhut", "Weihnachtsmann-Hut", "Blaue Baseballmütze", "Pink Baseballcap", "Haarschleife", "Rotes Halsband", "Blaues Halsband",
+            "Partyhut", "Weihnachtsmütze", "Blaue Baseballmütze", "Pink Baseballcap", "Haarschleife", "Rotes Halsband", "Blaues Halsband",
         },
         {
             "еда", "молоко", "конфеты", "Желтые очки", "Круглые очки", "темные очки", "шляпа", "Шляпа ведьмы",

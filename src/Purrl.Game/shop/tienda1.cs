@@ -11,6 +11,7 @@ namespace Purrl.Game;
 public sealed class tienda1 : Behaviour
 {
     private const float DragThreshold = 10f;
+    internal const float WearLeft = 222f, WearWidth = 70f;
     private const string Kitten = "Perrito";
 
     /// <summary>The scene's canvas of on-screen buttons, hidden while the shop is open.</summary>
@@ -277,8 +278,9 @@ public sealed class tienda1 : Behaviour
         bool puesto = LoLleva(i);
         if (puesto) gui.DrawTexture(new Rect(63f * u, y + 3f * u, 24f * u, 24f * u), marcaPuesto);
         gui.Skin = puesto ? SkinPuesto ?? OtroSkin! : OtroSkin!;
-        gui.Skin.Button.FontSize = (int)(15f * u);
-        if (gui.Button(new Rect(230f * u, y + 55f * u, 62f * u, 30f * u), frases[idioma, Catalogo.Fijar]) && ClicksCount) Fijar(i);
+        gui.Skin.Button.FontSize = (int)(14f * u);
+        // A little wider than the first shop had it, to its left, so that "put on" fits in every language.
+        if (gui.Button(new Rect(WearLeft * u, y + 55f * u, WearWidth * u, 30f * u), frases[idioma, Catalogo.Fijar]) && ClicksCount) Fijar(i);
         gui.Skin = SkinPrin!;
     }
 
@@ -288,7 +290,7 @@ public sealed class tienda1 : Behaviour
         var rect = new Rect(110f * u, y + 55f * u, 94f * u, 30f * u);
         if (Catalogo.Articulos[i].Tipo != ArticuloTipo.NoDisponible || SkinAgotado == null) return gui.Button(rect, frases[idioma, Catalogo.Comprar]);
         gui.Skin = SkinAgotado;
-        gui.Skin.Button.FontSize = (int)(16f * u);
+        gui.Skin.Button.FontSize = (int)(12f * u);
         bool pressed = gui.Button(rect, _agotado);
         gui.Skin = SkinPrin!;
         return pressed;

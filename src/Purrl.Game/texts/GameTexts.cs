@@ -55,7 +55,7 @@ public static class GameTexts
     public static readonly GameText Shop = new("Tienda", "Shop", "Boutique", "Laden", "Магазин", "Sklep", "Loja", "Negozio", "おみせ");
     public static readonly GameText Menu = new("Menú", "Menu", "Menu", "Menü", "Меню", "Menu", "Menu", "Menu", "メニュー");
     public static readonly GameText Houses = new("Casas", "Houses", "Maisons", "Häuser", "Дома", "Domy", "Casas", "Case", "いえ");
-    public static readonly GameText Pantry = new("Despensa", "Pantry", "Réserves", "Vorrat", "Кладовка", "Spiżarnia", "Despensa", "Dispensa", "たべもの");
+    public static readonly GameText Pantry = new("Despensa", "Pantry", "Réserves", "Vorrat", "Запасы", "Spiżarnia", "Despensa", "Dispensa", "たべもの");
     public static readonly GameText FoodCount = new("Comida: {0}", "Food: {0}", "Nourriture : {0}", "Futter: {0}", "Еда: {0}", "Jedzenie: {0}", "Comida: {0}",
         "Cibo: {0}", "ごはん: {0}");
     public static readonly GameText MilkCount = new("Leche: {0}", "Milk: {0}", "Lait : {0}", "Milch: {0}", "Молоко: {0}", "Mleko: {0}", "Leite: {0}",

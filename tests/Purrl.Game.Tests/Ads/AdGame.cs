@@ -6,9 +6,9 @@ namespace Purrl.Game.Tests.Ads;
 /// <summary>The real start menu with its ad manager, everything it asked the network for already answered.</summary>
 internal sealed class AdGame
 {
-    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null)
+    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null, SystemLanguage language = SystemLanguage.English)
     {
-        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network);
+        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network, language: language);
         Manager = Game.Runtime.Find("publicidadanuncios")!.Get<Purrl.Game.Menu>()!;
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
             && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);

@@ -103,7 +103,7 @@ public class CompraTests
 
         Assert.Equal(1, screen.Texts.Count(t => t == "Set"));
         var wear = screen.Drawn.Single(c => c.Text == "Set").Rect;
-        var expected = screen.ButtonCentre(4, 230f + 31f);
+        var expected = screen.ButtonCentre(4, tienda1.WearLeft + tienda1.WearWidth / 2f);
         Assert.InRange(expected.Y, wear.Y, wear.YMax);
         Assert.InRange(expected.X, wear.X, wear.XMax);
     }

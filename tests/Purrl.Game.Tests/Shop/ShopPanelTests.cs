@@ -195,7 +195,7 @@ public class ShopPanelTests
         { "Food", 15 },
         { "#100", 16 },
         { "Buy", 16 },
-        { "Set", 12 },
+        { "Set", 11 },
         { "Close", 16 },
     };
 
@@ -218,7 +218,7 @@ public class ShopPanelTests
         { "row 0 background", 13f * U, 74f * U, 294f * U, 97f * U },
         { "row 0 picture", 15f * U, 79f * U, 70f * U, 70f * U },
         { "row 0 buy button", 110f * U, 129f * U, 94f * U, 30f * U },
-        { "row 3 wear button", 230f * U, 429f * U, 62f * U, 30f * U },
+        { "row 3 wear button", 222f * U, 429f * U, 70f * U, 30f * U },
         { "close button", 85f * U, 472f * U, 150f * U, 28f * U },
     };
 

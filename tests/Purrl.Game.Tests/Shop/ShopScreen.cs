@@ -39,7 +39,7 @@ internal sealed class ShopScreen
 
     public void Buy(int row) => TapRow(row, 110f + 94f / 2f);
 
-    public void Wear(int row) => TapRow(row, 230f + 62f / 2f);
+    public void Wear(int row) => TapRow(row, tienda1.WearLeft + tienda1.WearWidth / 2f);
 
     /// <summary>The middle of a button of a row as the panel lays it out, where the list is scrolled to now.</summary>
     public Vector2 ButtonCentre(int row, float left)
