@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
 
 namespace Purrl.Bench;
 
@@ -10,13 +13,13 @@ namespace Purrl.Bench;
 /// the main thread. In steady state this allocates nothing, on the main thread or the sender's.
 /// </summary>
 [MemoryDiagnoser]
-public class AdvertFrameBenchmarks
+public class AdvertFrameBenchmarks : IDisposable
 {
     private const int EventsPerFrame = 4;
     private readonly AutoResetEvent _wake = new(false);
     private readonly CountingSink _log = new();
     private Runtime _runtime = null!;
-    private Purrl.Game.Menu _manager = null!;
+    private Menu _manager = null!;
     private Thread _sender = null!;
     private volatile bool _stopping;
 
@@ -26,7 +29,7 @@ public class AdvertFrameBenchmarks
         _runtime = new Runtime(new RuntimeOptions { LogSinks = new ILogSink[] { _log }, RandomSeed = 1 });
         GameScenes.Register(_runtime);
         _runtime.LoadSceneNow(MenuIniScene.Name);
-        _manager = _runtime.Find("publicidadanuncios")!.Get<Purrl.Game.Menu>()!;
+        _manager = _runtime.Find("publicidadanuncios")!.Get<Menu>()!;
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!(_manager.Cargado && _manager.bannerView is { IsOnScreen: true }) && DateTime.UtcNow < until)
         {
@@ -41,11 +44,13 @@ public class AdvertFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void TearDown()
+    public void Dispose()
     {
         _stopping = true;
         _wake.Set();
         _sender.Join();
+        _wake.Dispose();
+        GC.SuppressFinalize(this);
         // Proof that the events did reach the manager while the frames were measured.
         Console.WriteLine($"// Log lines written by the ad manager and the game: {_log.Lines}");
     }

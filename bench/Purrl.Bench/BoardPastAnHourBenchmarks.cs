@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
 using Purrl.Game;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 
 namespace Purrl.Bench;
 

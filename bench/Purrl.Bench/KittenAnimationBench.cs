@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.Animation;
 using Purrl.Game;
+using Purrl.Game.Content.Kitten;
+using Purrl.Testing;
 
 namespace Purrl.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Game;
 
 namespace Purrl.Bench;
 
@@ -9,7 +10,7 @@ namespace Purrl.Bench;
 /// which is only counted, less still.
 /// </summary>
 [MemoryDiagnoser]
-public class LogBenchmarks
+public class LogBenchmarks : IDisposable
 {
     private string _directory = null!;
     private FileLogSink _file = null!;
@@ -21,17 +22,18 @@ public class LogBenchmarks
     public void SetUp()
     {
         _directory = Directory.CreateTempSubdirectory("purrl-bench-").FullName;
-        _file = new FileLogSink(Path.Combine(_directory, Purrl.Game.GameOptions.Default.LogFileName));
+        _file = new FileLogSink(Path.Combine(_directory, GameOptions.Default.LogFileName));
         _toFile = new Log(_file);
         _toMemory = new Log(new CountingSink());
         _toFile.Error("Exception in 'Broken' (FrameAction) OnFrame: InvalidOperationException: no wheels");
     }
 
     [GlobalCleanup]
-    public void CleanUp()
+    public void Dispose()
     {
         _file.Dispose();
         Directory.Delete(_directory, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Baseline = true)]

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Testing;
 
 namespace Purrl.Bench;
 

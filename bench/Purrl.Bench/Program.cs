@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Running;
 using Purrl.Bench;
+using Purrl.Bench.Startup;
+using Purrl.Bench.Window;
 
 // "window" and "startup" measure the real window; anything else goes to the headless benchmarks, all of them
 // when nothing is chosen, so that a run never stops at an interactive picker.

@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Platform;
+using Purrl.Game.Scenes;
+using Purrl.Game.Shop;
+using Purrl.Game.State;
+using Purrl.Testing;
 
 namespace Purrl.Bench;
 

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.PlayerInput;
 using Purrl.Game;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 
 namespace Purrl.Bench;
 

@@ -1,7 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
 using Purrl.Game;
+using Purrl.Game.Content.Vehicles;
+using Purrl.Game.World.Vehicles;
+using Purrl.Testing;
 
 namespace Purrl.Bench;
 

@@ -1,4 +1,5 @@
-using Purrl.Engine;
+using Purrl.Engine.Host;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game;
 

@@ -1,6 +1,16 @@
 using System.Reflection;
-using Purrl.Engine;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
 using Purrl.Game;
+using Purrl.Game.Ads;
+using Purrl.Game.Content.Shop;
+using Purrl;
+using Purrl.Game.Scenes;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
 // Whatever stands in the way of saving (an unusable directory, another copy already running, a store
@@ -25,15 +35,21 @@ var runtime = new Runtime(new RuntimeOptions
     Audio = new RaylibAudioBackend(),
     UrlOpener = new DesktopUrlOpener(log, notices) { OwnFiles = data?.Path },
     InputSource = new RaylibInput(),
-    AdNetwork = SimulatedAdNetwork.Create(),
     DataPath = data?.Path,
 });
+Adverts.Install(runtime, SimulatedAdNetwork.Create());
 GameScenes.Register(runtime);
+var firstScene = CommandLine.FirstScene(args, runtime.Scenes, GameScenes.First, out var commandProblem);
+if (firstScene == null)
+{
+    Console.Error.WriteLine(commandProblem);
+    return 2;
+}
 ShopPictures.PaintAhead();
 using var signals = ExitSignals.Install(runtime);
 try
 {
-    WindowHost.Run(runtime, GameScenes.First, saving ? options : options with { Title = options.Title + " (not saving)" });
+    WindowHost.Run(runtime, firstScene, saving ? options : options with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)

@@ -1,5 +1,5 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.Scenes;
 
 namespace Purrl.Game.Tests;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests;
 
@@ -70,7 +76,7 @@ public sealed class GameHost
     /// </summary>
     private void WaitForBanner()
     {
-        var manager = Runtime.Find("publicidadanuncios")?.Get<Purrl.Game.Menu>();
+        var manager = Runtime.Find("publicidadanuncios")?.Get<Menu>();
         if (manager == null) return;
         StepUntilDelivered(() => manager.bannerView is { IsLoading: false });
         Step();

@@ -1,4 +1,7 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.Platform;
 using Purrl.PrefsProbe;
 
 // Plays the part of the game for the preference durability tests: opens a store, runs a script of

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Text;
 using Purrl.Game;
 using Raylib_cs;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Startup;
 
 /// <summary>
 /// The least a program needs to show the game's first picture: the same window and sound device, and the

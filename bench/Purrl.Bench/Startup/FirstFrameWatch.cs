@@ -1,6 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Startup;
 
 /// <summary>Says so on the console once the first frame is on screen, which is when the second frame starts, and quits.</summary>
 internal sealed class FirstFrameWatch : Behaviour

@@ -1,7 +1,13 @@
-using Purrl.Engine;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
 using Purrl.Game;
+using Purrl.Game.Scenes;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Startup;
 
 /// <summary>
 /// The game started the way its program starts it (data folder and its lock, compile profile, log file,

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Purrl.Game;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Startup;
 
 /// <summary>
 /// Time from starting a process to its first frame shown on screen: the game as its program starts it,

@@ -1,7 +1,8 @@
-using Purrl.Engine;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
 using Raylib_cs;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// The blur a view of the game may carry, as the bare side draws it: the view drawn into a small target

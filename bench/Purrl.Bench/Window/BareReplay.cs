@@ -1,9 +1,12 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Engine.Text;
 using Raylib_cs;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// What one of the game's frames drew, written down once and then drawn again with nothing but raylib

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>The frames of one side of the window benchmark: how long they took and what they allocated.</summary>
 internal sealed class FrameTimes

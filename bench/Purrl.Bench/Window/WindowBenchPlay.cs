@@ -1,7 +1,7 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Core;
+using Purrl.Game.World.Hud;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// What a player does in a scene while the window benchmark measures it, done through the same

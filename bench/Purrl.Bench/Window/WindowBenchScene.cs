@@ -1,6 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// A scene the window benchmark measures, what to do after loading it so it shows its usual picture,

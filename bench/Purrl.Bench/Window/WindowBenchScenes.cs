@@ -1,7 +1,8 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Core;
+using Purrl.Game.Scenery;
+using Purrl.Game.Scenes;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>The scenes the window benchmark measures, one line each, in the order they are printed.</summary>
 internal static class WindowBenchScenes

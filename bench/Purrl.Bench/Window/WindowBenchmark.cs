@@ -1,9 +1,17 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.Render;
+using Purrl.Engine.Text;
 using Purrl.Game;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 using Raylib_cs;
 
-namespace Purrl.Bench;
+namespace Purrl.Bench.Window;
 
 /// <summary>
 /// The game's frames in its real window beside a bare raylib loop drawing the same picture, scene by
@@ -27,9 +35,9 @@ internal static class WindowBenchmark
             InputSource = new RaylibInput(),
             Audio = new RaylibAudioBackend(),
             LogSinks = new ILogSink[] { lines },
-            // The bare loop draws no adverts, and the town's welcome advert would hide the walk and the drive being measured.
-            AdNetwork = new AdNetwork { FillRate = 0 },
         });
+        // The bare loop draws no adverts, and the town's welcome advert would hide the walk and the drive being measured.
+        Adverts.Install(runtime, new AdNetwork { FillRate = 0 });
         runtime.Screen.ReferenceSize = new Vector2(options.Width, options.Height);
         GameScenes.Register(runtime);
         RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: false);

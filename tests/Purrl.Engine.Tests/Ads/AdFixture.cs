@@ -1,4 +1,8 @@
-using Purrl.Engine;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Ads;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
 
 namespace Purrl.Engine.Tests.Ads;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Animation;
 

@@ -1,5 +1,5 @@
-using Purrl.Engine;
-using static Purrl.Engine.ClipSynth;
+using Purrl.Engine.Audio;
+using static Purrl.Engine.Audio.ClipSynth;
 
 namespace Purrl.Engine.Tests.Audio;
 

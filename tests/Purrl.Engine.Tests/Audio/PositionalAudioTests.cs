@@ -1,5 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Render;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Audio;
 

@@ -1,4 +1,7 @@
-using Purrl.Engine;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Audio;
 

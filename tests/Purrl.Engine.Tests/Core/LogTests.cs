@@ -1,6 +1,7 @@
 using System.Text;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Core;
 

@@ -1,4 +1,5 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Core;
 

@@ -1,4 +1,4 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
 
 namespace Purrl.Engine.Tests.Core;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Core;
 

@@ -1,4 +1,5 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Physics;
 
 namespace Purrl.Engine.Tests.Physics;
 

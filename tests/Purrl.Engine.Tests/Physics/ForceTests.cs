@@ -1,5 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Physics;
 
 namespace Purrl.Engine.Tests.Physics;
 

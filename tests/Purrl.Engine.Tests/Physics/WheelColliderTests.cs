@@ -1,5 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Physics;
 
@@ -161,7 +164,7 @@ public class WheelColliderTests
     }
 
     /// <summary>Drives slowly with the front wheels turned and reads the radius off speed and turn rate.</summary>
-    private float TurningRadius(float steer)
+    private static float TurningRadius(float steer)
     {
         var host = new HeadlessHost();
         var car = new TestCar(host.Runtime, new Vector3(0, TestCar.RestHeight(), 0));

@@ -1,5 +1,8 @@
 using System.Runtime.Versioning;
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 
@@ -100,8 +101,8 @@ public sealed class ExitTests : IDisposable
     {
         nint connection = XOpenDisplay(display);
         Assert.NotEqual(0, connection);
-        XDestroyWindow(connection, window);
-        XCloseDisplay(connection);
+        _ = XDestroyWindow(connection, window);
+        _ = XCloseDisplay(connection);
     }
 
     [DllImport("libX11.so.6")]

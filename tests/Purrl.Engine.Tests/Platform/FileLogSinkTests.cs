@@ -1,5 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Tests.Core;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 

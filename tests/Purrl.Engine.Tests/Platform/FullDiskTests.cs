@@ -1,4 +1,7 @@
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 

@@ -1,4 +1,4 @@
-using Purrl.Engine;
+using Purrl.Engine.Platform;
 
 namespace Purrl.Engine.Tests.Platform;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 

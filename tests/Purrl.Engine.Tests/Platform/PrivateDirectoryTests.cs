@@ -1,4 +1,5 @@
-using Purrl.Engine;
+using Purrl.Engine.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 

@@ -1,4 +1,4 @@
-using Purrl.Engine;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 

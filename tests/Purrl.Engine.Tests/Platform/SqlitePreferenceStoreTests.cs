@@ -1,5 +1,8 @@
 using Microsoft.Data.Sqlite;
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 
@@ -272,7 +275,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(_lines.Lines);
     }
 
-    private static void AssertSameReads(IPreferenceStore expected, IPreferenceStore actual, string when)
+    private static void AssertSameReads(MemoryPreferenceStore expected, SqlitePreferenceStore actual, string when)
     {
         foreach (var key in Keys)
         {

@@ -1,4 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 

@@ -1,10 +1,12 @@
 using System.Text;
-using Purrl.Engine;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Platform;
 
 /// <summary>Downloads as a routine sees them, from a server on this machine.</summary>
-public class WebRequestTests : IDisposable
+public sealed class WebRequestTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly LoopbackServer _server = new();

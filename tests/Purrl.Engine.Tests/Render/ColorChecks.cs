@@ -1,4 +1,4 @@
-using Purrl.Engine;
+using Purrl.Engine.Maths;
 
 namespace Purrl.Engine.Tests.Render;
 

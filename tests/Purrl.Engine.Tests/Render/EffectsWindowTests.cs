@@ -1,6 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Render;
 

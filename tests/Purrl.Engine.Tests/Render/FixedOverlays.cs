@@ -1,4 +1,5 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Render;
 
 namespace Purrl.Engine.Tests.Render;
 

@@ -1,4 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Text;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Render;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Render;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Render;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Widgets;
 using Raylib_cs;
 
 namespace Purrl.Engine.Tests.Render;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.PlayerInput;
 
 namespace Purrl.Engine.Tests.Render;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Render;
 

@@ -1,5 +1,9 @@
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Render;
 

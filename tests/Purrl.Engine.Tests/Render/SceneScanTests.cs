@@ -1,4 +1,7 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Render;
 

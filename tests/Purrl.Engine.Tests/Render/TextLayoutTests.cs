@@ -1,5 +1,6 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Text;
 
 namespace Purrl.Engine.Tests.Render;
 

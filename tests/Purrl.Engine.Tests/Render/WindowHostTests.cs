@@ -1,4 +1,9 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Text;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Render;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Host;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Engine.Text;
+using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Render;
 

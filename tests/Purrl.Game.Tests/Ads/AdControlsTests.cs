@@ -1,5 +1,8 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Ads;
 

@@ -1,5 +1,7 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Platform;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
 
 namespace Purrl.Game.Tests.Ads;
 
@@ -9,16 +11,15 @@ internal sealed class AdGame
     public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null, SystemLanguage language = SystemLanguage.English)
     {
         Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network, language: language);
-        Manager = Game.Runtime.Find("publicidadanuncios")!.Get<Purrl.Game.Menu>()!;
+        Manager = Game.Runtime.Find("publicidadanuncios")!.Get<Menu>()!;
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
             && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);
         // An answer reaches the main thread a moment after the advert's state has changed.
-        Thread.Sleep(30);
-        Game.Step(2);
+        Assert.True(Game.Host.StepUntilNetworkCaughtUp(), "The network's answers never reached the game.");
     }
 
     public GameHost Game { get; }
-    public Purrl.Game.Menu Manager { get; }
+    public Menu Manager { get; }
     public Adverts Adverts => Game.Runtime.Adverts;
     public AppOpenAdManager AppOpen => AppOpenAdManager.Instance(Game.Runtime);
     public IReadOnlyList<string> Log => Game.Log;

@@ -1,5 +1,6 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Game.Ads;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Ads;
 
@@ -54,8 +55,7 @@ public class AppOpenAdManagerTests
     {
         var fresh = _manager.ad;
         _manager.LoadAd();
-        Thread.Sleep(30);
-        _host.Step(3);
+        Assert.True(_host.StepUntilNetworkCaughtUp());
         Assert.Same(fresh, _manager.ad);
 
         _clock.Now += TimeSpan.FromHours(4);

@@ -1,5 +1,8 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Platform;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Ads;
 
@@ -41,9 +44,9 @@ public class MenuTests
             ads.Game.Step(3);
         }
 
-        var managers = ads.Game.Runtime.Objects.Where(o => !o.IsDestroyed && o.Get<Purrl.Game.Menu>() != null).ToList();
+        var managers = ads.Game.Runtime.Objects.Where(o => !o.IsDestroyed && o.Get<Menu>() != null).ToList();
         Assert.Single(managers);
-        Assert.Same(ads.Manager, ads.Game.Runtime.Find("publicidadanuncios")!.Get<Purrl.Game.Menu>());
+        Assert.Same(ads.Manager, ads.Game.Runtime.Find("publicidadanuncios")!.Get<Menu>());
         Assert.Single(ads.Adverts.Banners);
         // The town asks for an interstitial on arrival; the menu's reloads ask for none.
         Assert.Equal(2, ads.Lines("Prepara Completo Interstitial"));
@@ -80,11 +83,11 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData(nameof(Purrl.Game.Menu.PreparaCompleto), "Prepara Completo Interstitial")]
-    [InlineData(nameof(Purrl.Game.Menu.MuestraCompleto), "Muestra Completo Interstitial")]
-    [InlineData(nameof(Purrl.Game.Menu.MuestraBanner), null)]
-    [InlineData(nameof(Purrl.Game.Menu.MuestraVideo), null)]
-    [InlineData(nameof(Purrl.Game.Menu.MuestraVideoMechero), null)]
+    [InlineData(nameof(Menu.PreparaCompleto), "Prepara Completo Interstitial")]
+    [InlineData(nameof(Menu.MuestraCompleto), "Muestra Completo Interstitial")]
+    [InlineData(nameof(Menu.MuestraBanner), null)]
+    [InlineData(nameof(Menu.MuestraVideo), null)]
+    [InlineData(nameof(Menu.MuestraVideoMechero), null)]
     public void Before_consent_the_advert_operations_only_log_their_call(string operation, string? logged)
     {
         var ads = new AdGame();
@@ -108,8 +111,8 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData(nameof(Purrl.Game.Menu.MuestraVideo))]
-    [InlineData(nameof(Purrl.Game.Menu.MuestraVideoMechero))]
+    [InlineData(nameof(Menu.MuestraVideo))]
+    [InlineData(nameof(Menu.MuestraVideoMechero))]
     public void Either_video_operation_plays_the_loaded_video_and_silences_returns(string operation)
     {
         var ads = new AdGame();

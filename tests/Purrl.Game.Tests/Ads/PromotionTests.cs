@@ -1,12 +1,13 @@
 using System.Text;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
-using Purrl.Game;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Ads;
 
 /// <summary>The cross-promotion button filling itself from a promotion server on this machine.</summary>
-public class PromotionTests : IDisposable
+public sealed class PromotionTests : IDisposable
 {
     private const string Store = "market://details?id=";
     private readonly LoopbackServer _server = new();

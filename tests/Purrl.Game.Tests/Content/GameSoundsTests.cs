@@ -1,5 +1,5 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Audio;
+using Purrl.Game.Content;
 
 namespace Purrl.Game.Tests.Content;
 

@@ -1,4 +1,8 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Game.Content.Kitten;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Content;
 

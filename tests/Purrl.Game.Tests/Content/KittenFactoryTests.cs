@@ -1,5 +1,9 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Engine.Render;
+using Purrl.Game.Content.Kitten;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Content;
 

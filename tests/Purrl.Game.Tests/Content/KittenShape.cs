@@ -1,5 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Game.Content.Kitten;
 
 namespace Purrl.Game.Tests.Content;
 

@@ -1,3 +1,4 @@
+using Purrl.Game.Content.Shop;
 namespace Purrl.Game.Tests.Content;
 
 public class ProductPicturesTests

@@ -1,5 +1,9 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Animation;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Home;
 

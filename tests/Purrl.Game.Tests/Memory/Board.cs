@@ -1,6 +1,10 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Game.Memory;
+using Purrl.Game.Scenes;
 
 namespace Purrl.Game.Tests.Memory;
 

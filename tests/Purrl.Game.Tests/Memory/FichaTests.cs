@@ -1,6 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Game.Memory;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Memory;
 

@@ -1,6 +1,14 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Memory;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Memory;
 

@@ -1,3 +1,4 @@
+using Purrl.Game.Memory;
 namespace Purrl.Game.Tests.Memory;
 
 public class NumberTextTests

@@ -1,5 +1,9 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Memory;
 

@@ -1,5 +1,6 @@
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Scenery;
 

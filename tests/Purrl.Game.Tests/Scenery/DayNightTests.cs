@@ -1,4 +1,4 @@
-using Purrl.Engine;
+using Purrl.Game.Scenery;
 
 namespace Purrl.Game.Tests.Scenery;
 

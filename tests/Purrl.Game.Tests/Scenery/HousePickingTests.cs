@@ -1,5 +1,8 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content;
+using Purrl.Game.Scenery;
 
 namespace Purrl.Game.Tests.Scenery;
 

@@ -1,4 +1,10 @@
-using Purrl.Engine;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Game.Scenery;
+using Purrl.Game.Scenes;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Scenery;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenery;
+using Purrl.Game.Scenes;
 
 namespace Purrl.Game.Tests.Scenery;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Game.Scenery;
 
 namespace Purrl.Game.Tests.Scenery;
 

@@ -1,4 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Platform;
+using Purrl.Game.Shop;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Tests.Shop;
 
@@ -66,10 +68,10 @@ public class CatalogoTests
 
         // The shortfall is English only in the English row; Polish buys, Japanese puts on, German closes.
         Assert.Equal(new[] { "faltan", "need", "il manque", "es fehlen", "не хватает", "brakuje", "faltam", "mancano", "あと" },
-            Enumerable.Range(0, 9).Select(row => shop.frases[row, Catalogo.Faltan]));
-        Assert.Equal("Kup", shop.frases[5, Catalogo.Comprar]);
-        Assert.Equal("つける", shop.frases[8, Catalogo.Fijar]);
-        Assert.Equal("Schließen", shop.frases[3, Catalogo.Salir]);
+            Enumerable.Range(0, 9).Select(row => shop.frases[row, Catalogue.Faltan]));
+        Assert.Equal("Kup", shop.frases[5, Catalogue.Comprar]);
+        Assert.Equal("つける", shop.frases[8, Catalogue.Fijar]);
+        Assert.Equal("Schließen", shop.frases[3, Catalogue.Salir]);
         Assert.Equal(new[] { 9, 6 }, new[] { shop.frases.GetLength(0), shop.frases.GetLength(1) });
         Assert.Equal(new[] { 9, 15 }, new[] { shop.productos.GetLength(0), shop.productos.GetLength(1) });
         Assert.All(shop.productos.Cast<string>().Concat(shop.frases.Cast<string>()), text => Assert.False(string.IsNullOrWhiteSpace(text)));

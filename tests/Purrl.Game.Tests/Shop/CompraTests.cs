@@ -1,4 +1,11 @@
-using Purrl.Engine;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Content.Shop;
+using Purrl.Game.Shop;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Shop;
 

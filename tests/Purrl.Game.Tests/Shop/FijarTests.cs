@@ -1,4 +1,11 @@
-using Purrl.Engine;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Content.Shop;
+using Purrl.Game.Scenes;
+using Purrl.Game.Shop;
+using Purrl.Game.State;
+using Purrl.Game.World.Kitten;
 
 namespace Purrl.Game.Tests.Shop;
 
@@ -37,7 +44,7 @@ public class FijarTests
         foreach (var row in rows) screen.Wear(row);
 
         Assert.Equal(stored, screen.Store.GetInt(key));
-        var family = Catalogo.Articulos.Where(a => a.ClaveActual == key).Select(a => screen.Game.Object(HomeKitten.Name).Get<Atuendo>()!.Prendas[a.Indice]!.Name);
+        var family = Catalogue.Articulos.Where(a => a.ClaveActual == key).Select(a => screen.Game.Object(HomeKitten.Name).Get<Outfit>()!.Prendas[a.Indice]!.Name);
         Assert.Equal(worn == "" ? Array.Empty<string>() : new[] { worn }, family.Where(name => Shown(screen, name)));
         Assert.Equal(1 + rows.Length, screen.Clicks);
     }
@@ -102,7 +109,7 @@ public class FijarTests
         // A stand-in of the same name that is no kitten must not be told to eat.
         var bowl = runtime.CreateObject("Cuenco");
         bowl.SetActive(false);
-        if (standIn) runtime.CreateObject(HomeKitten.Name).AddBehaviour<Comedor>().Plato = bowl;
+        if (standIn) runtime.CreateObject(HomeKitten.Name).AddBehaviour<KittenMeal>().Plato = bowl;
 
         screen.Wear(3);
         screen.Buy(0);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Text;
 
 namespace Purrl.Game.Tests.Shop;
 

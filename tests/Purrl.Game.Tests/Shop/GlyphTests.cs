@@ -1,4 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Text;
+using Purrl.Game.Shop;
 
 namespace Purrl.Game.Tests.Shop;
 

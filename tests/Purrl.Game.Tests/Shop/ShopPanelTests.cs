@@ -1,5 +1,12 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.Content.Shop;
+using Purrl.Game.Scenes;
+using Purrl.Game.Shop;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Shop;
 
@@ -58,7 +65,7 @@ public class ShopPanelTests
             .Select(i => drawn[i])
             .ToList();
 
-        Assert.Contains(captions, c => c.Text == screen.Shop.frases[screen.Shop.idioma, Catalogo.Fijar]);
+        Assert.Contains(captions, c => c.Text == screen.Shop.frases[screen.Shop.idioma, Catalogue.Fijar]);
         Assert.All(captions, c => Assert.True(c.FontSize * c.Text!.Length <= c.Rect.Width, $"'{c.Text}' is wider than its button"));
     }
 

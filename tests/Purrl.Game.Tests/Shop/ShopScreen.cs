@@ -1,5 +1,9 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Game.Scenes;
+using Purrl.Game.Shop;
 
 namespace Purrl.Game.Tests.Shop;
 

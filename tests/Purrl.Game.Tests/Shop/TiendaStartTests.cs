@@ -1,4 +1,6 @@
-using Purrl.Engine;
+using Purrl.Engine.Platform;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Shop;
 

@@ -1,7 +1,9 @@
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Ads;
+using Purrl.Game.Scenes;
 using Purrl.Game.Tests.Ads;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 

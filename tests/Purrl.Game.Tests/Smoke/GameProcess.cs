@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Purrl.Engine.Tests.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 
@@ -14,9 +14,9 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _output = new();
     private readonly ConcurrentQueue<string> _errors = new();
 
-    public GameProcess(string dataDirectory, string display)
+    public GameProcess(string dataDirectory, string display, params string[] arguments)
     {
-        var start = ProgramLaunch.Of(Program.Value, Array.Empty<string>());
+        var start = ProgramLaunch.Of(Program.Value, arguments);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.Environment["PURRL_DATA_DIR"] = dataDirectory;
@@ -49,6 +49,14 @@ internal sealed class GameProcess : IDisposable
     public int EndWith(string signal)
     {
         Signals.Send(signal, _process.Id);
+        Assert.True(_process.WaitForExit(Patience), "the game did not end");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Waits for the program to end by itself; its exit code.</summary>
+    public int ExitCode()
+    {
         Assert.True(_process.WaitForExit(Patience), "the game did not end");
         _process.WaitForExit();
         return _process.ExitCode;

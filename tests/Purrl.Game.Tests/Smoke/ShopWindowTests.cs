@@ -1,7 +1,10 @@
-using System.Numerics;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Game.State;
 using Purrl.Game.Tests.Shop;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 

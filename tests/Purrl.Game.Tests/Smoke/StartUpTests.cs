@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Platform;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 
@@ -56,5 +55,26 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal($"Saving to {fallback} for this run: the data directory {file} cannot be used (The file '{file}' already exists.).", said);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fallback));
         Assert.True(File.Exists(Path.Combine(fallback, DataDirectory.PreferencesFileName)));
+    }
+
+    [WindowFact]
+    public void A_scene_named_on_the_command_line_is_the_first_one_shown()
+    {
+        using var game = new GameProcess(_data.Path, _display.Name, "--scene", "principal");
+        string first = game.WaitFor(l => l.StartsWith("Scene '"));
+        Assert.Equal(0, game.EndWith("TERM"));
+
+        Assert.Equal("Scene 'principal' loaded", first);
+    }
+
+    [Fact]
+    public void A_scene_the_game_does_not_have_is_refused_with_the_names_of_those_it_has()
+    {
+        using var game = new GameProcess(_data.Path, _display.Name, "--scene", "attic");
+        Assert.Equal(2, game.ExitCode());
+
+        string said = game.WaitFor(l => l.StartsWith("There is no scene"), onErrors: true);
+        Assert.Equal("There is no scene named 'attic'. Scenes: menuini, nivel2, game, principal, casas, pista.", said);
+        Assert.DoesNotContain(game.Output, l => l.StartsWith("Scene '"));
     }
 }

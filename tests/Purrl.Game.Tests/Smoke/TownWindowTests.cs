@@ -1,6 +1,12 @@
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Game.Content.Town;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
 using Purrl.Game.Tests.World;
+using Purrl.Game.World.Props;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 

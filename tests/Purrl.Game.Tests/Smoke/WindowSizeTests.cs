@@ -1,7 +1,10 @@
-using System.Numerics;
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Memory;
+using Purrl.Game.Scenes;
 using Purrl.Game.Tests.Memory;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 

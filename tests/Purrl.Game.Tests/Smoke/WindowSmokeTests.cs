@@ -1,6 +1,9 @@
-using Purrl.Engine;
-using Purrl.Engine.Tests.Render;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
 using Purrl.Game.Tests.Memory;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Smoke;
 

@@ -1,13 +1,20 @@
-using Purrl.Engine;
-using Purrl.Engine.Tests.Platform;
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenes;
+using Purrl.Game.Shop;
 using Purrl.Game.Tests.Ads;
+using Purrl.Game.Texts;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Texts;
 
 /// <summary>The words the engine itself shows, in notices and on the test adverts, come in the player's language.</summary>
 public class EngineWordsTests
 {
-    private static readonly HashSet<string> English = GameTexts.All.Select(t => t.English).Where(e => e != GameTexts.All.First(t => t.English == e).In(Idioma.Aleman)).ToHashSet();
+    private static readonly HashSet<string> English = GameTexts.All.Select(t => t.English).Where(e => e != GameTexts.All.First(t => t.English == e).In(LanguageRow.Aleman)).ToHashSet();
 
     [Fact]
     public void The_banner_and_a_rewarded_video_are_worded_in_german_and_nothing_on_them_is_left_in_english()
@@ -46,7 +53,7 @@ public class EngineWordsTests
         using var folder = new TempDirectory();
         string path = folder.File("prefs.db");
         File.WriteAllText(path, "not a store at all, just words");
-        var notices = new Notices { Translate = GameTexts.Translator(Idioma.Ruso) };
+        var notices = new Notices { Translate = GameTexts.Translator(LanguageRow.Ruso) };
 
         using var store = SqlitePreferenceStore.Open(path, new Log(), notices);
 

@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
-using Purrl.Engine;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Text;
+using Purrl.Game.Shop;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Tests.Texts;
 
@@ -14,18 +17,18 @@ public partial class GameTextsTests
         var text = GameTexts.All.Single(t => t.English == english);
         var places = Places(english);
 
-        Assert.Equal(Catalogo.Idiomas, text.Rows.Count);
+        Assert.Equal(Catalogue.Idiomas, text.Rows.Count);
         Assert.All(text.Rows, row => Assert.False(string.IsNullOrWhiteSpace(row)));
         Assert.All(text.Rows, row => Assert.Equal(places, Places(row)));
         // Formatting must not throw in any language, the way the game fills the places in.
-        Assert.All(Enumerable.Range(0, Catalogo.Idiomas), idioma => text.Format(idioma, 12345, "x"));
+        Assert.All(Enumerable.Range(0, Catalogue.Idiomas), idioma => text.Format(idioma, 12345, "x"));
     }
 
     [Fact]
     public void Each_text_s_english_names_one_row_so_the_engine_s_words_find_theirs()
     {
         Assert.Equal(GameTexts.All.Count, GameTexts.All.Select(t => t.English).Distinct().Count());
-        var german = GameTexts.Translator(Idioma.Aleman);
+        var german = GameTexts.Translator(LanguageRow.Aleman);
 
         Assert.Equal("Schließen in {0}", german("Close in {0}"));
         Assert.Equal("a line the table does not hold", german("a line the table does not hold"));
@@ -37,7 +40,7 @@ public partial class GameTextsTests
         var fonts = new FontLibrary(GameOptions.Default.FontPath, new Log());
         fonts.AddCharacters(GameOptions.Default.ExtraCharacters);
 
-        var missing = fonts.MissingGlyphs(GameTexts.All.SelectMany(t => t.Rows).Concat(Catalogo.Textos()));
+        var missing = fonts.MissingGlyphs(GameTexts.All.SelectMany(t => t.Rows).Concat(Catalogue.Textos()));
 
         Assert.Empty(missing.Select(char.ConvertFromUtf32));
     }

@@ -1,5 +1,10 @@
 using System.Text.RegularExpressions;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Text;
+using Purrl.Engine.Widgets;
 
 namespace Purrl.Game.Tests.Texts;
 
@@ -29,13 +34,23 @@ internal static partial class TextFit
         SystemLanguage.Polish, SystemLanguage.Portuguese, SystemLanguage.Italian, SystemLanguage.Japanese,
     };
 
-    /// <summary>Every text element of the shown canvases that does not fit, with where and why.</summary>
+    /// <summary>
+    /// Every text element of the shown canvases that does not fit, with where and why, measured in the
+    /// window's pixels at the size the text is drawn: each window size draws from its own atlas size.
+    /// </summary>
     public static List<string> Misfits(Runtime runtime, Func<SceneObject, bool>? only = null)
     {
-        var canvases = runtime.Objects.Where(o => o.ActiveInScene && !o.IsDestroyed).Select(o => o.Get<Canvas>()).OfType<Canvas>().ToList();
-        var finder = new Finder(only);
-        UiWalker.Walk(canvases, finder);
-        return finder.Misfits;
+        var misfits = new List<string>();
+        foreach (var element in runtime.Objects.Where(o => o.ActiveInScene && (only == null || only(o))).ToList())
+        {
+            if (element.Get<UiText>() is not { } text || element.Get<UiRect>() is not { } rect) continue;
+            var box = rect.ScreenRect();
+            int pixels = Math.Max(1, (int)MathF.Round(MathF.Round(text.FontSize) * box.Height / rect.Size.Y));
+            bool caption = element.Transform.Parent?.Object.Get<UiControl>() != null;
+            string? why = Misfit(text.Text, pixels, box, caption, text.ShrinkToFit);
+            if (why != null) misfits.Add($"'{element.Name}' \"{text.Text}\" {why}");
+        }
+        return misfits;
     }
 
     /// <summary>Why a text at a font size does not fit a box, or null when it does.</summary>
@@ -49,37 +64,51 @@ internal static partial class TextFit
             float width = measurer.Measure(text, fontSize).X;
             return width + room <= box.Width ? null : $"is {width:0} wide at {fontSize}, in {box.Width:0}";
         }
-        var wrapped = new TextWrapper().Wrap(text, fontSize, box.Width, measurer);
-        float widest = wrapped.Widths.Max();
+        var lines = Wrap(text, fontSize, box.Width);
+        float widest = lines.Max(l => measurer.Measure(l, fontSize).X);
         if (widest + room > box.Width) return $"is {widest:0} wide at {fontSize}, in {box.Width:0}";
-        float height = TextWrapper.LineHeight(fontSize) * (wrapped.Lines.Length - 1) + fontSize;
-        if (height > box.Height + 0.5f) return $"takes {wrapped.Lines.Length} lines, {height:0} high at {fontSize}, in {box.Height:0}";
-        // Japanese runs on without spaces; elsewhere a line may break only between words.
-        if (!HasKana().IsMatch(text))
-            foreach (var word in text.Split(' ', '\n'))
-                if (measurer.Measure(word, fontSize).X > box.Width) return $"has the word '{word}' wider than {box.Width:0}";
+        float height = LineSpacing * fontSize * (lines.Count - 1) + fontSize;
+        if (height > box.Height + 0.5f) return $"takes {lines.Count} lines, {height:0} high at {fontSize}, in {box.Height:0}";
         return null;
+    }
+
+    /// <summary>The canvas's distance between the tops of two lines, as a share of the font size.</summary>
+    private const float LineSpacing = 1.15f;
+
+    /// <summary>
+    /// Lines as a canvas breaks them: at spaces, keeping the text's own line breaks. A word wider than
+    /// the whole line is itself a misfit, except in Japanese, which runs on without spaces and may break
+    /// anywhere, so it is broken into as many lines as it fills.
+    /// </summary>
+    private static List<string> Wrap(string text, int fontSize, float width)
+    {
+        var lines = new List<string>();
+        bool japanese = HasKana().IsMatch(text);
+        foreach (var paragraph in text.Split('\n'))
+        {
+            string line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string longer = line.Length == 0 ? word : line + " " + word;
+                if (line.Length == 0 || Measurer.Measure(longer, fontSize).X <= width) line = longer;
+                else
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                if (!japanese) continue;
+                while (line.Length > 1 && Measurer.Measure(line, fontSize).X > width)
+                {
+                    int fits = Enumerable.Range(1, line.Length - 1).Last(n => n == 1 || Measurer.Measure(line[..n], fontSize).X <= width);
+                    lines.Add(line[..fits]);
+                    line = line[fits..];
+                }
+            }
+            lines.Add(line);
+        }
+        return lines;
     }
 
     [GeneratedRegex(@"[\u3040-\u30FF\u4E00-\u9FFF]")]
     private static partial Regex HasKana();
-
-    private sealed class Finder : IUiVisitor
-    {
-        private readonly Func<SceneObject, bool>? _only;
-
-        public Finder(Func<SceneObject, bool>? only) => _only = only;
-
-        public List<string> Misfits { get; } = new();
-
-        public void Visit(in UiNode node)
-        {
-            var text = node.Parts.Text;
-            if (text == null || (_only != null && !_only(node.Object))) return;
-            var parent = node.Object.Transform.Parent?.Object;
-            bool caption = parent?.Get<UiControl>() != null;
-            string? why = Misfit(text.Text, text.LayoutFontSize, node.Frame.Local, caption, text.ShrinkToFit);
-            if (why != null) Misfits.Add($"'{node.Object.Name}' \"{text.Text}\" {why}");
-        }
-    }
 }

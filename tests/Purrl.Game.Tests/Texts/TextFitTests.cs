@@ -1,4 +1,12 @@
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Home;
+using Purrl.Game.Memory;
+using Purrl.Game.Scenes;
+using Purrl.Game.Shop;
+using Purrl.Game.State;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Tests.Texts;
 
@@ -10,14 +18,14 @@ public class TextFitTests
     public static TheoryData<int, string> Scenes()
     {
         var data = new TheoryData<int, string>();
-        for (int idioma = 0; idioma < Catalogo.Idiomas; idioma++)
+        for (int idioma = 0; idioma < Catalogue.Idiomas; idioma++)
             foreach (var scene in new[] { MenuIniScene.Name, PrincipalScene.Name, Nivel2Scene.Name, CasasScene.Name, PistaScene.Name })
                 data.Add(idioma, scene);
         return data;
     }
 
     /// <summary>The labels whose words change as the game goes, and everything they may say.</summary>
-    private static IEnumerable<(string Label, GameText Text, object[] Filling)> ChangingTexts(string scene) => scene switch
+    private static (string Label, GameText Text, object[] Filling)[] ChangingTexts(string scene) => scene switch
     {
         MenuIniScene.Name => new (string, GameText, object[])[]
         {
@@ -27,7 +35,7 @@ public class TextFitTests
         {
             ("Rotulo", GameTexts.WelcomeHome, []), ("Rotulo", GameTexts.IsAtHome, []),
             ("Puntos", GameTexts.Points, [99999]),
-            ("VideoAviso", GameTexts.NoVideos, []), ("VideoAviso", GameTexts.NoVideoYet, []), ("VideoAviso", GameTexts.VideoReward, [VideoPremio.Premio, 99999]),
+            ("VideoAviso", GameTexts.NoVideos, []), ("VideoAviso", GameTexts.NoVideoYet, []), ("VideoAviso", GameTexts.VideoReward, [RewardVideoButton.Premio, 99999]),
             ("DespensaComida", GameTexts.FoodCount, [99900]), ("DespensaLeche", GameTexts.MilkCount, [99900]),
         },
         Nivel2Scene.Name => new (string, GameText, object[])[]
@@ -68,7 +76,7 @@ public class TextFitTests
         Assert.Empty(misfits);
     }
 
-    public static TheoryData<int> Languages => new(Enumerable.Range(0, Catalogo.Idiomas));
+    public static TheoryData<int> Languages => new(Enumerable.Range(0, Catalogue.Idiomas));
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -114,7 +122,7 @@ public class TextFitTests
         {
             game.Runtime.Screen.Width = width;
             game.Runtime.Screen.Height = height;
-            for (int row = 0; row < Catalogo.Productos; row += 3)
+            for (int row = 0; row < Catalogue.Productos; row += 3)
             {
                 shop.scrollPosition = new System.Numerics.Vector2(0f, 100f * shop.scrfactor * row);
                 game.Step();
@@ -123,7 +131,7 @@ public class TextFitTests
             float u = shop.scrfactor;
             var name = new Rect(0f, 0f, (int)(150f * u), 48f * u);
             var status = new Rect(0f, 0f, 256f * u, 34f * u);
-            foreach (var product in Enumerable.Range(0, Catalogo.Productos))
+            foreach (var product in Enumerable.Range(0, Catalogue.Productos))
                 Add(misfits, width, shop.productos[idioma, product], TextFit.Misfit(shop.productos[idioma, product], (int)(18f * u), name, false, false));
             foreach (var line in StatusLines(shop, idioma))
                 Add(misfits, width, line, TextFit.Misfit(line, (int)(20f * u), status, false, false));
@@ -133,14 +141,14 @@ public class TextFitTests
     }
 
     private static List<string> Captions(tienda1 shop, int idioma) =>
-        new[] { Catalogo.Comprar, Catalogo.Fijar, Catalogo.Salir }.Select(column => shop.frases[idioma, column]).Append(GameTexts.SoldOut.In(idioma)).ToList();
+        new[] { Catalogue.Comprar, Catalogue.Fijar, Catalogue.Salir }.Select(column => shop.frases[idioma, column]).Append(GameTexts.SoldOut.In(idioma)).ToList();
 
     /// <summary>Everything the status line can say, with the longest numbers it can hold in this shop.</summary>
     private static IEnumerable<string> StatusLines(tienda1 shop, int idioma)
     {
         yield return GameTexts.SoldOut.In(idioma);
-        yield return " " + shop.frases[idioma, Catalogo.Faltan] + " " + shop.precios.Max();
-        yield return " " + shop.frases[idioma, Catalogo.LoTienes];
+        yield return " " + shop.frases[idioma, Catalogue.Faltan] + " " + shop.precios.Max();
+        yield return " " + shop.frases[idioma, Catalogue.LoTienes];
         yield return shop.productos[idioma, 0] + " = " + 9999900;
         yield return shop.productos[idioma, 1] + " = " + 9999900;
     }

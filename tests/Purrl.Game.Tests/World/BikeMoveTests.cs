@@ -1,5 +1,7 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.World.Vehicles;
 
 namespace Purrl.Game.Tests.World;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Content.Vehicles;
+using Purrl.Game.World.Vehicles;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.Scenes;
+using Purrl.Game.World.Vehicles;
 
 namespace Purrl.Game.Tests.World;
 

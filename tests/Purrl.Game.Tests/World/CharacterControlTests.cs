@@ -1,5 +1,14 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.Content.Town;
+using Purrl.Game.World.Cameras;
+using Purrl.Game.World.Kitten;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
 
@@ -34,7 +43,7 @@ public class CharacterControlTests
         town.Step((int)(4f / GameTime.FixedStep));
         Assert.Equal(KittenPoses.Idle, KittenAnimator(town).CurrentState);
         town.Step((int)(2f / GameTime.FixedStep));
-        Assert.Equal(Descanso.SitParameter, KittenAnimator(town).CurrentState);
+        Assert.Equal(IdleSit.SitParameter, KittenAnimator(town).CurrentState);
         var seat = town.Kitten.Transform.Position;
 
         town.Game.Host.Input.HoldKey(Key.Up, true);

@@ -1,6 +1,17 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.State;
+using Purrl.Game.World.Kitten;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
 

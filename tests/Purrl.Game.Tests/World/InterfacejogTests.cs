@@ -1,5 +1,16 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+using Purrl.Game.World.Hud;
+using Purrl.Game.World.Pickups;
 
 namespace Purrl.Game.Tests.World;
 

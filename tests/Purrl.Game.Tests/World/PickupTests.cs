@@ -1,5 +1,13 @@
 using System.Numerics;
-using Purrl.Engine;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.State;
+using Purrl.Game.World.Pickups;
+using Purrl.Game.World.Props;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Tests.World;
 

@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
-using Purrl.Engine;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Game.World.Hud;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
 

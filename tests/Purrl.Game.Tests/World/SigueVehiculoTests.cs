@@ -1,6 +1,9 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Game.World.Cameras;
 
 namespace Purrl.Game.Tests.World;
 
@@ -10,7 +13,7 @@ public class SigueVehiculoTests
     private readonly BikeRig _bike = new(veltrix: true);
 
     private Transform Camera => _bike.Runtime.Find("CamMoto")!.Transform;
-    private SigueVehiculo Follow => Camera.Object.Get<SigueVehiculo>()!;
+    private ChaseCamera Follow => Camera.Object.Get<ChaseCamera>()!;
 
     [Fact]
     public void At_speed_the_camera_keeps_its_distance_behind_the_bike()

@@ -1,4 +1,10 @@
-using Purrl.Engine;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.State;
+using Purrl.Game.World.Kitten;
+using Purrl.Game.World.Pickups;
+using Purrl.Game.World.Props;
 
 namespace Purrl.Game.Tests.World;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Town;
+using Purrl.Game.World.Cameras;
+using Purrl.Game.World.Vehicles;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Tests.World;
 
@@ -68,7 +73,7 @@ public class TownVehicleTests
 
         Assert.True(practice.Get<BikeMove>()!.speed > 10f, $"only {practice.Get<BikeMove>()!.speed} km/h");
         Assert.Contains(_town.Game.Host.Audio.Looping, p => p.Source == "MotoPractica");
-        Assert.Same(practice.Transform, _town.Object("CamMoto").Get<SigueVehiculo>()!.target);
+        Assert.Same(practice.Transform, _town.Object("CamMoto").Get<ChaseCamera>()!.target);
         var stopped = practice.Transform.Position;
         _town.Hud.BajaDeAlgo();
         Assert.Equal("CamGato", _town.Mount);

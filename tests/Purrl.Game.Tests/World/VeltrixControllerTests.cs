@@ -1,5 +1,5 @@
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
 
 namespace Purrl.Game.Tests.World;
 
@@ -60,7 +60,7 @@ public class VeltrixControllerTests
         _bike.Steps(10);
         float torque = _bike.Rear.MotorTorque;
 
-        _bike.Runtime.Routines.Start(_bike.Veltrix, _bike.Veltrix.ChangingGear(1));
+        _bike.Veltrix.StartRoutine(_bike.Veltrix.ChangingGear(1));
         _bike.Steps(12);
 
         Assert.True(_bike.Veltrix.changingGear);

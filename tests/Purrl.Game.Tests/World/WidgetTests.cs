@@ -1,6 +1,12 @@
 using System.Numerics;
-using Purrl.Engine;
-using Purrl.Game;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenes;
+using Purrl.Game.StartMenu;
+using Purrl.Game.World.Hud;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
 
@@ -53,7 +59,7 @@ public class WidgetTests
         Assert.InRange(frames / 60f, 0.5f, 0.6f);
     }
 
-    private static CPanel Panel(HeadlessHost host, SceneObject element, float showLength = 0.5f)
+    private static CPanel Panel(SceneObject element, float showLength = 0.5f)
     {
         var clips = element.Get<ClipAnimation>()!;
         clips.AddClip(AnimationClips.PopIn("In", showLength));
@@ -68,7 +74,7 @@ public class WidgetTests
     public void A_panel_shows_and_hides_with_its_clips_in_real_time_whatever_the_time_scale()
     {
         var (host, element) = Fixture(o => { o.AddBehaviour<ClipAnimation>(); o.AddBehaviour<CPanel>(); o.SetActive(false); });
-        var panel = Panel(host, element);
+        var panel = Panel(element);
         host.Runtime.Time.TimeScale = 0f;
 
         panel.Muestra(true);
@@ -90,7 +96,7 @@ public class WidgetTests
     public void A_panel_already_shown_does_not_replay_and_a_long_frame_advances_at_most_the_frame_cap()
     {
         var (host, element) = Fixture(o => { o.AddBehaviour<ClipAnimation>(); o.AddBehaviour<CPanel>(); o.SetActive(false); });
-        var panel = Panel(host, element, showLength: 2f);
+        var panel = Panel(element, showLength: 2f);
 
         panel.Muestra(true);
         host.Step(1, 5f);
@@ -104,7 +110,7 @@ public class WidgetTests
     public void An_immediate_change_shows_the_clip_end_pose_at_once()
     {
         var (host, element) = Fixture(o => { o.AddBehaviour<ClipAnimation>(); o.AddBehaviour<CPanel>(); });
-        var panel = Panel(host, element);
+        var panel = Panel(element);
 
         panel.SetVisible(false, true);
 

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>Whether one of the network's adapters answered the start-up.</summary>
-public enum AdapterState { NotReady, Ready }

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>What one adapter of the advertising network reported when the network started.</summary>
-public sealed record AdapterStatus(string Name, AdapterState State, string Description);

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>Why an advert did not load or could not be shown, in words for the log.</summary>
-public sealed record AdvertError(string Message);

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>The events an advert reports to its listeners.</summary>
-public enum AdvertEvent { Loaded, FailedToLoad, Opening, FailedToShow, Closed, ImpressionRecorded, Paid, RewardEarned }

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>The kinds of advert, each served by units of its own.</summary>
-public enum AdvertFormat { Banner, Interstitial, Rewarded, AppOpen }

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>The screen edge a banner is anchored to.</summary>
-public enum BannerPosition { Top, Bottom }

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>Which way up an advert is made for.</summary>
-public enum ScreenOrientation { Portrait, Landscape }

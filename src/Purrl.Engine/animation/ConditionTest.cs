@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>How a state condition looks at its parameter.</summary>
-public enum ConditionTest { IsTrue, IsFalse, Above, Below }

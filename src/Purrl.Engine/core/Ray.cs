@@ -1,9 +1,0 @@
-using System.Numerics;
-
-namespace Purrl.Engine;
-
-/// <summary>A half-line: a start point and a unit direction.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}

@@ -1,9 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>Where text sits inside its rectangle.</summary>
-public enum TextAlign
-{
-    TopLeft, Top, TopRight,
-    Left, Center, Right,
-    BottomLeft, Bottom, BottomRight,
-}

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>The directory the game keeps its data in this run and, when it is not the usual one, why.</summary>
-public sealed record DataDirectoryChoice(string Path, string? Problem);

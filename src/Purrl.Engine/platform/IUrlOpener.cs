@@ -1,7 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>Hands a link to whatever the desktop opens links with.</summary>
-public interface IUrlOpener
-{
-    void Open(string url);
-}

@@ -1,7 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>How far the pen moves after each character of a font.</summary>
-internal interface IGlyphAdvances
-{
-    float Advance(int codepoint, float fontSize);
-}

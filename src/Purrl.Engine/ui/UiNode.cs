@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>One element met while walking the canvases: its object, its frame and its parts.</summary>
-internal readonly record struct UiNode(SceneObject Object, UiFrame Frame, UiParts Parts);

@@ -1,4 +1,0 @@
-namespace Purrl.Engine;
-
-/// <summary>A text broken into lines, with the measured width of each line.</summary>
-internal sealed record WrappedText(string[] Lines, float[] Widths);

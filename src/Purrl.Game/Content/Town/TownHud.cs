@@ -1,0 +1,144 @@
+using System.Numerics;
+using Purrl.Engine.Animation;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
+using Purrl.Engine.Widgets;
+using Purrl.Game.World.Hud;
+using static Purrl.Game.Scenes.SceneKit;
+using Purrl.Game.Texts;
+
+namespace Purrl.Game.Content.Town;
+
+/// <summary>
+/// The town's canvas on the object "Interface": the coin counter, the exit, fog and photo buttons, the
+/// dismount button, the joystick and jump button, the welcome sign, the key message, the motorbike
+/// panel, the name label, the screenshot flash and the loading sheet. The buttons are bound to the HUD.
+/// </summary>
+internal sealed class TownHud
+{
+    private TownHud(SceneObject root) => Root = root;
+
+    public SceneObject Root { get; }
+    public interfacejog Hud { get; private set; } = null!;
+    public SceneObject Controls { get; private set; } = null!;
+    public UiText Coins { get; private set; } = null!;
+    public SceneObject Welcome { get; private set; } = null!;
+    public SceneObject Message { get; private set; } = null!;
+    public SceneObject MotorbikePanel { get; private set; } = null!;
+    public SceneObject Loading { get; private set; } = null!;
+    public SceneObject Dismount { get; private set; } = null!;
+    public UiText NameLabel { get; private set; } = null!;
+
+    public static TownHud Build(Runtime runtime)
+    {
+        var hud = new TownHud(Canvas(runtime, interfacejog.ObjectName));
+        hud.Hud = hud.Root.AddBehaviour<interfacejog>();
+        hud.NameLabel = Label(runtime, "NombreTexto", hud.Root, Vec2(0f, 0f), Vec2(-500f, -500f), Vec2(300f, 40f), "", 26, Color.White);
+        hud.NameLabel.RaycastTarget = false;
+        hud.BuildControls(runtime);
+        hud.BuildWelcome(runtime);
+        hud.BuildMessage(runtime);
+        hud.BuildMotorbikePanel(runtime);
+        hud.BuildCamera(runtime);
+        hud.Loading = Sheet(runtime, hud.Root, "Loading", Palette.Ink, GameTexts.Loading.For(runtime));
+        hud.Loading.SetActive(false);
+        return hud;
+    }
+
+    private void BuildControls(Runtime runtime)
+    {
+        Controls = Element(runtime, "PanelFinal", Root, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(540f, 960f));
+        var purse = Panel(runtime, "Monedero", Controls, Vec2(0f, 0f), Vec2(100f, 54f), Vec2(170f, 70f), Palette.Cream.WithAlpha(0.92f), 24f);
+        purse.RaycastTarget = false;
+        var coin = Panel(runtime, "IconoMoneda", purse.Object, Vec2(0f, 0.5f), Vec2(38f, 0f), Vec2(50f, 50f), Color.White);
+        coin.Texture = Treats.CoinPicture;
+        coin.RaycastTarget = false;
+        Coins = Label(runtime, "MarcadorMonedas", purse.Object, Vec2(0f, 0.5f), Vec2(108f, 0f), Vec2(100f, 56f), "0", 42, Palette.Ink);
+        Coins.RaycastTarget = false;
+
+        Button(runtime, "Regresa", Controls, Vec2(1f, 0f), Vec2(-70f, 50f), Vec2(120f, 58f), GameTexts.Exit.For(runtime), Palette.Berry, 26).Clicked += () => Hud.Regresa();
+        Button(runtime, "Niebla", Controls, Vec2(1f, 0f), Vec2(-70f, 118f), Vec2(120f, 58f), GameTexts.Fog.For(runtime), Palette.Sky, 26).Clicked += () => Hud.Niebla();
+        var dismount = Button(runtime, "BajaDeAlgo", Controls, Vec2(0.5f, 1f), Vec2(0f, -250f), Vec2(220f, 66f), GameTexts.GetOff.For(runtime), Palette.Play, 30);
+        dismount.Clicked += () => Hud.BajaDeAlgo();
+        // The motorbike panel says how to get off; once off, it has nothing more to say.
+        dismount.Clicked += () => MotorbikePanel.Get<CPanel>()!.Muestra(false);
+        Dismount = dismount.Object;
+
+        var stick = Element(runtime, "Joystick", Controls, Vec2(0f, 1f), Vec2(120f, -130f), Vec2(190f, 190f)).AddBehaviour<UiJoystick>();
+        stick.BaseColor = Palette.Ink.WithAlpha(0.28f);
+        stick.KnobColor = Palette.Cream.WithAlpha(0.95f);
+        var jump = Panel(runtime, "Salto", Controls, Vec2(1f, 1f), Vec2(-100f, -130f), Vec2(130f, 130f), Palette.Mint.WithAlpha(0.9f), 65f);
+        jump.Object.AddBehaviour<UiHoldButton>().Button = "Jump";
+        jump.Object.AddBehaviour<PointerListener>();
+        Label(runtime, "Salto Text", jump.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(130f, 50f), GameTexts.Jump.For(runtime), 30, Color.White).RaycastTarget = false;
+    }
+
+    private void BuildWelcome(Runtime runtime)
+    {
+        var sign = Panel(runtime, "CartelIni", Root, Vec2(0.5f, 0.5f), Vec2(0f, -40f), Vec2(460f, 470f), Palette.Cream, 30f);
+        Welcome = sign.Object;
+        Label(runtime, "CartelTitulo", Welcome, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(420f, 60f), GameTexts.WelcomeTown.For(runtime), 40, Palette.Play);
+        Label(runtime, "CartelTexto", Welcome, Vec2(0.5f, 0f), Vec2(0f, 210f), Vec2(400f, 240f),
+            GameTexts.TownHowTo.For(runtime), 23, Palette.Ink);
+        Button(runtime, "OkInicial", Welcome, Vec2(0.5f, 1f), Vec2(0f, -52f), Vec2(180f, 64f), GameTexts.Ok.For(runtime), Palette.Mint, 32).Clicked += () => Hud.PulsaOkInicial();
+    }
+
+    private void BuildMessage(Runtime runtime)
+    {
+        var panel = Panel(runtime, "PanelMensaje", Root, Vec2(0.5f, 0.5f), Vec2(0f, -80f), Vec2(400f, 220f), Palette.Cream, 28f);
+        Message = panel.Object;
+        TownKit.Voice(Message);
+        var message = Message.AddBehaviour<panelmensaje>();
+        message.Beep = GameSounds.Beep();
+        message.texto = Label(runtime, "TextoMensaje", Message, Vec2(0.5f, 0f), Vec2(0f, 75f), Vec2(360f, 90f), "", 34, Palette.Ink);
+        Button(runtime, "CierraMensaje", Message, Vec2(0.5f, 1f), Vec2(0f, -48f), Vec2(160f, 60f), GameTexts.Ok.For(runtime), Palette.Sky, 30).Clicked += message.Cierra;
+        Message.SetActive(false);
+    }
+
+    private void BuildMotorbikePanel(Runtime runtime)
+    {
+        var panel = Panel(runtime, "PanelMoto", Root, Vec2(0.5f, 0f), Vec2(0f, 340f), Vec2(420f, 170f), Palette.Cream.WithAlpha(0.95f), 26f);
+        MotorbikePanel = panel.Object;
+        var clips = MotorbikePanel.AddBehaviour<ClipAnimation>();
+        clips.AddClip(AnimationClips.PopIn("MotoShow", 0.3f));
+        clips.AddClip(AnimationClips.PopOut("MotoHide", 0.2f));
+        var animated = MotorbikePanel.AddBehaviour<CPanel>();
+        animated.show = "MotoShow";
+        animated.hide = "MotoHide";
+        Label(runtime, "TextoMoto", MotorbikePanel, Vec2(0.5f, 0f), Vec2(0f, 60f), Vec2(390f, 90f), GameTexts.HelmetOn.For(runtime), 24, Palette.Ink);
+        // The scene puts the choice of motorbike controller to the left of OK.
+        Button(runtime, "OkMoto", MotorbikePanel, Vec2(0.5f, 1f), Vec2(100f, -36f), Vec2(140f, 50f), GameTexts.Ok.For(runtime), Palette.Play, 26).Clicked += () => animated.Muestra(false);
+        MotorbikePanel.SetActive(false);
+    }
+
+    private void BuildCamera(Runtime runtime)
+    {
+        var button = Button(runtime, "ScreenCapture", Controls, Vec2(1f, 0f), Vec2(-70f, 186f), Vec2(120f, 58f), GameTexts.Photo.For(runtime), Palette.Mint, 26);
+        var flash = Panel(runtime, "Destello", Root, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(4000f, 4000f), Color.White.WithAlpha(0.7f));
+        flash.RaycastTarget = false;
+        flash.Object.SetActive(false);
+        var notice = Label(runtime, "AvisoFoto", Root, Vec2(0.5f, 1f), Vec2(0f, -330f), Vec2(500f, 46f), "", 19, Palette.Ink);
+        notice.RaycastTarget = false;
+        // The file's name sits on a light pill of its own: over a grey road or a kitten, bare ink was hard to read.
+        var pill = notice.Object.AddBehaviour<UiImage>();
+        pill.Color = Palette.Cream.WithAlpha(0.92f);
+        pill.CornerRadius = 23f;
+        pill.RaycastTarget = false;
+        notice.Object.SetActive(false);
+        var holder = Root.Runtime.CreateObject("Captura");
+        TownKit.Voice(holder);
+        var photo = holder.AddBehaviour<ScreenCapture>();
+        photo.Boton = button.Object;
+        photo.Beep = TownSounds.Shutter();
+        photo.Destello = flash;
+        photo.Aviso = notice;
+        button.Clicked += photo.TakeHiResShot;
+    }
+
+    private static SceneObject Sheet(Runtime runtime, SceneObject root, string name, Color colour, string text)
+    {
+        var sheet = Panel(runtime, name, root, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(4000f, 4000f), colour);
+        Label(runtime, name + " Text", sheet.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(400f, 60f), text, 40, Color.White);
+        return sheet.Object;
+    }
+}

@@ -1,0 +1,82 @@
+using Purrl.Engine.Core;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Memory;
+using Purrl.Game.Scenes;
+using Purrl.Game.Shop;
+using Purrl.Game.State;
+using Purrl.Game.Texts;
+
+namespace Purrl.Game.Home;
+
+/// <summary>
+/// The kitten's home: greets the kitten, shows the points the memory game earned and the shop can
+/// spend, shows the kitten's name on one line, and leads to the memory game, the houses street and
+/// the start menu.
+/// </summary>
+public sealed class HomeScreen : Behaviour
+{
+    public UiText? NombreTexto;
+
+    /// <summary>The longest name shown, as the name field in the start menu takes; a longer one came from outside the game.</summary>
+    public int LargoMaximo = MenuIniScene.NameLimit;
+
+    /// <summary>The line under the name: the kitten "is at home", or a welcome when it has no name yet.</summary>
+    public UiText? Rotulo;
+
+    /// <summary>The player's points, as stored this very frame.</summary>
+    public UiText? Puntos;
+
+    /// <summary>The shop of the home; while it is open the back key closes it and stays home.</summary>
+    public tienda1? Tienda;
+
+    /// <summary>The pantry card; while it shows, the back key puts it away and stays home.</summary>
+    public SceneObject? Pantry;
+
+    private CachedLabel? _pointsLine;
+    private bool _shopOpen;
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        int idioma = LanguageRow.Fila(Runtime.SystemLanguage);
+        _pointsLine = new CachedLabel((points, _) => GameTexts.Points.Format(idioma, points));
+        var store = Runtime.Preferences;
+        // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
+        string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
+        if (NombreTexto != null) NombreTexto.Text = name;
+        if (Rotulo != null) Rotulo.Text = (name == "" ? GameTexts.WelcomeHome : GameTexts.IsAtHome).In(idioma);
+        ShowPoints();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyUp(Key.Escape) && !_shopOpen) Atras();
+        ShowPoints();
+    }
+
+    /// <summary>Noted after every behaviour's frame, so the frame whose back key closes the shop still counts it open.</summary>
+    protected override void OnLateFrame() => _shopOpen = Tienda is { Oculta: false };
+
+    /// <summary>The back key closes the pantry card first, as it closes the shop; with nothing open it leaves for the menu.</summary>
+    private void Atras()
+    {
+        if (Pantry is { ActiveSelf: true })
+        {
+            Pantry.SetActive(false);
+            return;
+        }
+        VuelveMenu();
+    }
+
+    public void AbreMemoria() => Runtime.LoadScene(GameScene.Name);
+
+    public void AbreCasas() => Runtime.LoadScene(CasasScene.Name);
+
+    public void VuelveMenu() => Runtime.LoadScene(MenuIniScene.Name);
+
+    private void ShowPoints()
+    {
+        if (Puntos != null && _pointsLine != null) Puntos.Text = _pointsLine.For(Runtime.Preferences.GetInt(PrefKeys.Puntos));
+    }
+}

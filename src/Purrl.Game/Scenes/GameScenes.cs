@@ -1,0 +1,37 @@
+using Purrl.Engine.Ads;
+using Purrl.Engine.Core;
+using Purrl.Game.Content;
+using Purrl.Game.Shop;
+using Purrl.Game.Texts;
+
+namespace Purrl.Game.Scenes;
+
+/// <summary>Every scene of the game, registered by the names the game loads them by.</summary>
+public static class GameScenes
+{
+    public const string First = MenuIniScene.Name;
+
+    /// <summary>The portrait phone screen every layout of the game was made for.</summary>
+    public static readonly System.Numerics.Vector2 LayoutShape = new(GameOptions.Width, GameOptions.Height);
+
+    /// <summary>
+    /// Registers the scenes, lays the game's GUI and 3D views out in its portrait shape in any window,
+    /// has the engine's notices and test adverts speak the player's language, and starts making the
+    /// sounds so they are ready when the first scene loads.
+    /// </summary>
+    public static void Register(Runtime runtime)
+    {
+        runtime.Screen.ReferenceSize = LayoutShape;
+        var translate = GameTexts.Translator(LanguageRow.Fila(runtime.SystemLanguage));
+        runtime.Notices.Translate = translate;
+        // Installed by the host before the scenes are registered; a runtime without adverts has none to word.
+        if (runtime.Layer<Adverts>() is { } adverts) adverts.Translate = translate;
+        GameSounds.PrepareInBackground();
+        runtime.Scenes.Register(MenuIniScene.Name, MenuIniScene.Build);
+        runtime.Scenes.Register(Nivel2Scene.Name, Nivel2Scene.Build);
+        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        runtime.Scenes.Register(PrincipalScene.Name, PrincipalScene.Build);
+        runtime.Scenes.Register(CasasScene.Name, CasasScene.Build);
+        runtime.Scenes.Register(PistaScene.Name, PistaScene.Build);
+    }
+}

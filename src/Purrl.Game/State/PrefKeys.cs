@@ -1,0 +1,23 @@
+namespace Purrl.Game.State;
+
+/// <summary>Every key the game keeps in the preference store. Keys are case-sensitive.</summary>
+public static class PrefKeys
+{
+    public const string TipoGato = "TipoGato";
+    public const string Nombre = "Nombre";
+    public const string Musica = "Musica";
+    public const string Puntos = "puntos";
+    public const string Nivel = "Nivel";
+    public const string Gafas = "Gafas";
+    public const string GafaActual = "GafaActual";
+    public const string Sombreros = "Sombreros";
+    public const string SombreroActual = "SombreroActual";
+    public const string Lazo = "Lazo";
+    public const string LazoActual = "LazoActual";
+    public const string Collares = "Collares";
+    public const string CollarActual = "CollarActual";
+    public const string Leche = "Leche";
+    public const string Comida = "Comida";
+    public const string LLavePuerta = "LLavePuerta";
+    public const string Carga = "Carga";
+}

@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
+using Purrl.Engine.Physics;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
+using Purrl.Game.Scenes;
+using Purrl.Game.State;
+
+namespace Purrl.Game.World.Hud;
+
+/// <summary>
+/// The town's HUD and mount controller. Which of the four cameras is on says how the kitten gets
+/// about (walking, motorbike, horse, car); the mount operations switch the movers and their cameras
+/// together. It also counts this visit's coins and cookies, toggles the fog and leads back to the menu.
+/// </summary>
+public sealed class interfacejog : Behaviour
+{
+    public const string ObjectName = "Interface";
+    public const string AdManagerName = "publicidadanuncios";
+    public const string MusicName = "Musica";
+    public const string LightName = "Luz";
+    public const string FenceName = "vallamaderacab";
+    public const float SecondsBeforeAdvert = 1f;
+    public const float SecondsBeforeLeaving = 1.5f;
+    public static readonly Vector3 HorseStepAside = new(1f, 0f, 1f);
+    public static readonly Vector3 HorsePush = new(10f, 10f, 100f);
+    public static readonly Vector3 CarClimbOut = new(0f, 2f, 0f);
+
+    public SceneObject? PanelFinal;
+    public SceneObject? Loading;
+    public SceneObject? Caballo;
+    public SceneObject? Gato;
+    public SceneObject? CamGato;
+    public SceneObject? CamMoto;
+    public SceneObject? CamCaballo;
+    public SceneObject? CamCoche;
+    public SceneObject? MotoAdorno;
+    public SceneObject? GatoEnCaballo;
+    public SceneObject? Casco;
+    public SceneObject? CascoGatoSolo;
+    public SceneObject? PanelMoto;
+    public SceneObject? Coche;
+    public SceneObject? MotoPri;
+    public UiText? MarcadorMonedas;
+    public int Monedas;
+    public int Galletas;
+    public SceneObject? CartelIni;
+    public Vector3 PosIniMoto;
+
+    /// <summary>The car's driver input and engine sound, which the car mount switches on and off.</summary>
+    public Behaviour? CocheControl;
+    public Behaviour? CocheSonido;
+
+    protected override void OnStart()
+    {
+        Monedas = 0;
+        Galletas = 0;
+        Required(CartelIni).SetActive(true);
+        Required(Find(MusicName)).Get<AudioSource>()!.Mute = Runtime.Preferences.GetInt(PrefKeys.Musica) != 1;
+        FijaGato(Required(Gato).Transform.Position);
+        CallLater(nameof(Muestrapubli), SecondsBeforeAdvert);
+        TellAdManager("PreparaCompleto");
+        PosIniMoto = Required(MotoPri).Transform.Position;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyUp(Key.Escape)) Regresa();
+    }
+
+    public void FijaGato(Vector3 pos)
+    {
+        Required(Gato).Transform.Position = pos;
+        Required(GatoEnCaballo).SetActive(false);
+        Gato!.SetActive(true);
+        ShowCamera(CamGato);
+        Required(MotoPri).SetActive(false);
+    }
+
+    public void FijaMoto(Vector3 pos)
+    {
+        Required(PanelMoto).Get<CPanel>()!.Muestra(true);
+        Required(MotoPri).Transform.Position = PosIniMoto;
+        MotoPri!.SetActive(true);
+        Required(Caballo).SetActive(false);
+        Required(Gato).SetActive(false);
+        ShowCamera(CamMoto);
+    }
+
+    public void FijaCaballo(Vector3 pos)
+    {
+        Required(GatoEnCaballo).SetActive(true);
+        Required(Gato).SetActive(false);
+        Required(MotoPri).SetActive(false);
+        ShowCamera(CamCaballo);
+    }
+
+    public void FijaCoche(Vector3 pos)
+    {
+        Required(CocheSonido).Enabled = true;
+        Required(CocheControl).Enabled = true;
+        ShowCamera(CamCoche);
+        Required(Gato).SetActive(false);
+    }
+
+    public void BajaDeAlgo()
+    {
+        if (Required(CamMoto).ActiveSelf) BajaMoto();
+        if (Required(CamCaballo).ActiveSelf) BajaCaballo();
+        if (Required(CamCoche).ActiveSelf) BajaCoche();
+    }
+
+    public void BajaMoto()
+    {
+        FijaGato(Required(MotoPri).Transform.Position);
+        Required(Casco).SetActive(true);
+        MotoPri!.SetActive(false);
+        Required(MotoAdorno).SetActive(true);
+        Required(CascoGatoSolo).SetActive(false);
+    }
+
+    public void BajaCaballo()
+    {
+        Required(GatoEnCaballo).SetActive(false);
+        Required(Gato).SetActive(true);
+        Gato!.Transform.Position = GatoEnCaballo!.Transform.Position + HorseStepAside;
+        Gato.Get<RigidBody>()!.AddForce(HorsePush, ForceMode.Force);
+        Required(CamCoche).SetActive(false);
+        Required(CamGato).SetActive(true);
+        Required(CamCaballo).SetActive(false);
+        Required(CascoGatoSolo).SetActive(false);
+    }
+
+    public void BajaCoche()
+    {
+        Required(CocheControl).Enabled = false;
+        Required(CocheSonido).Enabled = false;
+        Required(CamCaballo).SetActive(false);
+        Required(CamCoche).SetActive(false);
+        Required(Gato).SetActive(true);
+        Gato!.Transform.Position = Required(Coche).Transform.Position;
+        Gato.Transform.Translate(CarClimbOut, Space.Self);
+        Required(CamGato).SetActive(true);
+    }
+
+    public void RecibeMoneda(int cuan)
+    {
+        Monedas += cuan;
+        Required(MarcadorMonedas).Text = Monedas.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void RecibeGalleta(int cuan)
+    {
+        Galletas += cuan;
+        if (Galletas >= 2) Required(Find(FenceName)).Get<RigidBody>()!.Motion = BodyMotion.Dynamic;
+    }
+
+    public void PulsaOkInicial() => Required(CartelIni).SetActive(false);
+
+    public void Niebla()
+    {
+        var sky = SkyLook.Of(Runtime) ?? throw new InvalidOperationException("The town has no sky look to hold its fog.");
+        sky.Fog = !sky.Fog;
+    }
+
+    public void Muestrapubli() => TellAdManager("MuestraCompleto");
+
+    public void Regresa()
+    {
+        Required(PanelFinal).SetActive(false);
+        Required(Find(LightName)).Get<Light>()!.Intensity = 0f;
+        Required(Loading).SetActive(true);
+        StartRoutine(RegresaYa());
+        TellAdManager("PreparaCompleto");
+    }
+
+    public IEnumerator<Wait?> RegresaYa()
+    {
+        yield return Wait.Seconds(SecondsBeforeLeaving);
+        CancelCalls();
+        TellAdManager("MuestraCompleto");
+        Runtime.LoadScene(MenuIniScene.Name);
+    }
+
+    /// <summary>Switches on exactly the given camera of the four.</summary>
+    private void ShowCamera(SceneObject? shown)
+    {
+        Required(CamMoto).SetActive(CamMoto == shown);
+        Required(CamGato).SetActive(CamGato == shown);
+        Required(CamCaballo).SetActive(CamCaballo == shown);
+        Required(CamCoche).SetActive(CamCoche == shown);
+    }
+
+    private void TellAdManager(string operation) => Find(AdManagerName)?.Send(operation);
+
+    private static T Required<T>(T? field, [CallerArgumentExpression(nameof(field))] string what = "") where T : class =>
+        field ?? throw new InvalidOperationException($"The HUD is missing {what}.");
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Maths;
+using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
+
+namespace Purrl.Game.World.Kitten;
+
+/// <summary>
+/// Turns the joystick (or the keys) into a move relative to the camera, every physics step, and hands
+/// it to the character motor. A jump pressed between steps is kept for the next one.
+/// </summary>
+public sealed class ThirdPersonUserControl : Behaviour
+{
+    public const string HorseName = "Horse";
+    public const string RiderName = "gatoencaballo";
+
+    public ThirdPersonCharacter? m_Character;
+    public Transform? m_Cam;
+    public Vector3 m_CamForward;
+    public Vector3 m_Move;
+    public bool m_Jump;
+    public Camera? Cam;
+
+    protected override void OnStart()
+    {
+        m_Cam = (Cam ?? throw new InvalidOperationException($"'{Name}' has no camera to steer by.")).Transform;
+        m_Character = Object.Get<ThirdPersonCharacter>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_Jump) return;
+        m_Jump = Input.GetButtonDown("Jump");
+        if (m_Jump) Log.Info("botón Salta...");
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (Name == HorseName && Find(RiderName) == null) return;
+        float h = Input.GetAxis("Horizontal");
+        float v = Input.GetAxis("Vertical");
+        if (m_Cam != null && !m_Cam.Object.IsDestroyed)
+        {
+            var forward = m_Cam.Forward;
+            m_CamForward = Flat(forward);
+            m_Move = v * m_CamForward + h * ScreenRight(forward, m_Cam.Up);
+        }
+        else
+        {
+            m_Move = v * Axis.Z + h * ScreenRight(Axis.Z, Axis.Y);
+        }
+        if (MathF.Abs(v) < 0.1f) m_Jump = false;
+        m_Character!.Move(m_Move, false, m_Jump);
+        m_Jump = false;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        return flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : Vector3.Zero;
+    }
+
+    /// <summary>The direction that shows to the right of the picture (the world is right-handed, so it is −x for a camera down +z).</summary>
+    private static Vector3 ScreenRight(Vector3 forward, Vector3 up) => Vector3.Normalize(Vector3.Cross(forward, up));
+}

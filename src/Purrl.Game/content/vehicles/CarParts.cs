@@ -1,6 +1,0 @@
-using Purrl.Engine;
-
-namespace Purrl.Game;
-
-/// <summary>The pieces of a built car that its behaviours are wired to: front left, front right, rear left, rear right.</summary>
-public sealed record CarParts(SceneObject Root, RigidBody Body, WheelCollider[] Wheels, Transform[] WheelMeshes, SceneObject Door);

@@ -1,6 +1,0 @@
-namespace Purrl.Game;
-
-/// <summary>A garden shed: part of the street, but nobody's home, so it cannot be picked.</summary>
-public sealed class Shed : Houses
-{
-}

@@ -1,9 +1,0 @@
-namespace Purrl.Game;
-
-/// <summary>Which of a car's wheels the engine turns.</summary>
-public enum CarDriveType
-{
-    FrontWheelDrive,
-    RearWheelDrive,
-    FourWheelDrive,
-}
