@@ -19,6 +19,11 @@ internal sealed class AdvertPainter
     private string _badge = "", _testAdvert = "", _rewardEarned = "", _close = "";
     private int _badgeFontSize = -1;
     private float _badgeTextWidth;
+    private ITextMeasurer? _badgeMeasurer;
+    private string? _caption;
+    private int _captionFontSize, _fittedCaptionSize;
+    private float _captionWidth;
+    private ITextMeasurer? _captionMeasurer;
 
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f);
     private static readonly Color Ink = new(0.16f, 0.15f, 0.2f);
@@ -64,15 +69,31 @@ internal sealed class AdvertPainter
         List.Fill(badge, Badge, cornerRadius: h * 0.12f);
         List.Text(badge, _badge, badgeFontSize, Ink, TextAlign.Center);
         var caption = new Rect(badge.XMax + h * 0.2f, strip.Y, strip.XMax - badge.XMax - h * 0.4f, h);
-        List.Text(caption, banner.Caption, (int)(h * 0.32f), Ink, TextAlign.Center);
+        List.Text(caption, banner.Caption, CaptionFontSize(banner.Caption, (int)(h * 0.32f), caption.Width, measurer), Ink, TextAlign.Center);
+    }
+
+    /// <summary>
+    /// The caption's size, made smaller when its words are too long for the strip beside the badge: a
+    /// narrow window, or a language of longer words, would run it over the badge. Worked out again only
+    /// when the caption or the room for it changes, as the banner is drawn every frame.
+    /// </summary>
+    private int CaptionFontSize(string caption, int fontSize, float width, ITextMeasurer measurer)
+    {
+        if (!ReferenceEquals(caption, _caption) || fontSize != _captionFontSize || width != _captionWidth || !ReferenceEquals(measurer, _captionMeasurer))
+        {
+            (_caption, _captionFontSize, _captionWidth, _captionMeasurer) = (caption, fontSize, width, measurer);
+            float measured = measurer.Measure(caption, fontSize).X;
+            _fittedCaptionSize = measured <= width || measured <= 0f ? fontSize : Math.Max(1, (int)MathF.Floor(fontSize * width / measured));
+        }
+        return _fittedCaptionSize;
     }
 
     /// <summary>Measured once for each size, as the banner is drawn every frame.</summary>
     private float BadgeTextWidth(int fontSize, ITextMeasurer measurer)
     {
-        if (fontSize != _badgeFontSize)
+        if (fontSize != _badgeFontSize || !ReferenceEquals(measurer, _badgeMeasurer))
         {
-            _badgeFontSize = fontSize;
+            (_badgeFontSize, _badgeMeasurer) = (fontSize, measurer);
             _badgeTextWidth = measurer.Measure(_badge, fontSize).X;
         }
         return _badgeTextWidth;

@@ -132,7 +132,8 @@ public static class MenuIniScene
         sway.sizeYampl = 0.04f;
         sway.sizeYfreq = 2.2f;
         sway.sizeYphase = 0.6f;
-        Label(runtime, "Subtitulo", canvas, Vec2(0.5f, 0f), Vec2(0f, 245f), Vec2(420f, 40f), GameTexts.Subtitle.For(runtime), 26, Palette.Ink);
+        // No wider than the room left of the promotion card, which would cover a longer line's end.
+        Label(runtime, "Subtitulo", canvas, Vec2(0.5f, 0f), Vec2(0f, 245f), Vec2(250f, 40f), GameTexts.Subtitle.For(runtime), 24, Palette.Ink);
     }
 
     /// <summary>A rounded box with a check mark and a word, in the top-left corner.</summary>

@@ -22,8 +22,8 @@ public static class GameTexts
         "Tocca il gattino per cambiarlo", "こねこを タップして えらんでね");
     public static readonly GameText Play = new("Jugar", "Play", "Jouer", "Spielen", "Играть", "Graj", "Jogar", "Gioca", "あそぶ");
     public static readonly GameText Home = new("Casa", "Home", "Maison", "Zuhause", "Домой", "Dom", "Casa", "Casa", "おうち");
-    public static readonly GameText Subtitle = new("un gatito solo para ti", "a kitten of your own", "un chaton rien qu'à toi", "ein Kätzchen ganz für dich",
-        "твой собственный котёнок", "twój własny kotek", "um gatinho só seu", "un gattino tutto tuo", "きみだけの こねこ");
+    public static readonly GameText Subtitle = new("tu propio gatito", "a kitten of your own", "ton propre chaton", "dein eigenes Kätzchen",
+        "твой котёнок", "twój własny kotek", "um gatinho só seu", "un gattino tutto tuo", "きみだけの こねこ");
     public static readonly GameText Apps = new("Apps", "Apps", "Applis", "Apps", "Игры", "Gry", "Apps", "App", "アプリ");
     public static readonly GameText NamePlaceholder = new("Nombre del gatito", "Your kitten's name", "Nom du chaton", "Name des Kätzchens", "Имя котёнка",
         "Imię kotka", "Nome do gatinho", "Nome del gattino", "こねこの なまえ");
@@ -73,7 +73,7 @@ public static class GameTexts
         "レベル {0}");
     public static readonly GameText Score = new("Puntos {0}", "Score {0}", "Score {0}", "Punkte {0}", "Очки {0}", "Wynik {0}", "Pontos {0}", "Punti {0}",
         "スコア {0}");
-    public static readonly GameText Exit = new("Salir", "Exit", "Sortir", "Beenden", "Выйти", "Wyjdź", "Sair", "Esci", "おわる");
+    public static readonly GameText Exit = new("Salir", "Exit", "Sortir", "Zurück", "Выйти", "Wyjdź", "Sair", "Esci", "おわる");
     public static readonly GameText MoreGames = new("Más juegos", "More Games", "Plus de jeux", "Mehr Spiele", "Ещё игры", "Więcej gier", "Mais jogos",
         "Altri giochi", "ほかの ゲーム");
 

@@ -90,4 +90,22 @@ public class EngineWordsTests
 
         Assert.Equal(shown, game.Runtime.Notices.Current);
     }
+
+    [Fact]
+    public void In_a_narrow_window_the_banner_s_longer_caption_keeps_to_its_strip_beside_the_badge()
+    {
+        var ads = new AdGame(network: new AdNetwork { FillRate = 1 }, language: SystemLanguage.Russian);
+        var runtime = ads.Game.Runtime;
+        runtime.TextMeasurer = TextFit.Measurer;
+        runtime.Screen.Width = 300;
+        runtime.Screen.Height = 1000;
+
+        ads.Game.Step();
+
+        var caption = ads.Adverts.DrawList.Commands.Single(c => c.Text?.StartsWith("Тестовый баннер") == true);
+        var badge = ads.Adverts.DrawList.Commands.Single(c => c.Text == "Реклама");
+        Assert.True(TextFit.Measurer.Measure(caption.Text!, caption.FontSize).X <= caption.Rect.Width);
+        Assert.True(TextFit.Measurer.Measure(badge.Text!, badge.FontSize).X <= badge.Rect.Width);
+        Assert.True(caption.Rect.X >= badge.Rect.XMax);
+    }
 }
