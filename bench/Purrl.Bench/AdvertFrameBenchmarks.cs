@@ -27,6 +27,8 @@ public class AdvertFrameBenchmarks : IDisposable
     public void SetUp()
     {
         _runtime = new Runtime(new RuntimeOptions { LogSinks = new ILogSink[] { _log }, RandomSeed = 1 });
+        // The window's host lays the adverts over the game before its scenes are registered; so does this.
+        Adverts.Install(_runtime, new AdNetwork());
         GameScenes.Register(_runtime);
         _runtime.LoadSceneNow(MenuIniScene.Name);
         _manager = _runtime.Find("publicidadanuncios")!.Get<Menu>()!;

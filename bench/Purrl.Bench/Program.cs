@@ -7,9 +7,8 @@ using Purrl.Bench.Window;
 // when nothing is chosen, so that a run never stops at an interactive picker.
 return args.FirstOrDefault() switch
 {
-    "window" => WindowBenchmark.Run(),
+    "window" => WindowBenchmark.Run(args[1..]),
     "startup" => StartupBenchmark.Run(),
-    StartupBenchmark.GameMode => GameStart.Run(),
     StartupBenchmark.BareMode => BareStart.Run(),
     _ => RunHeadless(args),
 };

@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Purrl.Engine.PlayerInput;
-using Purrl.Game;
 using Purrl.Game.Scenes;
+using Purrl.Game.World.Hud;
+using Purrl.Game;
 using Purrl.Testing;
 
 namespace Purrl.Bench;
@@ -21,6 +22,9 @@ public class TownBenchmarks
         _host = new HeadlessHost(options: GameOptions.Default);
         GameScenes.Register(_host.Runtime);
         _host.Runtime.LoadSceneNow(Nivel2Scene.Name);
+        _host.Step();
+        // The welcome sign holds the kitten until it is closed.
+        _host.Runtime.Find(interfacejog.ObjectName)!.Get<interfacejog>()!.PulsaOkInicial();
         _host.Input.HoldKey(Key.Up, true);
         _host.Input.HoldKey(Key.Right, true);
         // Past the welcome, the first advert call, the barrels settling and the first steps.

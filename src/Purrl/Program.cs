@@ -1,4 +1,5 @@
 using System.Reflection;
+using Purrl;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
@@ -9,7 +10,6 @@ using Purrl.Engine.Widgets;
 using Purrl.Game;
 using Purrl.Game.Ads;
 using Purrl.Game.Content.Shop;
-using Purrl;
 using Purrl.Game.Scenes;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
@@ -40,16 +40,19 @@ var runtime = new Runtime(new RuntimeOptions
 Adverts.Install(runtime, SimulatedAdNetwork.Create());
 GameScenes.Register(runtime);
 var firstScene = CommandLine.FirstScene(args, runtime.Scenes, GameScenes.First, out var commandProblem);
-if (firstScene == null)
+var antiAliasing = CommandLine.AntiAliasingAsked(args, Environment.GetEnvironmentVariable(CommandLine.AntiAliasingVariable), out var antiAliasingProblem);
+if (firstScene == null || antiAliasing == null)
 {
-    Console.Error.WriteLine(commandProblem);
+    Console.Error.WriteLine(commandProblem ?? antiAliasingProblem);
     return 2;
 }
-ShopPictures.PaintAhead();
+runtime.Picture.AntiAliasing = antiAliasing.Value;
 using var signals = ExitSignals.Install(runtime);
 try
 {
-    WindowHost.Run(runtime, firstScene, saving ? options : options with { Title = options.Title + " (not saving)" });
+    // The shop's pictures are for the home, not the menu: painted once the menu is on screen.
+    var shown = options with { AfterFirstFrame = ShopPictures.PaintAhead };
+    WindowHost.Run(runtime, firstScene, saving ? shown : shown with { Title = options.Title + " (not saving)" });
     return 0;
 }
 catch (Exception e)

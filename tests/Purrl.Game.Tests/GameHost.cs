@@ -14,9 +14,9 @@ namespace Purrl.Game.Tests;
 public sealed class GameHost
 {
     public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null)
     {
-        Host = new HeadlessHost(width, height, seed, preferences, network, language, options: GameOptions.Default);
+        Host = new HeadlessHost(width, height, seed, preferences, network, language, dataPath, GameOptions.Default);
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();

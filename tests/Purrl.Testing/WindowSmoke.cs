@@ -1,5 +1,4 @@
 using Purrl.Engine.Core;
-using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
 using Purrl.Engine.Render;
 using Purrl.Engine.Text;
@@ -56,7 +55,7 @@ public static class WindowSmoke
 
     private static FrameCapture CaptureOnWindowThread(Runtime runtime, string? scene, int frames, ApplicationOptions options)
     {
-        ShowAtSize(runtime.Screen.Width, runtime.Screen.Height, options.Title, runtime.Log);
+        ShowAtSize(runtime.Screen.Width, runtime.Screen.Height, options.Title);
         // A font of its own for each runtime, so its reports land in that runtime's log.
         var fonts = new FontLibrary(options.FontPath, runtime.Log);
         fonts.AddCharacters(options.ExtraCharacters);
@@ -81,11 +80,11 @@ public static class WindowSmoke
         }
     }
 
-    private static void ShowAtSize(int width, int height, string title, Log log)
+    private static void ShowAtSize(int width, int height, string title)
     {
         if (!_open)
         {
-            RaylibWindow.Open(width, height, title, log, vsync: false);
+            RaylibWindow.Open(width, height, title, vsync: false, multisample: true);
             _open = true;
         }
         if (Raylib_cs.Raylib.GetRenderWidth() == width && Raylib_cs.Raylib.GetRenderHeight() == height) return;

@@ -1,54 +1,105 @@
-using Purrl.Engine.Maths;
-using Purrl.Engine.Render;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Purrl.Bench.Window;
 
 /// <summary>
-/// The blur a view of the game may carry, as the bare side draws it: the view drawn into a small target
-/// of its own, then the game's own two gaussian passes over it, so both sides pay for the same blur.
+/// The bare loop's blur, written against raylib alone: the view is drawn small into a target of its own,
+/// softened by a five-tap gaussian across and then down, and the result kept. A plain program showing a
+/// still blurred backdrop blurs it once and then draws the kept picture, so that is what this does.
 /// </summary>
 internal sealed class BareBlur : IDisposable
 {
-    private readonly BlurFilter _filter = new();
-    private RenderTexture2D _view;
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
 
-    /// <summary>What one blurred view needs: how small it is drawn and how it is blurred.</summary>
-    public readonly record struct Settings(int Width, int Height, BlurEffect Effect);
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 step;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 sum = texture(texture0, fragTexCoord).rgb * 0.227027;
+            sum += (texture(texture0, fragTexCoord + step * 1.3846154).rgb + texture(texture0, fragTexCoord - step * 1.3846154).rgb) * 0.3162162;
+            sum += (texture(texture0, fragTexCoord + step * 3.2307692).rgb + texture(texture0, fragTexCoord - step * 3.2307692).rgb) * 0.0702703;
+            finalColor = vec4(sum, 1.0);
+        }
+        """;
 
-    public static Settings For(BlurEffect effect, Rect view)
+    private readonly Shader _shader;
+    private readonly int _step;
+    private readonly RenderTexture2D _view, _across, _down;
+
+    public BareBlur(int width, int height)
     {
-        var (width, height) = BlurFilter.ViewSize(effect, (int)view.Width, (int)view.Height);
-        return new Settings(width, height, effect);
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _step = Raylib.GetShaderLocation(_shader, "step");
+        _view = Target(width, height);
+        _across = Target(width, height);
+        _down = Target(width, height);
     }
+
+    public int Width => _view.Texture.Width;
+    public int Height => _view.Texture.Height;
 
     /// <summary>Starts drawing the view into the small target.</summary>
-    public void Begin(Settings settings)
-    {
-        if (_view.Texture.Width != settings.Width || _view.Texture.Height != settings.Height)
-        {
-            Release();
-            _view = OffscreenViews.NewTarget(settings.Width, settings.Height);
-        }
-        Raylib.BeginTextureMode(_view);
-    }
+    public void BeginView() => Raylib.BeginTextureMode(_view);
 
-    /// <summary>Blurs what was drawn since <see cref="Begin"/> and stretches it over its place on the screen.</summary>
-    public void End(Settings settings, Rect onto)
+    /// <summary>Blurs what was drawn since <see cref="BeginView"/>, as many rounds as given, spreading further each round.</summary>
+    public void Blur(int rounds, float spread)
     {
         Raylib.EndTextureMode();
-        _filter.Draw(_view.Texture, settings.Effect, onto);
+        var source = _view.Texture;
+        for (int round = 0; round < rounds; round++)
+        {
+            Pass(source, _across, new Vector2((spread + round) / Width, 0f));
+            Pass(_across.Texture, _down, new Vector2(0f, (spread + round) / Height));
+            source = _down.Texture;
+        }
     }
+
+    /// <summary>Stretches the kept blurred picture over the given place on the screen.</summary>
+    public void Show(Rectangle onto) => Stretch(_down.Texture, onto);
 
     public void Dispose()
     {
-        Release();
-        _filter.Unload();
+        Raylib.UnloadRenderTexture(_view);
+        Raylib.UnloadRenderTexture(_across);
+        Raylib.UnloadRenderTexture(_down);
+        Raylib.UnloadShader(_shader);
     }
 
-    private void Release()
+    private void Pass(Texture2D from, RenderTexture2D into, Vector2 step)
     {
-        if (_view.Id != 0) Raylib.UnloadRenderTexture(_view);
-        _view = default;
+        Raylib.SetShaderValue(_shader, _step, step, ShaderUniformDataType.Vec2);
+        Raylib.BeginTextureMode(into);
+        Raylib.BeginShaderMode(_shader);
+        Stretch(from, new Rectangle(0, 0, into.Texture.Width, into.Texture.Height));
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+
+    // Render targets are stored upside down; a negative source height turns them the right way up.
+    private static void Stretch(Texture2D from, Rectangle onto) =>
+        Raylib.DrawTexturePro(from, new Rectangle(0, 0, from.Width, -from.Height), onto, Vector2.Zero, 0f, Color.White);
+
+    private static RenderTexture2D Target(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
     }
 }

@@ -1,179 +1,241 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Purrl.Engine.Core;
-using Purrl.Engine.Maths;
-using Purrl.Engine.Render;
 using Purrl.Engine.Text;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Purrl.Bench.Window;
 
 /// <summary>
-/// What one of the game's frames drew, written down once and then drawn again with nothing but raylib
-/// calls: the same meshes with the same shader and matrices, the same sky bands, the same rectangles,
-/// pictures and texts with the same font at the same atlas sizes. It stands for the cheapest program
-/// that could put the same picture on screen, so the game's frame time can be read against it.
+/// The bare side of the window benchmark: the picture of one of the game's frames drawn again with
+/// raylib alone, as a plain program would draw it. Its shader, mesh and picture upload, sky, text and
+/// blur are its own; it draws into the portrait area at any window size, culls what the camera cannot
+/// see, and clears the window only where the views leave some of it bare.
 /// </summary>
 internal sealed unsafe class BareReplay : IDisposable
 {
-    private const int SkyBands = 12;
+    private const float LineSpacing = 1.2f;
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
 
-    private readonly List<View> _views = new();
-    private readonly List<Overlay> _overlays = new();
-    private readonly Dictionary<int, Font> _fonts = new();
-    private readonly GpuResources _gpu = new();
-    private readonly LitShader _shader;
-    private readonly BareBlur _blur = new();
+    private readonly BareRecorder _recorder = new();
+    private readonly BareShader _shader = new();
+    private readonly List<BareOverlay> _overlays = new();
+    private readonly List<nint> _texts = new();
+    private readonly Font[] _fonts;
+    private readonly int[] _fontSizes;
+    private readonly BareView[] _views;
+    private readonly Rectangle _portrait;
+    private readonly Dictionary<BareView, BareBlur> _blurs = new();
     private Raylib_cs.Material _material;
 
-    private BareReplay(LitShader shader)
+    // Glyph sheets at these sizes, the nearest larger one drawing each text, as a program drawing sharp text at a few sizes keeps.
+    private static readonly int[] FontSizes = { 18, 36, 72, 144 };
+
+    private BareReplay(Runtime runtime, Vector2 shape, byte[] fontFile, int[] codepoints)
     {
-        _shader = shader;
+        _fontSizes = FontSizes;
+        _fonts = FontSizes.Select(size => Raylib.LoadFontFromMemory(".ttf", fontFile, size, codepoints, codepoints.Length)).ToArray();
+        foreach (var font in _fonts) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader.Shader;
+        _material.Shader = _shader.Shader;
+        _portrait = PortraitArea.In(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), shape.X, shape.Y);
+        _views = _recorder.Views(runtime);
     }
 
-    /// <summary>Writes down what the runtime's last frame drew; needs the window's drawing context.</summary>
-    public static BareReplay Record(Runtime runtime, FontLibrary fonts, byte[] fontFile)
+    /// <summary>Records the runtime's scene and the flat lists its last frame drew; needs the window's drawing context.</summary>
+    public static BareReplay Record(Runtime runtime, Vector2 shape, byte[] fontFile, IReadOnlyList<DrawList> lists)
     {
-        var replay = new BareReplay(LitShader.Load());
-        replay.LoadFonts(fonts, fontFile);
-        var scan = new SceneScan();
-        scan.Collect(runtime);
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        foreach (var camera in scan.Cameras) replay._views.Add(replay.ViewOf(camera, scan, width, height));
-        replay.AddOverlays(runtime.Canvas.BuildDrawList());
-        replay.AddOverlays(runtime.Gui.DrawList);
+        var replay = new BareReplay(runtime, shape, fontFile, CodepointsOf(lists));
+        foreach (var list in lists) replay.Add(list);
+        // A still blurred backdrop is blurred once; every frame then shows the kept picture.
+        foreach (var view in replay._views)
+            if (view.Blur is { } blur) replay.BlurOnce(view, blur);
         return replay;
     }
+
+    /// <summary>Printable ASCII and every character the recorded texts use.</summary>
+    private static int[] CodepointsOf(IReadOnlyList<DrawList> lists)
+    {
+        var codepoints = new SortedSet<int>(Enumerable.Range(32, 95));
+        foreach (var list in lists)
+            foreach (var command in list.Commands)
+                if (command.Text is { } text)
+                    foreach (var rune in text.EnumerateRunes()) codepoints.Add(rune.Value);
+        return codepoints.ToArray();
+    }
+
+    /// <summary>Where the next frame's picture is saved, or null; for checking by eye that both sides draw the same.</summary>
+    public string? SaveNextFrameTo { get; set; }
 
     public void DrawFrame()
     {
         Raylib.BeginDrawing();
-        if (_views.Count == 0 || !_views[0].Clears) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var view in _views) Draw(view);
+        bool windowCovered = _portrait.Width >= Raylib.GetRenderWidth() && _portrait.Height >= Raylib.GetRenderHeight();
+        if (!windowCovered || _views.Length == 0 || !_views[0].PaintsSky) Raylib.ClearBackground(Color.Black);
+        foreach (var view in _views)
+        {
+            if (_blurs.TryGetValue(view, out var blur)) blur.Show(_portrait);
+            else Draw(view, _portrait, Raylib.GetRenderHeight());
+        }
         foreach (var overlay in _overlays) Draw(overlay);
+        if (SaveNextFrameTo != null) SavePicture(SaveNextFrameTo);
+        SaveNextFrameTo = null;
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
-        foreach (var overlay in _overlays)
-            if (overlay.Utf8 != 0) Marshal.FreeCoTaskMem(overlay.Utf8);
-        foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        foreach (var text in _texts) Marshal.FreeCoTaskMem(text);
+        foreach (var font in _fonts) Raylib.UnloadFont(font);
+        foreach (var blur in _blurs.Values) blur.Dispose();
+        _recorder.Dispose();
         _shader.Unload();
-        _blur.Dispose();
         Raylib.MemFree(_material.Maps);
     }
 
-    private void LoadFonts(FontLibrary fonts, byte[] fontFile)
+    private static void SavePicture(string path)
     {
-        var codepoints = fonts.Codepoints();
-        foreach (int size in FontLibrary.AtlasSizes)
-            _fonts[size] = Raylib.LoadFontFromMemory(".ttf", fontFile, size, codepoints, codepoints.Length);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
     }
 
-    private View ViewOf(Camera camera, SceneScan scan, int width, int height)
+    private void BlurOnce(BareView view, BareView.Softening softening)
     {
-        var onScreen = new Rect(0f, 0f, width, height);
-        // A blurred view is drawn small, as the game draws it, and blurred with the same passes.
-        var blur = camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect ? BareBlur.For(effect, onScreen) : (BareBlur.Settings?)null;
-        if (blur is { } small) (width, height) = (small.Width, small.Height);
-        var bands = new Raylib_cs.Color[SkyBands + 1];
-        for (int band = 0; band <= SkyBands; band++)
-            bands[band] = RaylibColors.ToBytes(SkyGradient.At(camera, scan.Sky, height * band / SkyBands, height));
-        var eye = camera.Transform.Position;
-        var meshes = new List<Solid>();
-        var seeThrough = new List<(float Distance, Solid Solid)>();
-        foreach (var renderer in scan.Renderers)
+        var blur = new BareBlur(Math.Max(1, (int)_portrait.Width >> softening.Halvings), Math.Max(1, (int)_portrait.Height >> softening.Halvings));
+        blur.BeginView();
+        Draw(view, new Rectangle(0, 0, blur.Width, blur.Height), blur.Height);
+        blur.Blur(softening.Rounds, softening.Strength / (1 << softening.Halvings));
+        _blurs[view] = blur;
+    }
+
+    /// <summary>Draws a view into an area of the current target, which is <paramref name="targetHeight"/> pixels tall.</summary>
+    private void Draw(BareView view, Rectangle area, int targetHeight)
+    {
+        if (view.PaintsSky)
+            for (int band = 0; band < BareRecorder.SkyBands; band++)
+            {
+                int top = (int)area.Height * band / BareRecorder.SkyBands, bottom = (int)area.Height * (band + 1) / BareRecorder.SkyBands;
+                Raylib.DrawRectangleGradientV((int)area.X, (int)area.Y + top, (int)area.Width, bottom - top, view.SkyBands[band], view.SkyBands[band + 1]);
+            }
+        float aspect = area.Width / MathF.Max(area.Height, 1f);
+        float top3D = view.Near * MathF.Tan(view.FieldOfView * MathF.PI / 360f), right3D = top3D * aspect;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)area.X, targetHeight - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-right3D, right3D, -top3D, top3D, view.Near, view.Far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var lookAt = Raymath.MatrixLookAt(view.Eye, view.Eye + view.Forward, view.Up);
+        Rlgl.MultMatrixf(lookAt);
+        Rlgl.EnableDepthTest();
+        ClearDepth();
+        _shader.SetView(view);
+        var cull = new ViewCone(Matrix4x4.CreateLookAt(view.Eye, view.Eye + view.Forward, view.Up), top3D / view.Near, aspect, view.Near, view.Far);
+        var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        bool depthWrites = true;
+        foreach (var solid in view.Solids)
         {
-            var solid = SolidOf(renderer);
-            if (solid.SeeThrough) seeThrough.Add((Vector3.DistanceSquared(eye, renderer.Transform.Position), solid));
-            else meshes.Add(solid);
+            if (!cull.MaySee(solid.Centre, solid.Radius)) continue;
+            if (solid.SeeThrough == depthWrites)
+            {
+                depthWrites = !solid.SeeThrough;
+                if (depthWrites) Rlgl.EnableDepthMask();
+                else Rlgl.DisableDepthMask();
+            }
+            albedo->Color = solid.Colour;
+            albedo->Texture = new Texture2D { Id = solid.TextureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _shader.SetShaded(solid.Shaded);
+            if (solid.Mirrored) Rlgl.SetCullFace(CullFrontFaces);
+            Raylib.DrawMesh(solid.Mesh, _material, solid.Model);
+            if (solid.Mirrored) Rlgl.SetCullFace(CullBackFaces);
         }
-        seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, solid) in seeThrough) meshes.Add(solid);
-        float aspect = width / (float)Math.Max(height, 1);
-        // The same lamps as the game lights the view with: the nearest the shader takes.
-        var lamps = scan.PointLights.OrderBy(lamp => Vector3.DistanceSquared(eye, lamp.Transform.Position)).Take(LitShader.MaxPointLights).ToArray();
-        return new View(camera.ClearsBackground, bands, width, height, Matrix4x4.Transpose(camera.ViewMatrix),
-            Matrix4x4.Transpose(camera.ProjectionMatrix(aspect)), scan.Light, lamps, scan.Sky, eye, meshes.ToArray(), blur, onScreen);
+        Rlgl.EnableDepthMask();
+        DrawBillboards(view.Billboards);
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private Solid SolidOf(MeshRenderer renderer)
+    private static void ClearDepth()
     {
-        var material = renderer.Material!;
-        var texture = material.MainTexture != null ? _gpu.For(material.MainTexture) : null;
-        var model = renderer.Transform.LocalToWorld;
-        return new Solid(_gpu.For(renderer.Mesh!).Uploaded, Matrix4x4.Transpose(model), RaylibColors.ToBytes(material.Color),
-            texture?.Uploaded.Id ?? Rlgl.GetTextureIdDefault(), material.Unlit, model.GetDeterminant() < 0f,
-            material.Color.A < 1f || texture is { Translucent: true });
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void AddOverlays(DrawList list)
+    private static void DrawBillboards(BareQuad[] quads)
+    {
+        if (quads.Length == 0) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var quad in quads)
+        {
+            Rlgl.SetTexture(quad.TextureId);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(quad.Colour.R, quad.Colour.G, quad.Colour.B, quad.Colour.A);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(quad.A.X, quad.A.Y, quad.A.Z);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(quad.B.X, quad.B.Y, quad.B.Z);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(quad.C.X, quad.C.Y, quad.C.Z);
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(quad.D.X, quad.D.Y, quad.D.Z);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void Add(DrawList list)
     {
         foreach (var command in list.Commands)
         {
-            nint utf8 = command is { Kind: DrawKind.Text, Text: { } text } ? Marshal.StringToCoTaskMemUTF8(text) : 0;
-            var texture = command is { Kind: DrawKind.Texture, Texture: { } picture } ? _gpu.For(picture).Uploaded : default;
-            _overlays.Add(new Overlay(command, utf8, texture, FontFor(command.FontSize)));
+            var area = new Rectangle(command.Rect.X, command.Rect.Y, command.Rect.Width, command.Rect.Height);
+            var colour = new Color((byte)(command.Color.R * 255f), (byte)(command.Color.G * 255f), (byte)(command.Color.B * 255f), (byte)(command.Color.A * 255f));
+            var picture = command is { Kind: DrawKind.Texture, Texture: { } texture } ? _recorder.Upload(texture).Uploaded : default;
+            float shorter = MathF.Min(area.Width, area.Height);
+            float roundness = command.CornerRadius > 0f && shorter > 0f ? MathF.Min(1f, 2f * command.CornerRadius / shorter) : 0f;
+            var font = FontFor(command.FontSize);
+            var lines = command is { Kind: DrawKind.Text, Text: { Length: > 0 } text } ? Lines(text, area, command.FontSize, command.Align, font) : Array.Empty<BareOverlay.Line>();
+            _overlays.Add(new BareOverlay(command.Kind, area, colour, picture, lines, font, command.FontSize, command.Rotation, roundness));
         }
+        // A list that leaves a clip open has it closed at its end.
+        _overlays.Add(new BareOverlay(DrawKind.PopClip, default, default, default, Array.Empty<BareOverlay.Line>(), default, 0f, 0f, 0f));
+    }
+
+    private BareOverlay.Line[] Lines(string text, Rectangle area, float size, TextAlign align, Font font)
+    {
+        var lines = text.Replace("\r", "").Split('\n');
+        float block = size + (lines.Length - 1) * size * LineSpacing;
+        int column = (int)align % 3, row = (int)align / 3;
+        float top = row switch { 0 => area.Y, 1 => area.Y + (area.Height - block) / 2f, _ => area.Y + area.Height - block };
+        var placed = new BareOverlay.Line[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            nint utf8 = Marshal.StringToCoTaskMemUTF8(lines[i]);
+            _texts.Add(utf8);
+            float width = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0f).X;
+            float x = column switch { 0 => area.X, 1 => area.X + (area.Width - width) / 2f, _ => area.X + area.Width - width };
+            placed[i] = new BareOverlay.Line(utf8, new Vector2(MathF.Round(x), MathF.Round(top + i * size * LineSpacing)));
+        }
+        return placed;
     }
 
     private Font FontFor(float size)
     {
-        foreach (int atlas in FontLibrary.AtlasSizes)
-            if (atlas >= size) return _fonts[atlas];
-        return _fonts[FontLibrary.AtlasSizes[^1]];
+        for (int i = 0; i < _fontSizes.Length; i++)
+            if (_fontSizes[i] >= size) return _fonts[i];
+        return _fonts[^1];
     }
 
-    private void Draw(View view)
+    private static void Draw(BareOverlay overlay)
     {
-        if (view.Blur is { } blur) _blur.Begin(blur);
-        if (view.Clears)
-        {
-            Raylib.ClearBackground(view.Bands[^1]);
-            for (int band = 0; band < SkyBands; band++)
-            {
-                int top = view.Height * band / SkyBands, bottom = view.Height * (band + 1) / SkyBands;
-                Raylib.DrawRectangleGradientV(0, top, view.Width, bottom - top, view.Bands[band], view.Bands[band + 1]);
-            }
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view.Projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view.ViewMatrix);
-        Rlgl.EnableDepthTest();
-        _shader.SetSurroundings(view.Light, view.Sky, view.Eye);
-        _shader.SetPointLights(view.Lamps);
-        var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        foreach (var solid in view.Solids)
-        {
-            albedo->Color = solid.Color;
-            albedo->Texture = new Texture2D { Id = solid.TextureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            _shader.SetUnlit(solid.Unlit);
-            if (solid.Mirrored) Rlgl.SetCullFace(CullFrontFaces);
-            if (solid.SeeThrough) Rlgl.DisableDepthMask();
-            Raylib.DrawMesh(solid.Mesh, _material, solid.Model);
-            if (solid.SeeThrough) Rlgl.EnableDepthMask();
-            if (solid.Mirrored) Rlgl.SetCullFace(CullBackFaces);
-        }
-        Raylib.EndMode3D();
-        if (view.Blur is { } blurred) _blur.End(blurred, view.OnScreen);
-    }
-
-    private static void Draw(Overlay overlay)
-    {
-        var command = overlay.Command;
-        var area = new Rectangle(command.Rect.X, command.Rect.Y, command.Rect.Width, command.Rect.Height);
-        var colour = RaylibColors.ToBytes(command.Color);
-        switch (command.Kind)
+        var area = overlay.Area;
+        switch (overlay.Kind)
         {
             case DrawKind.PushClip:
                 Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
@@ -182,37 +244,29 @@ internal sealed unsafe class BareReplay : IDisposable
                 Raylib.EndScissorMode();
                 return;
         }
-        bool rotated = command.Rotation != 0f;
-        if (rotated)
+        bool turned = overlay.Rotation != 0f;
+        if (turned)
         {
             Rlgl.PushMatrix();
-            Rlgl.Translatef(command.Rect.Center.X, command.Rect.Center.Y, 0f);
-            Rlgl.Rotatef(command.Rotation, 0f, 0f, 1f);
-            Rlgl.Translatef(-command.Rect.Center.X, -command.Rect.Center.Y, 0f);
+            Rlgl.Translatef(area.X + area.Width / 2f, area.Y + area.Height / 2f, 0f);
+            Rlgl.Rotatef(overlay.Rotation, 0f, 0f, 1f);
+            Rlgl.Translatef(-area.X - area.Width / 2f, -area.Y - area.Height / 2f, 0f);
         }
-        switch (command.Kind)
+        switch (overlay.Kind)
         {
-            case DrawKind.Fill when command.CornerRadius > 0f:
-                Raylib.DrawRectangleRounded(area, MathF.Min(1f, 2f * command.CornerRadius / MathF.Min(area.Width, area.Height)), 0, colour);
+            case DrawKind.Fill when overlay.Roundness > 0f:
+                Raylib.DrawRectangleRounded(area, overlay.Roundness, 0, overlay.Colour);
                 break;
             case DrawKind.Fill:
-                Raylib.DrawRectangleRec(area, colour);
+                Raylib.DrawRectangleRec(area, overlay.Colour);
                 break;
-            case DrawKind.Texture:
-                Raylib.DrawTexturePro(overlay.Texture, new Rectangle(0, 0, overlay.Texture.Width, overlay.Texture.Height), area, Vector2.Zero, 0f, colour);
+            case DrawKind.Texture when overlay.Picture.Id != 0:
+                Raylib.DrawTexturePro(overlay.Picture, new Rectangle(0, 0, overlay.Picture.Width, overlay.Picture.Height), area, Vector2.Zero, 0f, overlay.Colour);
                 break;
-            case DrawKind.Text when overlay.Utf8 != 0:
-                Raylib.DrawTextEx(overlay.Font, (sbyte*)overlay.Utf8, new Vector2(area.X, area.Y), command.FontSize, 0f, colour);
+            case DrawKind.Text:
+                foreach (var line in overlay.Lines) Raylib.DrawTextEx(overlay.Font, (sbyte*)line.Utf8, line.At, overlay.FontSize, 0f, overlay.Colour);
                 break;
         }
-        if (rotated) Rlgl.PopMatrix();
+        if (turned) Rlgl.PopMatrix();
     }
-
-    private sealed record View(bool Clears, Raylib_cs.Color[] Bands, int Width, int Height, Matrix4x4 ViewMatrix, Matrix4x4 Projection,
-        Light? Light, Light[] Lamps, SkyLook Sky, Vector3 Eye, Solid[] Solids, BareBlur.Settings? Blur, Rect OnScreen);
-
-    private readonly record struct Solid(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, uint TextureId,
-        bool Unlit, bool Mirrored, bool SeeThrough);
-
-    private readonly record struct Overlay(DrawCommand Command, nint Utf8, Texture2D Texture, Font Font);
 }

@@ -14,8 +14,13 @@ internal static class WindowBenchScenes
         new(GameScene.Name),
         new(Nivel2Scene.Name, WindowBenchPlay.WalkInCircles, "nivel2 walk"),
         new(Nivel2Scene.Name, WindowBenchPlay.DriveInCircles, "nivel2 car"),
-        new(CasasScene.Name, ShowAHousePicture),
+        new(CasasScene.Name, Label: StreetName),
+        new(CasasScene.Name, ShowAHousePicture, BlurredStreetName),
     };
+
+    /// <summary>The houses street as it opens, and with a house's picture over its blurred view: the blur's cost is the one against the other.</summary>
+    public const string StreetName = "casas";
+    public const string BlurredStreetName = "casas picked";
 
     /// <summary>The showcase as it is costliest: a house's picture over the blurred street.</summary>
     private static void ShowAHousePicture(Runtime runtime)

@@ -15,18 +15,26 @@ namespace Purrl.Bench.Window;
 
 /// <summary>
 /// The game's frames in its real window beside a bare raylib loop drawing the same picture, scene by
-/// scene, in alternating blocks within one run so that both sides meet the same machine load. Prints,
-/// per scene, the mean frame time of each side, their ratio, frames per second and bytes allocated per frame.
+/// scene, in alternating blocks within one run so that both sides meet the same machine load. Runs at
+/// the game's window size and full screen, in a window without multisampling (the game with no smoothing
+/// and with its edge smoothing pass) and in one with four samples a pixel. Prints, per scene, the mean frame
+/// time of each side, their ratio, frames per second and bytes allocated per frame, and where the game's frame
+/// went (its update, its drawing calls, the end that hands the picture over); then the targets.
 /// </summary>
 internal static class WindowBenchmark
 {
-    private const int WarmUpFrames = 150;
-    private const int Rounds = 10;
+    private const int WarmUpFrames = 90;
+    private const int Rounds = 6;
     private const int FramesPerBlock = 60;
     private const double FramesPerSecondTarget = 60;
-    private const double RatioTarget = 1.15;
+    private const double RatioTarget = 1.05;
+    private const double BlurredStreetTarget = 1.1;
 
-    public static int Run()
+    /// <summary>Names a folder to save one frame of each side to, per scene, size and smoothing.</summary>
+    public const string PicturesVariable = "PURRL_BENCH_PICTURES";
+
+    /// <summary>Runs every scene, or those whose printed name contains one of <paramref name="only"/>.</summary>
+    public static int Run(string[] only)
     {
         var options = GameOptions.Default;
         var lines = new MemoryLogSink();
@@ -38,57 +46,152 @@ internal static class WindowBenchmark
         });
         // The bare loop draws no adverts, and the town's welcome advert would hide the walk and the drive being measured.
         Adverts.Install(runtime, new AdNetwork { FillRate = 0 });
-        runtime.Screen.ReferenceSize = new Vector2(options.Width, options.Height);
+        var shape = new Vector2(options.Width, options.Height);
+        runtime.Screen.ReferenceSize = shape;
         GameScenes.Register(runtime);
-        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: false);
-        Raylib.SetTargetFPS(0);
-        var fonts = new FontLibrary(options.FontPath, runtime.Log);
-        fonts.AddCharacters(options.ExtraCharacters);
-        runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
-        var drawer = new RaylibDrawer(fonts, options.Overlays);
+        var scenes = WindowBenchScenes.All.Where(s => only.Length == 0 || only.Any(o => s.Shown.Contains(o, StringComparison.OrdinalIgnoreCase))).ToArray();
         var fontFile = File.ReadAllBytes(options.FontPath);
-        bool met = true;
+        var results = new List<Result>();
+        Console.WriteLine($"Window benchmark, vsync off, {Rounds} rounds of {FramesPerBlock} frames a side, interleaved; load average {MachineLoad.Averages()}");
         try
         {
-            Console.WriteLine($"Window benchmark at {options.Width} × {options.Height}, {GlInfo.Renderer()}, vsync off, " +
-                $"{Rounds} rounds of {FramesPerBlock} frames a side, interleaved");
-            Console.WriteLine($"{"scene",-12}{"game ms",9}{"bare ms",9}{"ratio",8}{"game FPS",10}{"bare FPS",10}{"game B/frame",14}{"bare B/frame",14}");
-            foreach (var scene in WindowBenchScenes.All)
-                met &= Measure(scene, runtime, drawer, fonts, fontFile);
-            Console.WriteLine($"Targets (≥ {FramesPerSecondTarget} FPS and ≤ {RatioTarget} × bare in every scene): {(met ? "met" : "MISSED")}");
+            foreach (bool multisample in new[] { false, true })
+            {
+                RaylibWindow.Open(options.Width, options.Height, options.Title, vsync: false, multisample);
+                Raylib.SetTargetFPS(0);
+                if (!multisample) Console.WriteLine($"Renderer: {GlInfo.Renderer()}");
+                var smoothings = multisample ? new[] { AntiAliasing.Multisample } : new[] { AntiAliasing.Off, AntiAliasing.EdgeSmoothing };
+                var fonts = new FontLibrary(options.FontPath, runtime.Log);
+                fonts.AddCharacters(options.ExtraCharacters);
+                runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
+                var drawer = new RaylibDrawer(fonts, options.Overlays);
+                try
+                {
+                    foreach (bool fullScreen in new[] { false, true })
+                    {
+                        if (fullScreen) GoFullScreen(runtime, drawer);
+                        PrintHeader();
+                        foreach (var scene in scenes) results.AddRange(Measure(scene, runtime, drawer, shape, fontFile, smoothings));
+                        if (fullScreen) Raylib.ToggleBorderlessWindowed();
+                    }
+                }
+                finally
+                {
+                    drawer.Unload();
+                    fonts.Unload();
+                    RaylibWindow.Close();
+                }
+            }
+            bool met = Summarise(results);
             foreach (var line in lines.Lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)))
                 Console.WriteLine($"  game log: {line}");
+            return met ? 0 : 1;
         }
         finally
         {
             runtime.Shutdown();
-            drawer.Unload();
-            fonts.Unload();
-            RaylibWindow.Close();
         }
-        return met ? 0 : 1;
     }
 
-    private static bool Measure(WindowBenchScene scene, Runtime runtime, RaylibDrawer drawer, FontLibrary fonts, byte[] fontFile)
+    private readonly record struct Result(string Size, AntiAliasing Smoothing, string Scene, double GameMs, double BareMs, double GameFps, double GameBytes, double BareBytes)
+    {
+        public double Ratio => GameMs / BareMs;
+    }
+
+    private static void PrintHeader()
+    {
+        Console.WriteLine($"{Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()}:");
+        Console.WriteLine($"  {"scene",-13}{"game AA",-14}{"game ms",9}{"bare ms",9}{"ratio",8}{"game FPS",10}{"bare FPS",10}{"game B/frame",14}{"bare B/frame",14}{"update",9}{"draw",8}{"end",8}");
+    }
+
+    /// <summary>As the player's F11 does: borderless at the desktop's size, left to settle for a few frames.</summary>
+    private static void GoFullScreen(Runtime runtime, RaylibDrawer drawer)
+    {
+        Raylib.ToggleBorderlessWindowed();
+        int monitor = Raylib.GetCurrentMonitor();
+        for (int i = 0; i < 30 && Raylib.GetRenderWidth() != Raylib.GetMonitorWidth(monitor); i++) runtime.Frame(1f / 60f, drawer);
+    }
+
+    private static IEnumerable<Result> Measure(WindowBenchScene scene, Runtime runtime, RaylibDrawer drawer, Vector2 shape, byte[] fontFile, AntiAliasing[] smoothings)
     {
         runtime.LoadSceneNow(scene.Name);
         scene.Prepare?.Invoke(runtime);
-        Action gameFrame = () => runtime.Frame(Raylib.GetFrameTime(), drawer);
+        var timed = new TimedDrawer(drawer);
+        Action gameFrame = () => runtime.Frame(Raylib.GetFrameTime(), timed);
         for (int i = 0; i < WarmUpFrames; i++) gameFrame();
-        using var bare = BareReplay.Record(runtime, fonts, fontFile);
+        var lists = new List<DrawList> { runtime.Canvas.BuildDrawList(), runtime.Gui.DrawList };
+        using var bare = BareReplay.Record(runtime, shape, fontFile, lists);
         Action bareFrame = bare.DrawFrame;
         for (int i = 0; i < WarmUpFrames; i++) bareFrame();
-        GC.Collect();
-        var game = new FrameTimes(Rounds * FramesPerBlock);
+        if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } folder) SavePictures(folder, scene, runtime, drawer, bare);
+        var games = smoothings.Select(_ => new FrameTimes(Rounds * FramesPerBlock)).ToArray();
+        var split = new (double Draw, double End)[smoothings.Length];
         var plain = new FrameTimes(Rounds * FramesPerBlock);
+        GC.Collect();
         for (int round = 0; round < Rounds; round++)
         {
-            game.Measure(FramesPerBlock, gameFrame);
+            for (int i = 0; i < smoothings.Length; i++)
+            {
+                runtime.Picture.InUse = smoothings[i];
+                timed.Reset();
+                games[i].Measure(FramesPerBlock, gameFrame);
+                split[i] = (split[i].Draw + timed.DrawMilliseconds, split[i].End + timed.EndMilliseconds);
+            }
             plain.Measure(FramesPerBlock, bareFrame);
         }
-        double ratio = game.MeanMilliseconds / plain.MeanMilliseconds;
-        Console.WriteLine($"{scene.Shown,-12}{game.MeanMilliseconds,9:F2}{plain.MeanMilliseconds,9:F2}{ratio,8:F2}" +
-            $"{game.FramesPerSecond,10:F0}{plain.FramesPerSecond,10:F0}{game.BytesPerFrame,14:F0}{plain.BytesPerFrame,14:F0}");
-        return game.FramesPerSecond >= FramesPerSecondTarget && ratio <= RatioTarget;
+        string size = $"{Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}";
+        for (int i = 0; i < smoothings.Length; i++)
+        {
+            var result = new Result(size, smoothings[i], scene.Shown, games[i].MeanMilliseconds, plain.MeanMilliseconds, games[i].FramesPerSecond,
+                games[i].BytesPerFrame, plain.BytesPerFrame);
+            double draw = split[i].Draw / (Rounds * FramesPerBlock), end = split[i].End / (Rounds * FramesPerBlock);
+            Console.WriteLine($"  {scene.Shown,-13}{smoothings[i],-14}{result.GameMs,9:F2}{result.BareMs,9:F2}{result.Ratio,8:F2}" +
+                $"{result.GameFps,10:F0}{1000.0 / result.BareMs,10:F0}{result.GameBytes,14:F0}{result.BareBytes,14:F0}" +
+                $"{result.GameMs - draw - end,9:F2}{draw,8:F2}{end,8:F2}");
+            yield return result;
+        }
+    }
+
+    /// <summary>Saves one frame of each side, named by scene, size and smoothing, to look at side by side.</summary>
+    private static void SavePictures(string folder, WindowBenchScene scene, Runtime runtime, RaylibDrawer drawer, BareReplay bare)
+    {
+        string name = $"{scene.Shown.Replace(' ', '-')}-{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}-{runtime.Picture.InUse}";
+        Directory.CreateDirectory(folder);
+        drawer.CaptureNextFrame();
+        runtime.Frame(Raylib.GetFrameTime(), drawer);
+        drawer.LastCapture!.SavePng(Path.Combine(folder, name + "-game.png"));
+        bare.SaveNextFrameTo = Path.Combine(folder, name + "-bare.png");
+        bare.DrawFrame();
+    }
+
+    /// <summary>Prints the targets, each as met or missed, and says whether all were met.</summary>
+    private static bool Summarise(List<Result> results)
+    {
+        bool met = true;
+        void Check(string what, bool ok)
+        {
+            Console.WriteLine($"  {what}: {(ok ? "met" : "MISSED")}");
+            met &= ok;
+        }
+        Console.WriteLine("Targets:");
+        var software = results.Where(r => r.Smoothing != AntiAliasing.Multisample).ToList();
+        // A software renderer draws without smoothing unless told otherwise, so that is the picture held to 60 frames a second.
+        var worstFps = software.Where(r => r.Smoothing == AntiAliasing.Off).DefaultIfEmpty().MinBy(r => r.GameFps);
+        Check($"≥ {FramesPerSecondTarget} FPS in every scene without smoothing (slowest: {worstFps.Scene} {worstFps.Size} {worstFps.GameFps:F0})",
+            worstFps.GameFps >= FramesPerSecondTarget);
+        var plain = results.Where(r => r.Smoothing == AntiAliasing.Off).ToList();
+        var worstRatio = plain.DefaultIfEmpty().MaxBy(r => r.Ratio);
+        Check($"game ≤ {RatioTarget} × bare without multisampling (highest: {worstRatio.Scene} {worstRatio.Size} {worstRatio.Ratio:F2})", worstRatio.Ratio <= RatioTarget);
+        foreach (var group in results.GroupBy(r => (r.Size, r.Smoothing)))
+        {
+            var street = group.FirstOrDefault(r => r.Scene == WindowBenchScenes.StreetName);
+            var blurred = group.FirstOrDefault(r => r.Scene == WindowBenchScenes.BlurredStreetName);
+            if (street.Scene == null || blurred.Scene == null) continue;
+            double ratio = blurred.GameMs / street.GameMs;
+            Check($"street blurred ≤ {BlurredStreetTarget} × unblurred, {group.Key.Size} {group.Key.Smoothing} ({ratio:F2})", ratio <= BlurredStreetTarget);
+        }
+        var allocating = results.Where(r => r.GameBytes > 0).Select(r => $"{r.Scene} {r.Size} {r.Smoothing} {r.GameBytes:F0}").ToList();
+        Check($"0 B per frame in every scene{(allocating.Count > 0 ? " (" + string.Join(", ", allocating) + ")" : "")}", allocating.Count == 0);
+        return met;
     }
 }

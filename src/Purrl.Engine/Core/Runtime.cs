@@ -1,5 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
@@ -7,6 +7,7 @@ using Purrl.Engine.ImmediateGui;
 using Purrl.Engine.Physics;
 using Purrl.Engine.Platform;
 using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
 using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
 
@@ -71,6 +72,9 @@ public sealed class Runtime
     public Gui Gui { get; }
     public CanvasSystem Canvas { get; }
     public ScreenCaptures ScreenCaptures { get; }
+
+    /// <summary>The picture quality asked for and in use; the window host applies changes between frames.</summary>
+    public PictureSettings Picture { get; } = new();
 
     /// <summary>The directory the application keeps its own files in (preferences, log, screenshots).</summary>
     public string PersistentDataPath { get; }

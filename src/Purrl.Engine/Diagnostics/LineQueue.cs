@@ -44,7 +44,8 @@ internal sealed class LineQueue : IDisposable
     {
         Flush();
         _entries.CompleteAdding();
-        _writer.Join(Patience);
+        // A writer still stuck on its destination keeps the queue; it goes with the process.
+        if (_writer.Join(Patience)) _entries.Dispose();
     }
 
     private bool TryAdd(Entry entry, TimeSpan patience)

@@ -28,6 +28,12 @@ public sealed record ApplicationOptions
 
     public string LogFileName { get; init; } = "";
 
+    /// <summary>
+    /// Work the first frame does not need (pictures for later screens, services that start slowly): the
+    /// window host runs it once the first frame is on the screen, so the player sees the game sooner.
+    /// </summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>What the window draws over the 3D view; null draws the runtime's own canvas and GUI.</summary>
     public IOverlaySource? Overlays { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Purrl.Engine.Core;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
@@ -13,6 +14,9 @@ namespace Purrl.Engine.Host;
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>The start of the line the log gets once the first frame is on the screen; the start-up benchmark waits for it.</summary>
+    public const string FirstFrameMessage = "First frame shown";
+
     /// <summary>
     /// Opens the window, loads the first scene and runs frames until the window is closed or the application
     /// quits; then the runtime shuts down in order (pending preferences are written) and the video
@@ -26,18 +30,35 @@ public static class WindowHost
         fonts.AddCharacters(options.ExtraCharacters);
         // The font is rasterised while the window opens, which takes about as long.
         fonts.PrepareInBackground();
-        RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true);
-        using var faults = WindowSystemFaults.Watch(runtime);
+        // The first scene is built while the window opens, which is mostly waiting on the display: building
+        // needs no drawing context (meshes and pictures go to video memory when first drawn, text is laid
+        // out in frames), and nothing else touches the runtime until it is done.
+        fonts.DrawingThread = Environment.CurrentManagedThreadId;
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
+        var building = Task.Run(() => runtime.LoadSceneNow(firstScene));
+        try
+        {
+            RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true, runtime.Picture);
+        }
+        finally
+        {
+            // A window that cannot open ends the run, but not while the scene is still being built.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+        }
+        using var faults = WindowSystemFaults.Watch(runtime);
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try
         {
-            runtime.LoadSceneNow(firstScene);
+            building.GetAwaiter().GetResult();
+            bool shown = false;
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 runtime.Frame(Raylib.GetFrameTime(), drawer);
+                if (!shown) FirstFrameShown(runtime, options);
+                shown = true;
                 // Borderless full screen keeps the desktop's resolution, where a video-mode switch would take the window's.
                 if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+                drawer = ApplyPictureSettings(runtime, options, fonts, drawer);
             }
             runtime.Shutdown();
         }
@@ -47,5 +68,42 @@ public static class WindowHost
             fonts.Unload();
             RaylibWindow.Close();
         }
+    }
+
+    private static void FirstFrameShown(Runtime runtime, ApplicationOptions options)
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        runtime.Log.Info($"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the program started");
+        options.AfterFirstFrame?.Invoke();
+    }
+
+    /// <summary>
+    /// Puts a changed anti-aliasing choice into effect: at once between edge smoothing and none, and by
+    /// opening the window afresh (same size, same full screen) when multisampling comes or goes, with a
+    /// new drawer since video memory goes with the old window.
+    /// </summary>
+    private static RaylibDrawer ApplyPictureSettings(Runtime runtime, ApplicationOptions options, FontLibrary fonts, RaylibDrawer drawer)
+    {
+        var picture = runtime.Picture;
+        var wanted = PictureSettings.Resolve(picture.AntiAliasing, picture.Renderer);
+        if (wanted == picture.InUse) return drawer;
+        if ((wanted == AntiAliasing.Multisample) == (picture.InUse == AntiAliasing.Multisample))
+        {
+            picture.InUse = wanted;
+            runtime.Log.Info($"Anti-aliasing: {wanted}");
+            return drawer;
+        }
+        bool fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        drawer.Unload();
+        fonts.Unload();
+        RaylibWindow.Close();
+        // Asked for by name now, so the reopened window does not probe the renderer again.
+        var asked = picture.AntiAliasing;
+        picture.AntiAliasing = wanted;
+        RaylibWindow.Open(fullScreen ? options.Width : width, fullScreen ? options.Height : height, options.Title, runtime.Log, vsync: true, picture);
+        picture.AntiAliasing = asked;
+        if (fullScreen) Raylib.ToggleBorderlessWindowed();
+        return new RaylibDrawer(fonts, options.Overlays);
     }
 }

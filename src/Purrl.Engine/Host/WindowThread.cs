@@ -1,5 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Purrl.Engine.Host;
 
@@ -33,13 +33,14 @@ internal sealed class WindowThread
     /// <summary>Queues work without waiting longer than <paramref name="patience"/> for it.</summary>
     public void RunBriefly(Action work, TimeSpan patience)
     {
-        var finished = new ManualResetEventSlim();
+        // A task rather than an event: the work may end after the wait gave up, with nothing left to dispose.
+        var finished = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _work.Add(() =>
         {
             try { work(); }
-            finally { finished.Set(); }
+            finally { finished.TrySetResult(); }
         });
-        finished.Wait(patience);
+        finished.Task.Wait(patience);
     }
 
     private void RunWork()

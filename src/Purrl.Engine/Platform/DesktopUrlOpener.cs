@@ -9,7 +9,8 @@ namespace Purrl.Engine.Platform;
 /// Opens links with the desktop's own opener. The address goes to the opener as one argument and never
 /// through a shell, so nothing in it can run as a command. When nothing on the desktop can open a link
 /// (no opener, or one that gives up, as on a desktop with no handler for store links), the player is
-/// told so by a notice, not only the log.
+/// told so by a notice, not only the log: in the caller's words where it gives them (a photo says where
+/// it was saved), else that the link cannot be opened.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -39,8 +40,9 @@ public sealed class DesktopUrlOpener : IUrlOpener
         init => _ownFiles = value == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(value)) + Path.DirectorySeparatorChar;
     }
 
-    public void Open(string url)
+    public void Open(string url, string? ifNothingOpensIt = null)
     {
+        string notice = ifNothingOpensIt ?? CannotOpenNotice;
         if (!IsAddress(url) && !IsOwnFile(url))
         {
             _log.Error($"Not opening '{url}': it is not a full address.");
@@ -55,30 +57,30 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
         catch (Win32Exception e)
         {
-            CouldNotOpen($"Nothing could open {url}: {_opener} could not be started ({e.Message}).");
+            CouldNotOpen($"Nothing could open {url}: {_opener} could not be started ({e.Message}).", notice);
             return;
         }
         _log.Info($"Opened {url}");
-        if (opener != null) _ = WatchAsync(opener, url);
+        if (opener != null) _ = WatchAsync(opener, url, notice);
     }
 
     /// <summary>
     /// The opener says only by its exit code whether anything took the link, and it may take its time,
     /// so it is waited for off the main thread; the notice may be shown from any thread.
     /// </summary>
-    private async Task WatchAsync(Process opener, string url)
+    private async Task WatchAsync(Process opener, string url, string notice)
     {
         using (opener)
         {
             await opener.WaitForExitAsync().ConfigureAwait(false);
-            if (opener.ExitCode != 0) CouldNotOpen($"Nothing could open {url}: {_opener} gave up with exit code {opener.ExitCode}.");
+            if (opener.ExitCode != 0) CouldNotOpen($"Nothing could open {url}: {_opener} gave up with exit code {opener.ExitCode}.", notice);
         }
     }
 
-    private void CouldNotOpen(string why)
+    private void CouldNotOpen(string why, string notice)
     {
         _log.Error(why);
-        _notices?.Show(CannotOpenNotice);
+        _notices?.Show(notice);
     }
 
     private static string DesktopOpener() =>

@@ -5,52 +5,77 @@ namespace Purrl.Engine.Platform;
 /// <summary>
 /// Saves the picture of a frame as a PNG in the data directory. A request made during a frame is
 /// served once that frame is fully drawn, so the file shows exactly what the player saw. Without a
-/// window (headless runs) nothing is drawn, and the request is only noted.
+/// window (headless runs) nothing is drawn, and the request is only noted, unless a stand-in picture
+/// is given. Each request says afterwards whether its file was written.
 /// </summary>
 public sealed class ScreenCaptures
 {
     private readonly Runtime _runtime;
-    private readonly List<string> _pending = new();
+    private readonly List<ScreenshotRequest> _pending = new();
 
     internal ScreenCaptures(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Every path asked for so far, in order.</summary>
     public List<string> Requested { get; } = new();
 
+    /// <summary>
+    /// A picture saved in place of a drawn frame where nothing is drawn, so a headless run can check
+    /// what the game does once a file is (or is not) written.
+    /// </summary>
+    public FrameCapture? StandIn { get; set; }
+
     /// <summary>Asks for this frame's picture under a plain file name, in the data directory.</summary>
-    public void CaptureScreenshot(string fileName)
+    public ScreenshotRequest CaptureScreenshot(string fileName)
     {
         // Only a name is accepted, so a caller cannot send the picture elsewhere by a path in it.
         if (fileName.Length == 0 || Path.GetFileName(fileName) != fileName)
         {
             _runtime.Log.Error($"A screenshot needs a plain file name, not '{fileName}'.");
-            return;
+            return new ScreenshotRequest(fileName, ScreenshotOutcome.Failed);
         }
-        var path = Path.Combine(_runtime.PersistentDataPath, fileName);
-        Requested.Add(path);
-        _pending.Add(path);
+        var request = new ScreenshotRequest(Path.Combine(_runtime.PersistentDataPath, fileName));
+        Requested.Add(request.Path);
+        _pending.Add(request);
+        return request;
     }
 
     /// <summary>Called by a drawer with the finished frame: saves every waiting request.</summary>
     internal void Serve(Func<FrameCapture> readBack)
     {
         if (_pending.Count == 0) return;
-        var picture = readBack();
-        foreach (var path in _pending)
+        SaveAll(readBack());
+    }
+
+    /// <summary>Requests nobody served (no window) are saved from the stand-in if there is one, else dropped, at the end of the frame.</summary>
+    internal void Drop()
+    {
+        if (_pending.Count == 0) return;
+        if (StandIn != null)
         {
+            SaveAll(StandIn);
+            return;
+        }
+        foreach (var request in _pending) request.Outcome = ScreenshotOutcome.NotTaken;
+        _pending.Clear();
+    }
+
+    private void SaveAll(FrameCapture picture)
+    {
+        foreach (var request in _pending)
+        {
+            var path = request.Path;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 picture.SavePng(path);
+                request.Outcome = ScreenshotOutcome.Saved;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                request.Outcome = ScreenshotOutcome.Failed;
                 _runtime.Log.Error($"The screenshot '{path}' could not be saved: {e.Message}");
             }
         }
         _pending.Clear();
     }
-
-    /// <summary>Requests nobody can serve (no window) are dropped at the end of the frame.</summary>
-    internal void Drop() => _pending.Clear();
 }

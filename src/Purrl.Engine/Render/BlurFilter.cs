@@ -77,6 +77,9 @@ internal sealed class BlurFilter
         Stretch(_down.Texture, onto);
     }
 
+    /// <summary>Stretches the picture the last <see cref="Draw"/> made over <paramref name="onto"/> again, without blurring anew.</summary>
+    public void ShowLast(Rect onto) => Stretch(_down.Texture, onto);
+
     /// <summary>The size a view is drawn at before it is blurred: its size on screen halved as many times as the effect asks.</summary>
     public static (int Width, int Height) ViewSize(BlurEffect effect, int width, int height) =>
         (Math.Max(1, width >> effect.Downsample), Math.Max(1, height >> effect.Downsample));

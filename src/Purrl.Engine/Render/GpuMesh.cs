@@ -31,6 +31,14 @@ internal sealed unsafe class GpuMesh
         if (indexed)
             for (int i = 0; i < mesh.Indices.Length; i++) uploaded.Indices[i] = (ushort)mesh.Indices[i];
         Raylib.UploadMesh(ref uploaded, false);
+        // Video memory has the vertices now, and the game keeps its own copy: the library's would only take
+        // room. The indices stay, as the library tells an indexed mesh by them when it draws.
+        Raylib.MemFree(uploaded.Vertices);
+        Raylib.MemFree(uploaded.Normals);
+        Raylib.MemFree(uploaded.TexCoords);
+        uploaded.Vertices = null;
+        uploaded.Normals = null;
+        uploaded.TexCoords = null;
         return new GpuMesh(uploaded);
     }
 

@@ -6,7 +6,8 @@ namespace Purrl.Engine.Render;
 /// <summary>
 /// Sends a camera's view somewhere other than straight onto the screen: into its target texture
 /// (read back into the texture's pixels when the view is done), or, while a blur effect on it is on,
-/// into a small target that the blur then draws over the view's place on the screen, softened.
+/// into a small target that the blur then draws over the view's place on the screen, softened. A blurred
+/// picture is kept, and shown again as it is while nothing it was made from has changed.
 /// </summary>
 internal sealed unsafe class OffscreenViews
 {
@@ -17,12 +18,35 @@ internal sealed unsafe class OffscreenViews
     private BlurEffect? _effect;
     private RenderTexture2D _target;
     private Rect _onScreen;
+    private Camera? _keptCamera;
+    private int _keptSignature;
+    private int _pendingSignature;
+
+    /// <summary>
+    /// Shows the camera's blurred view again as it was last blurred, when the view is blurred and
+    /// <paramref name="signature"/> says nothing in it has changed since; false when it must be drawn.
+    /// </summary>
+    public bool ShowKept(Camera camera, Rect view, int signature)
+    {
+        _pendingSignature = signature;
+        if (!Blurred(camera, out _) || _keptCamera != camera || _keptSignature != signature) return false;
+        camera.FramesDrawn++;
+        _blur.ShowLast(view);
+        return true;
+    }
+
+    /// <summary>Whether the camera's view goes through the blur rather than straight to the screen or a picture.</summary>
+    public static bool Blurred(Camera camera, out BlurEffect? effect)
+    {
+        effect = camera.TargetTexture == null && camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } on ? on : null;
+        return effect != null;
+    }
 
     /// <summary>
     /// Starts the camera's view, which on screen fills <paramref name="view"/>; returns where in the
-    /// current target to draw it and how tall that target is.
+    /// current target to draw it and how tall that target is (<paramref name="screenHeight"/> for the screen).
     /// </summary>
-    public (Rect Area, int TargetHeight) Begin(Camera camera, Rect view)
+    public (Rect Area, int TargetHeight) Begin(Camera camera, Rect view, int screenHeight)
     {
         _camera = camera;
         _effect = null;
@@ -33,7 +57,7 @@ internal sealed unsafe class OffscreenViews
             Raylib.BeginTextureMode(_target);
             return (new Rect(0f, 0f, texture.Width, texture.Height), texture.Height);
         }
-        if (camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect)
+        if (Blurred(camera, out var found) && found is { } effect)
         {
             // Only the view is blurred, so the black beside it does not bleed into its edges; and what is
             // blurred anyway can be drawn small: far fewer pixels to shade, and no shrinking pass.
@@ -43,7 +67,7 @@ internal sealed unsafe class OffscreenViews
             Raylib.BeginTextureMode(_target);
             return (new Rect(0f, 0f, width, height), height);
         }
-        return (view, Raylib.GetRenderHeight());
+        return (view, screenHeight);
     }
 
     /// <summary>Finishes the view begun last: reads the picture back, or draws the blurred view onto its place on the screen.</summary>
@@ -60,6 +84,8 @@ internal sealed unsafe class OffscreenViews
         {
             Raylib.EndTextureMode();
             _blur.Draw(_target.Texture, _effect, _onScreen);
+            _keptCamera = camera;
+            _keptSignature = _pendingSignature;
         }
         _camera = null;
         _effect = null;
@@ -71,6 +97,7 @@ internal sealed unsafe class OffscreenViews
         _pictures.Clear();
         if (_blurred.Id != 0) Raylib.UnloadRenderTexture(_blurred);
         _blurred = default;
+        _keptCamera = null;
         _blur.Unload();
     }
 

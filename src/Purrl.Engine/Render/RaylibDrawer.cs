@@ -24,6 +24,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private readonly GpuResources _gpu = new();
     private readonly SceneScan _scan = new();
     private readonly OffscreenViews _offscreen = new();
+    private readonly EdgeSmoothingPass _smoothing = new();
     private readonly OverlayPainter _overlayPainter;
     private readonly BillboardPainter _billboards;
     private readonly List<Light> _nearLights = new();
@@ -34,6 +35,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private Raylib_cs.Material _material;
     private bool _captureRequested;
     private int _framesSinceSweep;
+    private int _frame;
 
     public RaylibDrawer(FontLibrary fonts, IOverlaySource? overlays = null)
     {
@@ -59,7 +61,17 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         // The last frame's picture must not show through where no camera paints a sky, nor beside the view area.
         var view = runtime.Screen.ViewArea;
         if (!FirstViewPaintsWindow(view)) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < _scan.Cameras.Count; i++) DrawView(_scan.Cameras[i], view);
+        _frame++;
+        bool smoothing = runtime.Picture.InUse == AntiAliasing.EdgeSmoothing;
+        for (int i = 0; i < _scan.Cameras.Count; i++)
+        {
+            var camera = _scan.Cameras[i];
+            // Views drawn straight onto the screen are smoothed together; a blurred view or a picture needs no smoothing.
+            if (smoothing && camera.TargetTexture == null && !OffscreenViews.Blurred(camera, out _)) _smoothing.Begin(view, camera.ClearsBackground);
+            else _smoothing.Finish();
+            DrawView(camera, view);
+        }
+        _smoothing.Finish();
         // Without overlays of its own the drawer paints the runtime's canvas and GUI.
         var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
         if (canvas != null) _overlayPainter.Paint(canvas);
@@ -88,6 +100,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     {
         _gpu.ReleaseAll();
         _offscreen.Unload();
+        _smoothing.Unload();
         _shader.Unload();
         // The material's maps were allocated with it; its shader and textures are freed above.
         Raylib.MemFree(_material.Maps);
@@ -99,7 +112,13 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     /// </summary>
     private void DrawView(Camera camera, Rect view)
     {
-        var (area, targetHeight) = _offscreen.Begin(camera, view);
+        // A blurred backdrop is blurred again only when something it shows has changed.
+        if (OffscreenViews.Blurred(camera, out _) && _offscreen.ShowKept(camera, view, ViewSignature.Of(camera, view, _scan, _frame))) return;
+        // Inside the smoothing pass's target the view fills the whole target instead of its place on the screen.
+        var (screen, screenWidth, screenHeight) = _smoothing.Drawing
+            ? (new Rect(0f, 0f, _smoothing.Width, _smoothing.Height), _smoothing.Width, _smoothing.Height)
+            : (view, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var (area, targetHeight) = _offscreen.Begin(camera, screen, screenHeight);
         ClearDepthOnly();
         if (camera.ClearsBackground) DrawSky(camera, area);
         var viewMatrix = camera.ViewMatrix;
@@ -111,7 +130,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         _billboards.Draw(camera, _scan.Particles, _scan.Sprites);
         Raylib.EndMode3D();
         // What is drawn next (another view, the canvas, the GUI) is placed over the whole target again.
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         _offscreen.End();
     }
 

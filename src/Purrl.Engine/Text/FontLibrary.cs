@@ -134,8 +134,16 @@ public sealed class FontLibrary
         }
     }
 
+    /// <summary>
+    /// The thread that draws, once the host has said which: an atlas goes to video memory, so building one
+    /// anywhere else (text measured while a scene is built on a worker) is refused rather than left blank.
+    /// </summary>
+    internal int? DrawingThread { get; set; }
+
     private FontAtlas Build(int tier)
     {
+        if (DrawingThread is { } drawing && drawing != Environment.CurrentManagedThreadId)
+            throw new InvalidOperationException("Text is measured and drawn on the window's thread; a scene being built on another must not measure it.");
         if (_fontFile == null) return FontAtlas.BuiltIn(_reportMissing);
         var prepared = _prepared[tier];
         _prepared[tier] = null;

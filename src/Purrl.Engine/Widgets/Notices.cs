@@ -20,6 +20,7 @@ public sealed class Notices
     // A notice leaves gently rather than vanishing mid-word.
     private const float FadeSeconds = 0.25f;
     private const float TopShare = 0.03f;
+    private const int MinimumFontSize = 14;
     private const float SideMargin = 12f;
     private const float Padding = 10f;
     private const float CornerRadius = 8f;
@@ -31,6 +32,10 @@ public sealed class Notices
     private readonly DrawList _drawList = new();
     private (string Text, string? Detail)? _shown;
     private string? _current;
+    private string? _sizedText;
+    private int _sizedHeight;
+    private float _sizedRoom;
+    private int _sizedFont;
     private float _shownFor;
 
     /// <summary>Puts an English notice into the player's language; the English stands when it is null.</summary>
@@ -78,9 +83,9 @@ public sealed class Notices
     {
         if (Current is not { } text) return null;
         _drawList.Clear();
-        int fontSize = Math.Max(16, height / 40);
-        float lineHeight = TextWrapper.LineHeight(fontSize);
         float stripWidth = width - 2f * SideMargin;
+        int fontSize = FontSize(text, height, stripWidth - 2f * Padding, measurer);
+        float lineHeight = TextWrapper.LineHeight(fontSize);
         var lines = _wrapper.Wrap(text, fontSize, stripWidth - 2f * Padding, measurer).Lines;
         var strip = new Rect(SideMargin, MathF.Round(height * TopShare), stripWidth, lines.Length * lineHeight + 2f * Padding);
         float opacity = Opacity();
@@ -91,6 +96,20 @@ public sealed class Notices
             _drawList.Text(line, lines[i], fontSize, Words.WithAlpha(opacity), TextAlign.Center);
         }
         return _drawList;
+    }
+
+    /// <summary>
+    /// The size for the window's height, made smaller (down to a floor) where one word, such as a
+    /// file's name, would otherwise be cut in the middle. Worked out once per notice and size.
+    /// </summary>
+    private int FontSize(string text, int height, float room, ITextMeasurer measurer)
+    {
+        if (text == _sizedText && height == _sizedHeight && room == _sizedRoom) return _sizedFont;
+        int size = Math.Max(MinimumFontSize, height / 40);
+        foreach (var word in text.Split(' '))
+            while (size > MinimumFontSize && measurer.Measure(word, size).X > room) size--;
+        (_sizedText, _sizedHeight, _sizedRoom, _sizedFont) = (text, height, room, size);
+        return size;
     }
 
     private void Begin((string Text, string? Detail) notice)

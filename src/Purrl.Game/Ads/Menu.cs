@@ -46,8 +46,15 @@ public sealed class Menu : Behaviour
         if (Runtime.Objects.Count(o => !o.IsDestroyed && o.Get<Menu>() != null) > 1) Runtime.Destroy(Object);
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => StartRoutine(StartNetworkOnceShown());
+
+    /// <summary>
+    /// The network starts, and the first adverts are asked for, once the first frame is on the screen:
+    /// the player sees the menu sooner, and no advert could show before then anyway.
+    /// </summary>
+    private IEnumerator<Wait?> StartNetworkOnceShown()
     {
+        yield return null;
         var store = Runtime.Preferences;
         store.SetInt(PrefKeys.Carga, 1);
         store.Flush();

@@ -12,14 +12,13 @@ using Purrl.Game.Content.Kitten;
 using Purrl.Game.Scenes;
 using Purrl.Game.Shop;
 using Purrl.Game.State;
-using Purrl.Game.Texts;
 
 namespace Purrl.Game.Memory;
 
 /// <summary>
 /// Runs the memory game: deals ten pairs of faces onto twenty tiles, takes the player's picks two at
-/// a time, scores pairs and misses, poses the kitten, stores the level and points of a finished board,
-/// and draws the heads-up line and the end screen.
+/// a time, scores pairs and misses (<see cref="BoardScore"/>), poses the kitten, stores the level and
+/// points of a finished board, and has <see cref="BoardScreen"/> draw the heads-up line and the end screen.
 /// </summary>
 public sealed class gamemanager : Behaviour
 {
@@ -57,10 +56,7 @@ public sealed class gamemanager : Behaviour
     public int Tiradas;
     public bool Saliendo;
 
-    private CachedLabel _levelLabel = CachedLabel.Of(GameTexts.Level, LanguageRow.Ingles);
-    private readonly CachedLabel _counterLabel = new((turns, points) => turns + " - " + points);
-    private CachedLabel _scoreLabel = CachedLabel.Of(GameTexts.Score, LanguageRow.Ingles);
-    private string _play = GameTexts.Play.English, _exit = GameTexts.Exit.English, _moreGames = GameTexts.MoreGames.English;
+    private BoardScreen _screen = new(LanguageRow.Ingles);
     private int _layoutWidth;
     private bool _reportedMissingSkin;
     private bool _endScreenTakesPresses;
@@ -70,7 +66,7 @@ public sealed class gamemanager : Behaviour
 
     protected override void OnStart()
     {
-        SpeakTheSystemLanguage();
+        _screen = new BoardScreen(LanguageRow.Fila(Runtime.SystemLanguage));
         var store = Runtime.Preferences;
         Level = PrefDefaults.Level(store);
         UpdateLayoutUnit();
@@ -82,14 +78,6 @@ public sealed class gamemanager : Behaviour
         var music = Camera.Main(Runtime)?.Object.Get<AudioSource>();
         if (music != null) music.Mute = store.GetInt(PrefKeys.Musica) != 1;
         else Log.Error("The memory game's main camera has no audio source for the music.");
-    }
-
-    private void SpeakTheSystemLanguage()
-    {
-        int idioma = LanguageRow.Fila(Runtime.SystemLanguage);
-        _levelLabel = CachedLabel.Of(GameTexts.Level, idioma);
-        _scoreLabel = CachedLabel.Of(GameTexts.Score, idioma);
-        (_play, _exit, _moreGames) = (GameTexts.Play.In(idioma), GameTexts.Exit.In(idioma), GameTexts.MoreGames.In(idioma));
     }
 
     // ---- the deal ------------------------------------------------------------------------------
@@ -240,7 +228,7 @@ public sealed class gamemanager : Behaviour
         Ficha2?.Send("Bloquea");
         Cuenta = 0;
         Aciertos++;
-        PuntosPartida += 10;
+        PuntosPartida = BoardScore.AfterPair(PuntosPartida);
         LimpiaPosturas();
         SetPose(PairPoses[Random.Range(1, 5) - 1]);
         TAnim = 1f;
@@ -259,7 +247,7 @@ public sealed class gamemanager : Behaviour
         Play(SGanada);
         // Stored totals near the largest integer (only from outside the game) stop there rather than turn negative.
         store.SetInt(PrefKeys.Nivel, Saturating.Add(store.GetInt(PrefKeys.Nivel), 1));
-        PuntosPartida += (int)MathF.Max(180f - Time.SecondsSinceSceneLoad, 0f);
+        PuntosPartida += BoardScore.TimeBonus(Time.SecondsSinceSceneLoad);
         Puntos = Saturating.Add(store.GetInt(PrefKeys.Puntos), PuntosPartida);
         store.SetInt(PrefKeys.Puntos, Puntos);
         store.Flush();
@@ -287,7 +275,7 @@ public sealed class gamemanager : Behaviour
         TurnBack(Ficha2);
         Fallo = false;
         Log.Info("Fallo");
-        if (PuntosPartida > 0) PuntosPartida--;
+        PuntosPartida = BoardScore.AfterEarlyTurnBack(PuntosPartida);
     }
 
     private static void TurnBack(SceneObject? tile) => tile?.Send("Gira");
@@ -355,53 +343,22 @@ public sealed class gamemanager : Behaviour
         scrfactor = width * 0.75f / 320f;
     }
 
-    private void DrawHeadsUp(float s)
-    {
-        var gui = Runtime.Gui;
-        string level = _levelLabel.For(Level);
-        ShadowedLabel(new Rect(10 * s, 2 * s, 150 * s, 60 * s), new Rect(8 * s, 0, 150 * s, 60 * s), level);
-        if (MarcadorTxt != null) gui.DrawTexture(new Rect(150 * s, 2 * s, 150 * s, 60 * s), MarcadorTxt);
-        string counter = _counterLabel.For(Tiradas, PuntosPartida);
-        ShadowedLabel(new Rect(150 * s, 2 * s, 150 * s, 60 * s), new Rect(148 * s, 0, 150 * s, 60 * s), counter);
-        string clock = NumberText.Of((int)Time.SecondsSinceSceneLoad);
-        ShadowedLabel(new Rect(300 * s, 2 * s, 100 * s, 60 * s), new Rect(298 * s, 0, 100 * s, 60 * s), clock);
-    }
+    private void DrawHeadsUp(float s) =>
+        _screen.DrawHeadsUp(Runtime.Gui, s, Level, Tiradas, PuntosPartida, (int)Time.SecondsSinceSceneLoad, MarcadorTxt);
 
     private void DrawEndScreen(float s)
     {
-        var gui = Runtime.Gui;
         // The screen here is the portrait area the end screen was laid out for, whatever the window's shape.
-        var area = Runtime.Screen.LayoutArea;
-        int width = (int)area.Width, height = (int)area.Height;
-        float w = width, h = height;
-        float quarter = width / 4, half = width / 2, third = height / 3;
-        // A shade under the 80 units of the English score, so that the longer word for it in other
-        // languages stays on the screen.
-        gui.Skin.Label.FontSize = (int)(72f * s);
-        string score = _scoreLabel.For(PuntosPartida);
-        ShadowedLabel(new Rect(2 * s, 2 * s + third, w, 80 * s), new Rect(2 * s, third, w, 60 * s), score);
-        // A shade under the 35 units the buttons were drawn with in English, so the longer words of
-        // other languages keep clear of the buttons' ends.
-        gui.Skin.Button.FontSize = (int)(30f * s);
+        var choice = _screen.DrawEndScreen(Runtime.Gui, s, Runtime.Screen.LayoutArea, PuntosPartida);
         // The tap that finds the last pair is still down when its buttons appear under the finger;
         // only a press that starts on the end screen may choose one.
         _endScreenTakesPresses |= !Input.PointerHeld && !Input.PointerWentUp;
-        bool play = gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), _play);
-        bool exit = gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), _exit);
-        bool moreGames = gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), _moreGames);
         if (!_endScreenTakesPresses) return;
-        if (play) StartRoutine(Recarga());
-        if (exit) Runtime.LoadScene(PrincipalScene.Name);
-        if (moreGames) Runtime.UrlOpener.Open(Settings.StoreSearchPage);
-    }
-
-    /// <summary>Draws a text twice: a black shadow, then the yellow text over it.</summary>
-    private void ShadowedLabel(Rect shadow, Rect text, string label)
-    {
-        var gui = Runtime.Gui;
-        gui.Skin.Label.TextColor = Color.Black;
-        gui.Label(shadow, label);
-        gui.Skin.Label.TextColor = Color.Yellow;
-        gui.Label(text, label);
+        switch (choice)
+        {
+            case BoardScreen.Choice.Play: StartRoutine(Recarga()); break;
+            case BoardScreen.Choice.Exit: Runtime.LoadScene(PrincipalScene.Name); break;
+            case BoardScreen.Choice.MoreGames: Runtime.UrlOpener.Open(Settings.StoreSearchPage); break;
+        }
     }
 }

@@ -75,6 +75,8 @@ public static class Nivel2Scene
         var gatito = TownActors.WalkingKitten(runtime, coat, KittenStart, camera);
         TownActors.Follow(camera, gatito.Object, Vec3(0f, 3.6f, -7.5f), 16f);
         hud.Hud.Gato = gatito.Object;
+        gatito.Object.Get<ThirdPersonUserControl>()!.Espera = hud.Welcome;
+        hud.Goals.Party!.Around = gatito.Transform;
         hud.Hud.CamGato = camera.Object;
         hud.Hud.CascoGatoSolo = gatito.Casco;
         var dismount = hud.Root.AddBehaviour<GetOffButton>();
@@ -129,6 +131,8 @@ public static class Nivel2Scene
         hudLogic.PanelMoto = hud.MotorbikePanel;
         hudLogic.MarcadorMonedas = hud.Coins;
         hudLogic.CartelIni = hud.Welcome;
+        hudLogic.Objetivos = hud.Goals;
+        hudLogic.PuntosSalida = hud.PointsEarned;
     }
 
     /// <summary>The coat the player chose, for the figures built here; the kitten's own behaviour puts it on again from the store.</summary>
@@ -179,6 +183,7 @@ public static class Nivel2Scene
     {
         var sparkle = TownEffects.Sparkle(runtime);
         var explosion = TownEffects.Explosion(runtime);
+        runtime.Find(interfacejog.ObjectName)!.Get<Celebration>()!.Confetti = TownEffects.Confetti(runtime);
         var coins = new List<Vector3>();
         // Down the main street the coins swap sides of the centre line, so the kitten weaves to take them all.
         for (int i = 0; i < 10; i++) coins.Add(Vec3(i % 2 == 0 ? 2f : -2f, 0f, -22f + 8f * i));

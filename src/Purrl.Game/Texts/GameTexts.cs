@@ -87,31 +87,61 @@ public static class GameTexts
         "Добро пожаловать!", "Witaj w mieście!", "Bem-vindo à cidade!", "Benvenuto in città!", "まちへ ようこそ!");
     public static readonly GameText TownHowTo = new(
         "Camina con el joystick o las flechas y salta con Espacio.\nBusca la llave dorada para abrir la casa cerrada.\n"
-        + "Recoge dos galletas para abrir el corral y montar a caballo.\nCoge el casco para ir en moto.",
+        + "Recoge dos galletas para abrir el corral y montar a caballo.\nCoge el casco para ir en moto.\n"
+        + "En la casa cerrada te espera una tarta: ella y cada moneda te dan puntos en casa.",
         "Walk with the joystick or the arrow keys, jump with Space.\nFind the golden key to open the locked house.\n"
-        + "Collect two cookies to open the paddock and ride the horse.\nPick up the helmet to ride the motorbike.",
-        "Marche avec le joystick ou les flèches, saute avec Espace.\nTrouve la clé dorée pour ouvrir la maison fermée.\n"
-        + "Ramasse deux biscuits pour ouvrir l'enclos et monter à cheval.\nPrends le casque pour conduire la moto.",
-        "Lauf mit dem Joystick oder den Pfeiltasten, spring mit der Leertaste.\nFinde den goldenen Schlüssel für das verschlossene Haus.\n"
-        + "Sammle zwei Kekse, dann geht die Koppel auf und du kannst reiten.\nHol dir den Helm, dann kannst du Motorrad fahren.",
-        "Ходи джойстиком или стрелками, прыгай пробелом.\nНайди золотой ключ, чтобы открыть запертый дом.\n"
-        + "Собери два печенья, чтобы открыть загон и покататься на лошади.\nВозьми шлем, чтобы поехать на мотоцикле.",
+        + "Collect two cookies to open the paddock and ride the horse.\nPick up the helmet to ride the motorbike.\n"
+        + "A cake waits in the locked house: it and every coin bring points home.",
+        "Marche avec le joystick ou les flèches, saute avec Espace.\nLa clé dorée ouvre la maison fermée.\n"
+        + "Deux biscuits ouvrent l'enclos : tu peux monter à cheval.\nAvec le casque, tu peux conduire la moto.\n"
+        + "Un gâteau t'attend dans la maison : lui et chaque pièce rapportent des points.",
+        "Lauf mit dem Joystick oder den Pfeiltasten, spring mit der Leertaste.\nDer goldene Schlüssel öffnet das verschlossene Haus.\n"
+        + "Zwei Kekse öffnen die Koppel, dann kannst du reiten.\nMit dem Helm fährst du Motorrad.\n"
+        + "Im Haus wartet ein Kuchen: Er und jede Münze bringen Punkte.",
+        "Ходи джойстиком или стрелками, прыгай пробелом.\nЗолотой ключ открывает запертый дом.\n"
+        + "Два печенья открывают загон: можно кататься на лошади.\nСо шлемом можно ездить на мотоцикле.\n"
+        + "В доме ждёт торт: он и монетки приносят очки.",
         "Chodź joystickiem lub strzałkami, skacz spacją.\nZnajdź złoty klucz, aby otworzyć zamknięty dom.\n"
-        + "Zbierz dwa ciasteczka, aby otworzyć padok i pojeździć konno.\nWeź kask, aby jeździć motocyklem.",
+        + "Zbierz dwa ciasteczka, aby otworzyć padok i pojeździć konno.\nWeź kask, aby jeździć motocyklem.\n"
+        + "W zamkniętym domu czeka tort: on i każda moneta dają punkty.",
         "Ande com o joystick ou as setas e pule com Espaço.\nAche a chave dourada para abrir a casa trancada.\n"
-        + "Pegue dois biscoitos para abrir o cercado e andar a cavalo.\nPegue o capacete para andar de moto.",
+        + "Pegue dois biscoitos para abrir o cercado e andar a cavalo.\nPegue o capacete para andar de moto.\n"
+        + "Um bolo espera na casa trancada: ele e cada moeda valem pontos.",
         "Cammina con il joystick o le frecce, salta con Spazio.\nTrova la chiave d'oro per aprire la casa chiusa.\n"
-        + "Raccogli due biscotti per aprire il recinto e cavalcare.\nPrendi il casco per guidare la moto.",
+        + "Raccogli due biscotti per aprire il recinto e cavalcare.\nPrendi il casco per guidare la moto.\n"
+        + "Nella casa chiusa ti aspetta una torta: lei e ogni moneta ti danno punti.",
         "ジョイスティックか やじるしキーで あるいて、スペースで ジャンプ。\nきんの かぎで しまった いえを あけよう。\n"
-        + "クッキーを 2こ あつめると さくが あいて うまに のれるよ。\nヘルメットを とると バイクに のれるよ。");
+        + "クッキーを 2こ あつめると さくが あいて うまに のれるよ。\nヘルメットを とると バイクに のれるよ。\n"
+        + "しまった いえで ケーキが まっているよ。ケーキと コインで ポイントが もらえるよ。");
+    public static readonly GameText GoalKey = new("Llave", "Key", "Clé", "Schlüssel", "Ключ", "Klucz", "Chave", "Chiave", "かぎ");
+    public static readonly GameText GoalHelmet = new("Casco", "Helmet", "Casque", "Helm", "Шлем", "Kask", "Capacete", "Casco", "ヘルメット");
+    public static readonly GameText GoalCake = new("Tarta", "Cake", "Gâteau", "Kuchen", "Торт", "Tort", "Bolo", "Torta", "ケーキ");
+    public static readonly GameText CakeFound = new("¡Tarta hallada!", "You found the cake!", "Gâteau trouvé !", "Kuchen gefunden!",
+        "Торт найден!", "Masz tort!", "Você achou o bolo!", "Hai trovato la torta!", "ケーキを みつけたよ!");
+    public static readonly GameText CakePoints = new("+{0} puntos al salir del pueblo, y {1} por cada moneda.", "+{0} points when you leave town, and {1} for every coin.",
+        "+{0} points en quittant la ville, et {1} pour chaque pièce.", "+{0} Punkte, wenn du das Dorf verlässt, und {1} für jede Münze.",
+        "+{0} очков, когда уйдёшь из города, и {1} за каждую монетку.", "+{0} punktów po wyjściu z miasta i {1} za każdą monetę.",
+        "+{0} pontos ao sair da cidade, e {1} por cada moeda.", "+{0} punti quando lasci la città, e {1} per ogni moneta.",
+        "まちを でると +{0} ポイント、コイン 1まいで {1} ポイント。");
+    public static readonly GameText PointsEarned = new("+{0} puntos", "+{0} points", "+{0} points", "+{0} Punkte", "+{0} очков", "+{0} punktów", "+{0} pontos",
+        "+{0} punti", "+{0} ポイント");
     public static readonly GameText HelmetOn = new("¡Casco puesto, a rodar!\nPulsa Bajar para volver a caminar.", "Helmet on, let's ride!\nPress Get off to walk again.",
         "Casque mis, en route !\nAppuie sur Descendre pour remarcher.", "Helm auf, los geht's!\nDrück Absteigen, um wieder zu laufen.",
         "Шлем надет, поехали!\nНажми «Слезть», чтобы снова ходить.", "Kask na głowie, jedziemy!\nNaciśnij Zsiądź, aby znów chodzić.",
         "Capacete posto, vamos lá!\nToque em Descer para voltar a andar.", "Casco in testa, si parte!\nPremi Scendi per tornare a piedi.",
         "ヘルメット OK、しゅっぱつ!\n「おりる」で また あるけるよ。");
     public static readonly GameText Photo = new("Foto", "Photo", "Photo", "Foto", "Фото", "Zdjęcie", "Foto", "Foto", "しゃしん");
-    public static readonly GameText PhotoSaved = new("Guardada: {0}", "Saved {0}", "Enregistrée : {0}", "Gespeichert: {0}", "Сохранено: {0}", "Zapisano: {0}",
-        "Salva: {0}", "Salvata: {0}", "ほぞんしたよ: {0}");
+    public static readonly GameText PhotoSaved = new("Foto guardada: {0}", "Photo saved: {0}", "Photo enregistrée : {0}", "Foto gespeichert: {0}",
+        "Фото сохранено: {0}", "Zdjęcie zapisane: {0}", "Foto salva: {0}", "Foto salvata: {0}", "しゃしんを ほぞんしたよ: {0}");
+    public static readonly GameText PhotoNotSaved = new("La foto no se guardó: no se puede escribir en la carpeta de datos.",
+        "Photo not saved: the data folder cannot be written.", "Photo non enregistrée : impossible d'écrire dans le dossier des données.",
+        "Foto nicht gespeichert: Der Datenordner lässt sich nicht beschreiben.", "Фото не сохранено: в папку с данными нельзя записать.",
+        "Zdjęcie nie zapisane: nie można zapisać w folderze danych.", "Foto não salva: a pasta de dados não pode ser gravada.",
+        "Foto non salvata: impossibile scrivere nella cartella dei dati.", "しゃしんを ほぞんできなかったよ: フォルダに かきこめないよ。");
+    public static readonly GameText PhotoNotTaken = new("No se hizo la foto: no había nada dibujado.", "Photo not taken: nothing was drawn to save.",
+        "Pas de photo : rien n'était dessiné.", "Kein Foto: Es war nichts zu sehen.", "Фото не снято: на экране ничего не было.",
+        "Nie zrobiono zdjęcia: nic nie było narysowane.", "Foto não tirada: nada estava desenhado.", "Foto non scattata: non c'era niente da salvare.",
+        "しゃしんを とれなかったよ: なにも うつっていないよ。");
     public static readonly GameText NeedKey = new("¡Necesitas una llave!", "You need a key!", "Il te faut une clé !", "Du brauchst einen Schlüssel!",
         "Нужен ключ!", "Potrzebujesz klucza!", "Você precisa de uma chave!", "Ti serve una chiave!", "かぎが ひつようだよ!");
     public static readonly GameText RiderBike = new("Moto piloto", "Rider's bike", "Moto pilote", "Profi-Motorrad", "Гоночный байк", "Ścigacz", "Moto piloto",

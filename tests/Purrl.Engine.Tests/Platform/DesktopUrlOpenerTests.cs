@@ -42,16 +42,18 @@ public sealed class DesktopUrlOpenerTests : IDisposable
         Assert.Equal(new[] { $"Opened {url}" }, _lines.Lines);
     }
 
-    [Fact]
-    public void A_missing_opener_is_one_log_line_and_a_notice_and_the_game_goes_on()
+    [Theory]
+    [InlineData(null, "That link cannot be opened on this computer.")]
+    [InlineData("Photo saved: purrl_scr_540x960_2024-05-01_13-45-07.png", "Photo saved: purrl_scr_540x960_2024-05-01_13-45-07.png")]
+    public void A_missing_opener_is_one_log_line_and_a_notice_in_the_callers_words_if_it_gave_them_and_the_game_goes_on(string? given, string shown)
     {
         var notices = new Notices();
 
-        new DesktopUrlOpener(new Log(_lines), _directory.File("no-such-opener"), notices).Open("market://details?id=com.tellwick.lunbrook");
+        new DesktopUrlOpener(new Log(_lines), _directory.File("no-such-opener"), notices).Open("market://details?id=com.tellwick.lunbrook", given);
 
         var line = Assert.Single(_lines.Lines);
         Assert.StartsWith("ERROR Nothing could open market://details?id=com.tellwick.lunbrook", line);
-        Assert.Equal(DesktopUrlOpener.CannotOpenNotice, notices.Current);
+        Assert.Equal(shown, notices.Current);
     }
 
     [Theory]

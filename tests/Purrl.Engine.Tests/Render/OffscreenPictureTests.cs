@@ -82,6 +82,55 @@ public class OffscreenPictureTests
     }
 
     [WindowFact]
+    public void A_blurred_view_kept_between_frames_shows_a_change_made_after_it_was_kept()
+    {
+        Material? red = null;
+        var (host, kept) = Draw("blur-kept", r =>
+        {
+            SmokeScenes.BoxAndBall(r);
+            Camera.Main(r)!.Object.AddBehaviour<BlurEffect>();
+            red = r.Find("Box")!.Get<MeshRenderer>()!.Material;
+            // Drawn blurred twice as it is, so the third frame starts from the kept picture.
+            r.CreateObject("Painter").AddBehaviour(new ChangeOnFrame { Frame = 3, Change = () => red!.Color = SmokeScenes.Blue });
+        }, frames: 2);
+
+        var changed = WindowSmoke.Capture(host.Runtime, "blur-kept", 4, SmokeScenes.Options);
+        SavedPictures.Keep(changed, "blur-kept-changed");
+        var fresh = DrawAgain(host, frames: 1);
+
+        Assert.True(ColorChecks.Reddish(kept.PixelAt(Width / 2, Height / 2)), $"the kept view shows {kept.PixelAt(Width / 2, Height / 2)}");
+        Assert.True(ColorChecks.Bluish(changed.PixelAt(Width / 2, Height / 2)), $"the box shows {changed.PixelAt(Width / 2, Height / 2)} after turning blue");
+        Assert.Equal(fresh.PixelAt(Width / 2, Height / 2), changed.PixelAt(Width / 2, Height / 2));
+    }
+
+    [WindowFact]
+    public void Edge_smoothing_softens_the_views_edges_but_not_the_canvas_over_them()
+    {
+        var (host, plain) = Draw("edges-plain", r =>
+        {
+            SmokeScenes.BoxAndBall(r);
+            var canvas = r.CreateObject("Canvas");
+            canvas.AddBehaviour<Canvas>();
+            canvas.AddBehaviour<UiRect>().Size = new Vector2(Width, Height);
+            var square = r.CreateObject("Square", canvas);
+            square.AddBehaviour<UiRect>().Size = new Vector2(100f, 100f);
+            square.Transform.LocalPosition = new Vector3(0f, 300f, 0f);
+            square.AddBehaviour<UiImage>().Color = Color.Black;
+        });
+        var view = new Rect(0, 0, Width, 700);
+
+        host.Runtime.Picture.InUse = AntiAliasing.EdgeSmoothing;
+        var smoothed = DrawAgain(host);
+        SavedPictures.Keep(smoothed, "edges-smoothed");
+
+        Assert.True(PictureMeasures.EdgeVariance(smoothed, view) < PictureMeasures.EdgeVariance(plain, view),
+            $"edge variance {PictureMeasures.EdgeVariance(smoothed, view):F5} smoothed against {PictureMeasures.EdgeVariance(plain, view):F5}");
+        Assert.True(ColorChecks.Reddish(smoothed.PixelAt(Width / 2, Height / 2)), "the view is not where it belongs");
+        Assert.Equal(plain.Count(new Rect(Width / 2 - 60, 780 - 60, 120, 120), c => c == Color.Black),
+            smoothed.Count(new Rect(Width / 2 - 60, 780 - 60, 120, 120), c => c == Color.Black));
+    }
+
+    [WindowFact]
     public void A_night_sky_material_shows_its_moon_and_stars_and_darkens_the_scene()
     {
         var night = new SkyMaterial("Night")

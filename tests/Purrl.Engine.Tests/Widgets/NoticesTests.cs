@@ -81,4 +81,20 @@ public class NoticesTests
         Assert.Equal("Progress is not being saved this time: the disk is full. Free some space and start the game again.",
             string.Join(" ", lines.Select(l => l.Text!.Trim())));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    public void A_word_too_long_for_a_line_such_as_a_files_name_is_drawn_smaller_whole_rather_than_cut(int width, int height)
+    {
+        var notices = new Notices();
+        var measurer = new EstimatedTextMeasurer();
+        const string name = "purrl_scr_540x960_2026-12-25_16-51-24.png";
+
+        notices.Show("Photo saved: " + name);
+        var lines = notices.BuildDrawList(width, height, measurer)!.Commands.Skip(1).ToList();
+
+        Assert.Contains(lines, line => line.Text!.Contains(name, StringComparison.Ordinal));
+        Assert.All(lines, line => Assert.True(line.FontSize >= 14));
+    }
 }

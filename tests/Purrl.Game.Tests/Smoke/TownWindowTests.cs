@@ -1,10 +1,13 @@
 using Purrl.Engine.Maths;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
+using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Town;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
 using Purrl.Game.Tests.World;
+using Purrl.Game.World.Hud;
+using Purrl.Game.World.Pickups;
 using Purrl.Game.World.Props;
 using Purrl.Testing;
 
@@ -89,4 +92,79 @@ public class TownWindowTests
         Assert.True(Differences(standing, walking) > standing.Width * standing.Height / 20);
         Assert.DoesNotContain(game.Log, l => l.StartsWith("ERROR") && !l.Contains("audio"));
     }
+
+    [WindowFact]
+    public void The_objectives_strip_shows_the_goals_found_in_green_and_the_cake_brings_a_panel_and_confetti()
+    {
+        var town = Town();
+        foreach (var cookie in town.Runtime.Objects.Where(o => o.Name == pastel.CookieName).ToList()) town.Touch(cookie);
+        town.Touch(pastel.KeyName);
+        town.Kitten.Transform.Position = Nivel2Scene.KittenStart;
+        town.Step(5);
+        var strip = town.Object("Objetivos").Get<UiRect>()!.ScreenRect();
+
+        var goals = Draw(town.Game, 30, "nivel2-goals");
+        var cell = town.Object("ObjetivoGalletas").Get<UiRect>()!.ScreenRect();
+        var waiting = town.Object("ObjetivoCasco").Get<UiRect>()!.ScreenRect();
+        Assert.True(goals.Count(cell, IsDoneGreen) > cell.Width * cell.Height / 4);
+        Assert.True(goals.Count(waiting, IsDoneGreen) < 10);
+        Assert.True(goals.Count(strip, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.35f) > 40, "the key's gold shows in its cell");
+
+        // Through the open door to the cake, as a player walks in.
+        var door = town.Object(abrepuerta.LockedName).Get<abrepuerta>()!;
+        door.Abriendo = 2;
+        door.puerta!.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+        var cake = town.Object(pastel.PrizeName).Transform.Position with { Y = 0.1f };
+        Walk(town, cake - new System.Numerics.Vector3(6.5f, 0f, 0f), cake - new System.Numerics.Vector3(1.8f, 0f, 0f), 40);
+        var before = Draw(town.Game, 30, "nivel2-before-cake");
+        Walk(town, cake - new System.Numerics.Vector3(1.8f, 0f, 0f), cake, 10);
+        var party = Draw(town.Game, 25, "nivel2-cake");
+
+        var panel = town.Object("PanelFiesta").Get<UiRect>()!.ScreenRect();
+        var whole = new Rect(0, 0, party.Width, party.Height);
+        int Paper(FrameCapture picture) => picture.Count(whole, IsConfettiBerry) - picture.Count(panel, IsConfettiBerry);
+        Assert.True(party.Count(panel, Cream) > panel.Width * panel.Height / 3);
+        Assert.True(Paper(party) - Paper(before) > 30, "confetti flies round the kitten");
+
+        town.Game.Host.PressKey(Key.Escape);
+        var leaving = Draw(town.Game, 5, "nivel2-points-home");
+        Assert.Equal("+100 points", town.Object("PuntosGanados").Get<UiText>()!.Text);
+        var line = town.Object("PuntosGanados").Get<UiRect>()!.ScreenRect();
+        Assert.True(leaving.Count(line, c => c.G > 0.65f && c.R < 0.45f && c.B > 0.5f) > 150, "the points show in mint under Loading");
+    }
+
+    [WindowTheory]
+    [InlineData(false, "Photo saved: purrl_scr_540x960_2024-05-01_13-45-07.png")]
+    [InlineData(true, "Photo not saved: the data folder cannot be written.")]
+    public void A_photo_taken_in_the_window_is_written_and_named_or_said_to_be_missing(bool blocked, string told)
+    {
+        using var data = new TempDirectory();
+        var town = new Town(GameHost.StoreWith((PrefKeys.TipoGato, 4), (PrefKeys.Nombre, "Mochi")), dataPath: data.Path);
+        var photo = town.Object("Captura").Get<ScreenCapture>()!;
+        photo.Clock = new ManualClock { Now = new DateTimeOffset(2024, 5, 1, 13, 45, 7, TimeSpan.Zero) };
+        string file = data.File("purrl_scr_540x960_2024-05-01_13-45-07.png");
+        if (blocked) Directory.CreateDirectory(file);
+
+        // Pressed within the drawn frames, on the thread that draws them, as a player presses it.
+        town.Game.Host.Input.Tap(town.Object("ScreenCapture").Get<UiRect>()!.ScreenRect().Center);
+        var picture = Draw(town.Game, 4, blocked ? "nivel2-photo-not-saved" : "nivel2-photo-saved");
+
+        Assert.Equal(!blocked, File.Exists(file));
+        Assert.Equal(told, town.Object("AvisoFoto").Get<UiText>()!.Text);
+        var line = town.Object("AvisoFoto").Get<UiRect>()!.ScreenRect();
+        Assert.True(picture.Count(line, c => c.R < 0.4f && c.G < 0.3f && c.B < 0.4f) > 100, "the line is drawn in ink on its pill");
+    }
+
+    private static void Walk(Town town, System.Numerics.Vector3 from, System.Numerics.Vector3 to, int steps)
+    {
+        for (int i = 0; i <= steps; i++)
+        {
+            town.Kitten.Transform.Position = System.Numerics.Vector3.Lerp(from, to, i / (float)steps);
+            town.Step(1);
+        }
+    }
+
+    private static bool IsDoneGreen(Color c) => c.G > 0.82f && c.R is > 0.6f and < 0.72f && c.B is > 0.72f and < 0.84f;
+
+    private static bool IsConfettiBerry(Color c) => c.R > 0.7f && c.R - c.G > 0.3f && c.B is > 0.45f and < 0.75f;
 }

@@ -25,7 +25,6 @@ public class VehicleWindowTests
     public void In_the_town_the_car_and_the_motorbike_are_driven_in_view()
     {
         var town = new Town();
-        town.Game.Click("OkInicial");
         town.Touch("PuertaCoche");
         var input = town.Game.Host.Input;
         input.HoldKey(Key.Up, true);

@@ -41,6 +41,7 @@ public class TextFitTests
         Nivel2Scene.Name => new (string, GameText, object[])[]
         {
             ("TextoMensaje", GameTexts.NeedKey, []), ("AvisoFoto", GameTexts.PhotoSaved, [PhotoName]),
+            ("AvisoFoto", GameTexts.PhotoNotSaved, []), ("AvisoFoto", GameTexts.PhotoNotTaken, []),
             ("CambiaMoto Text", GameTexts.RiderBike, []), ("CambiaMoto Text", GameTexts.PracticeBike, []),
         },
         _ => [],

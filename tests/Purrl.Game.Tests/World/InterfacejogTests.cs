@@ -26,7 +26,7 @@ public class InterfacejogTests
         var store = new MemoryPreferenceStore();
         if (stored is int value) store.SetInt(PrefKeys.Musica, value);
 
-        var town = new Town(store);
+        var town = new Town(store, keepWelcome: true);
 
         Assert.Equal(muted, town.Object("Musica").Get<AudioSource>()!.Mute);
         Assert.Equal("CamGato", town.Mount);
@@ -54,7 +54,7 @@ public class InterfacejogTests
     [Fact]
     public void The_welcome_sign_goes_away_with_its_ok()
     {
-        var town = new Town();
+        var town = new Town(keepWelcome: true);
 
         town.Game.Click("OkInicial");
 

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
+using Purrl.Engine.Physics;
 using Purrl.Engine.Platform;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Town;
 using Purrl.Game.State;
+using Purrl.Game.World.Effects;
 using Purrl.Game.World.Pickups;
 using Purrl.Game.World.Props;
 using Purrl.Game.Texts;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
 
@@ -118,5 +122,72 @@ public class PickupTests
         town.Step((int)(1.2f / GameTime.FixedStep));
         Assert.DoesNotContain(town.Runtime.Objects, o => o.Name == "Explosion(Clone)" && !o.IsDestroyed);
         Assert.False(barrel.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_taken_treat_rises_six_point_eight_and_drifts_two_point_two_towards_minus_z_each_second()
+    {
+        var town = new Town();
+        var cookie = town.Runtime.Objects.First(o => o.Name == pastel.CookieName);
+        town.Touch(cookie);
+        town.Kitten.Transform.Position += new Vector3(0f, 0f, 6f);
+        var from = cookie.Transform.Position;
+
+        town.Step((int)MathF.Round(1f / GameTime.FixedStep));
+
+        var moved = cookie.Transform.Position - from;
+        Assert.Equal(0f, moved.X, 0.01f);
+        Assert.Equal(6.8f, moved.Y, 0.01f);
+        Assert.Equal(-2.2f, moved.Z, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("Player", 1, 0)]
+    [InlineData("Barriles", 0, 0)]
+    [InlineData("Untagged", 0, 1)]
+    public void A_barrel_blows_up_only_against_the_player_knocks_against_anything_else_and_not_against_a_barrel(string tag, int booms, int knocks)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Physics.Gravity = Vector3.Zero;
+        var explosion = TownEffects.Explosion(host.Runtime);
+        TownPickups.Barrels(host.Runtime, explosion, new[] { Vector3.Zero });
+        var other = host.Runtime.CreateObject("Otro");
+        other.Tag = tag;
+        other.Transform.Position = new Vector3(-4f, 0.75f, 0f);
+        other.AddBehaviour<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+        var body = other.AddBehaviour<RigidBody>();
+        host.Step((int)(3.1f / GameTime.FixedStep), GameTime.FixedStep);
+
+        body.Velocity = new Vector3(5f, 0f, 0f);
+        host.Step(60, GameTime.FixedStep);
+
+        Assert.Equal(booms, host.Audio.Played.Count(p => p.Clip == "boom"));
+        Assert.Equal(knocks, host.Audio.Played.Count(p => p.Clip == "knock"));
+        Assert.Equal(booms, host.Runtime.Objects.Count(o => o.Name == "Explosion(Clone)"));
+        Assert.Contains(tag, host.LogLines.Lines);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void A_finished_effect_removes_itself_and_its_parent_only_when_asked_to(bool destroyParent, bool hasParent, bool parentGone)
+    {
+        var host = new HeadlessHost();
+        var parent = host.Runtime.CreateObject("Padre");
+        var effect = host.Runtime.CreateObject("Efecto", hasParent ? parent : null);
+        var system = effect.AddBehaviour<ParticleSystem>();
+        system.Rate = 0f;
+        system.Burst = 3;
+        system.Lifetime = 0.5f;
+        system.Duration = 0.1f;
+        effect.AddBehaviour<AutoDestroyParticleSystem>().DestroyParent = destroyParent;
+
+        host.Step(20, GameTime.FixedStep);
+        Assert.False(effect.IsDestroyed || parent.IsDestroyed);
+        host.Step(20, GameTime.FixedStep);
+
+        Assert.True(effect.IsDestroyed);
+        Assert.Equal(parentGone, parent.IsDestroyed);
     }
 }

@@ -7,13 +7,17 @@ using Purrl.Game.World.Hud;
 
 namespace Purrl.Game.Tests.World;
 
-/// <summary>The real town, headless, with ways to walk the kitten up to things and to read what the HUD switched.</summary>
+/// <summary>
+/// The real town, headless, with ways to walk the kitten up to things and to read what the HUD switched.
+/// The welcome sign, which holds the kitten still, is closed with its OK as a player would, unless asked to stay.
+/// </summary>
 public sealed class Town
 {
-    public Town(IPreferenceStore? store = null)
+    public Town(IPreferenceStore? store = null, bool keepWelcome = false, string? dataPath = null)
     {
-        Game = new GameHost(Nivel2Scene.Name, preferences: store ?? GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, "Tofu")));
+        Game = new GameHost(Nivel2Scene.Name, preferences: store ?? GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, "Tofu")), dataPath: dataPath);
         Game.Step(30, GameTime.FixedStep);
+        if (!keepWelcome) Game.Click("OkInicial");
     }
 
     public GameHost Game { get; }

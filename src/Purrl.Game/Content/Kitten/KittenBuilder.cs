@@ -1,6 +1,5 @@
 using System.Numerics;
 using Purrl.Engine.Core;
-using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
 
 namespace Purrl.Game.Content.Kitten;
@@ -21,24 +20,12 @@ internal sealed class KittenBuilder(Runtime runtime, KittenPalette palette)
     public Mesh Cone { get; } = Meshes.Cone(0.5f, 1f, 4);
 
     /// <summary>An empty object at a joint; poses turn it about this point.</summary>
-    public SceneObject Pivot(SceneObject parent, string name, Vector3 position, Vector3 eulerDegrees = default)
-    {
-        var pivot = runtime.CreateObject(name, parent);
-        pivot.Transform.LocalPosition = position;
-        pivot.Transform.LocalRotation = Rotations.Euler(eulerDegrees);
-        return pivot;
-    }
+    public SceneObject Pivot(SceneObject parent, string name, Vector3 position, Vector3 eulerDegrees = default) =>
+        Parts.Pivot(runtime, parent, name, position, eulerDegrees);
 
     /// <summary>A primitive of the given size in units, centred at a point of its parent.</summary>
-    public SceneObject Shape(SceneObject parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3 size, Vector3 eulerDegrees = default)
-    {
-        var shape = Pivot(parent, name, centre, eulerDegrees);
-        shape.Transform.LocalScale = size;
-        var renderer = shape.AddBehaviour<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return shape;
-    }
+    public SceneObject Shape(SceneObject parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3 size, Vector3 eulerDegrees = default) =>
+        Parts.Shape(runtime, parent, name, mesh, material, centre, size, eulerDegrees);
 
     /// <summary>The shape mirrored to the kitten's other side (x flipped, turns about y and z reversed).</summary>
     public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);

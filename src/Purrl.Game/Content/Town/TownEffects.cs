@@ -7,7 +7,7 @@ using Purrl.Game.World.Effects;
 
 namespace Purrl.Game.Content.Town;
 
-/// <summary>The effect templates the town copies: a coin's sparkle and a barrel's explosion. Both start switched off.</summary>
+/// <summary>The effect templates the town copies: a coin's sparkle, a barrel's explosion and the cake's confetti. All start switched off.</summary>
 internal static class TownEffects
 {
     public static SceneObject Sparkle(Runtime runtime)
@@ -40,9 +40,35 @@ internal static class TownEffects
         return blast;
     }
 
-    private static SceneObject Effect(Runtime runtime, string name, float rate, int burst, float lifetime, float speed, float spread)
+    /// <summary>
+    /// Paper squares of four colours shot up over the kitten, fluttering down. One emitter a colour, all
+    /// alike but for it; whichever ends first takes the whole burst away with it.
+    /// </summary>
+    public static SceneObject Confetti(Runtime runtime)
     {
-        var effect = runtime.CreateObject(name);
+        var confetti = runtime.CreateObject("Confeti");
+        foreach (var colour in new[] { Palette.Berry, Palette.Mint, Palette.Sky, Color.FromBytes(255, 214, 70) })
+        {
+            var paper = Effect(runtime, "Papelitos", rate: 0f, burst: 36, lifetime: 2.4f, speed: 4.5f, spread: 55f, parent: confetti);
+            var system = paper.Get<ParticleSystem>()!;
+            system.StartSize = 0.15f;
+            system.EndSize = 0.1f;
+            system.StartColor = colour;
+            system.EndColor = colour.WithAlpha(0.5f);
+            system.GravityScale = 0.35f;
+            paper.Get<AutoDestroyParticleSystem>()!.DestroyParent = true;
+            paper.Transform.LocalPosition = Vector3.Zero;
+            paper.SetActive(true);
+        }
+        confetti.Transform.Position = new Vector3(0f, -50f, 0f);
+        confetti.SetActive(false);
+        return confetti;
+    }
+
+    private static SceneObject Effect(Runtime runtime, string name, float rate, int burst, float lifetime, float speed, float spread,
+        SceneObject? parent = null)
+    {
+        var effect = runtime.CreateObject(name, parent);
         var system = effect.AddBehaviour<ParticleSystem>();
         system.Rate = rate;
         system.Burst = burst;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Purrl.Engine.Animation;
+using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
+using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.World.Hud;
 using static Purrl.Game.Scenes.SceneKit;
@@ -10,9 +12,10 @@ using Purrl.Game.Texts;
 namespace Purrl.Game.Content.Town;
 
 /// <summary>
-/// The town's canvas on the object "Interface": the coin counter, the exit, fog and photo buttons, the
-/// dismount button, the joystick and jump button, the welcome sign, the key message, the motorbike
-/// panel, the name label, the screenshot flash and the loading sheet. The buttons are bound to the HUD.
+/// The town's canvas on the object "Interface": the coin counter, the objectives strip, the exit, fog and
+/// photo buttons, the dismount button, the joystick and jump button, the welcome sign, the key message,
+/// the motorbike panel, the cake's celebration, the name label, the screenshot flash and the loading
+/// sheet with the points earned. The buttons are bound to the HUD.
 /// </summary>
 internal sealed class TownHud
 {
@@ -26,6 +29,8 @@ internal sealed class TownHud
     public SceneObject Message { get; private set; } = null!;
     public SceneObject MotorbikePanel { get; private set; } = null!;
     public SceneObject Loading { get; private set; } = null!;
+    public UiText PointsEarned { get; private set; } = null!;
+    public TownGoals Goals { get; private set; } = null!;
     public SceneObject Dismount { get; private set; } = null!;
     public UiText NameLabel { get; private set; } = null!;
 
@@ -40,7 +45,10 @@ internal sealed class TownHud
         hud.BuildMessage(runtime);
         hud.BuildMotorbikePanel(runtime);
         hud.BuildCamera(runtime);
+        hud.BuildGoals(runtime);
+        hud.BuildCelebration(runtime);
         hud.Loading = Sheet(runtime, hud.Root, "Loading", Palette.Ink, GameTexts.Loading.For(runtime));
+        hud.PointsEarned = Label(runtime, "PuntosGanados", hud.Loading, Vec2(0.5f, 0.5f), Vec2(0f, 70f), Vec2(400f, 60f), "", 40, Palette.Mint);
         hud.Loading.SetActive(false);
         return hud;
     }
@@ -75,11 +83,10 @@ internal sealed class TownHud
 
     private void BuildWelcome(Runtime runtime)
     {
-        var sign = Panel(runtime, "CartelIni", Root, Vec2(0.5f, 0.5f), Vec2(0f, -40f), Vec2(460f, 470f), Palette.Cream, 30f);
+        var sign = Panel(runtime, "CartelIni", Root, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(460f, 500f), Palette.Cream, 30f);
         Welcome = sign.Object;
         Label(runtime, "CartelTitulo", Welcome, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(420f, 60f), GameTexts.WelcomeTown.For(runtime), 40, Palette.Play);
-        Label(runtime, "CartelTexto", Welcome, Vec2(0.5f, 0f), Vec2(0f, 210f), Vec2(400f, 240f),
-            GameTexts.TownHowTo.For(runtime), 23, Palette.Ink);
+        Label(runtime, "CartelTexto", Welcome, Vec2(0.5f, 0f), Vec2(0f, 232f), Vec2(400f, 290f), GameTexts.TownHowTo.For(runtime), 23, Palette.Ink);
         Button(runtime, "OkInicial", Welcome, Vec2(0.5f, 1f), Vec2(0f, -52f), Vec2(180f, 64f), GameTexts.Ok.For(runtime), Palette.Mint, 32).Clicked += () => Hud.PulsaOkInicial();
     }
 
@@ -133,6 +140,73 @@ internal sealed class TownHud
         photo.Destello = flash;
         photo.Aviso = notice;
         button.Clicked += photo.TakeHiResShot;
+    }
+
+    /// <summary>The strip under the coins: a cell a goal, each with its picture and a word, ticked once done.</summary>
+    private void BuildGoals(Runtime runtime)
+    {
+        const float cell = 66f;
+        const float gap = 6f;
+        var strip = Panel(runtime, "Objetivos", Controls, Vec2(0f, 0f), Vec2(15f + (4f * cell + 5f * gap) / 2f, 132f),
+            Vec2(4f * cell + 5f * gap, cell + 2f * gap), Palette.Cream.WithAlpha(0.92f), 20f);
+        strip.RaycastTarget = false;
+        TownKit.Voice(Root);
+        Goals = Root.AddBehaviour<TownGoals>();
+        var goals = new (string Name, Texture Picture, string Word)[]
+        {
+            ("ObjetivoGalletas", GoalPictures.Cookie, "0/2"), ("ObjetivoLlave", GoalPictures.Key, GameTexts.GoalKey.For(runtime)),
+            ("ObjetivoCasco", GoalPictures.Helmet, GameTexts.GoalHelmet.For(runtime)), ("ObjetivoPastel", GoalPictures.Cake, GameTexts.GoalCake.For(runtime)),
+        };
+        var cells = new GoalCell[goals.Length];
+        for (int i = 0; i < goals.Length; i++)
+        {
+            var (name, picture, word) = goals[i];
+            var background = Panel(runtime, name, strip.Object, Vec2(0f, 0.5f), Vec2(gap + cell / 2f + i * (cell + gap), 0f), Vec2(cell, cell), GoalCell.WaitingColour, 14f);
+            background.RaycastTarget = false;
+            var icon = Panel(runtime, name + " Dibujo", background.Object, Vec2(0.5f, 0f), Vec2(0f, 24f), Vec2(42f, 42f), Color.White);
+            icon.Texture = picture;
+            icon.RaycastTarget = false;
+            // Small enough for the longer words of other languages to keep inside the cell.
+            var caption = Label(runtime, name + " Texto", background.Object, Vec2(0.5f, 1f), Vec2(0f, -11f), Vec2(cell - 4f, 22f), word, 14, Palette.Ink);
+            caption.RaycastTarget = false;
+            caption.ShrinkToFit = true;
+            if (i == 0) Goals.CookieCount = caption;
+            var tick = Panel(runtime, name + " Hecho", background.Object, Vec2(1f, 0f), Vec2(-6f, 6f), Vec2(26f, 26f), Color.White);
+            tick.Texture = GoalPictures.Tick;
+            tick.RaycastTarget = false;
+            tick.Object.SetActive(false);
+            cells[i] = background.Object.AddBehaviour<GoalCell>();
+            cells[i].Background = background;
+            cells[i].Tick = tick.Object;
+            cells[i].Voice = Root.Get<AudioSource>();
+            cells[i].Chime = TownSounds.Goal();
+        }
+        (Goals.Cookies, Goals.Key, Goals.Helmet, Goals.Cake) = (cells[0], cells[1], cells[2], cells[3]);
+    }
+
+    /// <summary>The cake's panel, in the style of the HUD's other panels; it lets every tap through to the town.</summary>
+    private void BuildCelebration(Runtime runtime)
+    {
+        var panel = Panel(runtime, "PanelFiesta", Root, Vec2(0.5f, 0f), Vec2(0f, 330f), Vec2(420f, 190f), Palette.Cream, 28f);
+        panel.RaycastTarget = false;
+        var clips = panel.Object.AddBehaviour<ClipAnimation>();
+        clips.AddClip(AnimationClips.PopIn("FiestaShow", 0.35f));
+        clips.AddClip(AnimationClips.PopOut("FiestaHide", 0.25f));
+        var animated = panel.Object.AddBehaviour<CPanel>();
+        animated.show = "FiestaShow";
+        animated.hide = "FiestaHide";
+        var cake = Panel(runtime, "FiestaPastel", panel.Object, Vec2(0f, 0.5f), Vec2(72f, 0f), Vec2(96f, 96f), Color.White);
+        cake.Texture = GoalPictures.Cake;
+        cake.RaycastTarget = false;
+        Label(runtime, "FiestaTitulo", panel.Object, Vec2(0.5f, 0f), Vec2(50f, 52f), Vec2(290f, 50f), GameTexts.CakeFound.For(runtime), 32, Palette.Berry).RaycastTarget = false;
+        Label(runtime, "FiestaTexto", panel.Object, Vec2(0.5f, 0f), Vec2(50f, 122f), Vec2(290f, 80f),
+            GameTexts.CakePoints.Format(runtime, interfacejog.PuntosPastel, interfacejog.PuntosPorMoneda), 21, Palette.Ink).RaycastTarget = false;
+        panel.Object.SetActive(false);
+        var party = Root.AddBehaviour<Celebration>();
+        party.Panel = animated;
+        party.Voice = Root.Get<AudioSource>();
+        party.Fanfare = TownSounds.Fanfare();
+        Goals.Party = party;
     }
 
     private static SceneObject Sheet(Runtime runtime, SceneObject root, string name, Color colour, string text)

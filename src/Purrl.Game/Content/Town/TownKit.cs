@@ -34,25 +34,13 @@ internal static class TownKit
         return material;
     }
 
-    public static SceneObject Pivot(Runtime runtime, SceneObject? parent, string name, Vector3 position, Vector3 eulerDegrees = default)
-    {
-        var pivot = runtime.CreateObject(name, parent);
-        pivot.Transform.LocalPosition = position;
-        pivot.Transform.LocalRotation = Rotations.Euler(eulerDegrees);
-        return pivot;
-    }
+    public static SceneObject Pivot(Runtime runtime, SceneObject? parent, string name, Vector3 position, Vector3 eulerDegrees = default) =>
+        Parts.Pivot(runtime, parent, name, position, eulerDegrees);
 
     /// <summary>A unit primitive scaled to a size, centred at a point of its parent.</summary>
     public static SceneObject Shape(Runtime runtime, SceneObject parent, string name, Mesh mesh, Color colour, Vector3 centre, Vector3 size,
-        Vector3 eulerDegrees = default)
-    {
-        var shape = Pivot(runtime, parent, name, centre, eulerDegrees);
-        shape.Transform.LocalScale = size;
-        var renderer = shape.AddBehaviour<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = Paint(colour);
-        return shape;
-    }
+        Vector3 eulerDegrees = default) =>
+        Parts.Shape(runtime, parent, name, mesh, Paint(colour), centre, size, eulerDegrees);
 
     /// <summary>A solid box of scenery: drawn, and a fixed collider of the same size.</summary>
     public static SceneObject Block(Runtime runtime, SceneObject parent, string name, Color colour, Vector3 centre, Vector3 size,

@@ -14,6 +14,8 @@ internal static class TownSounds
     private static readonly Lazy<AudioClip> BoomClip = new(() => Clip("boom", MakeBoom()));
     private static readonly Lazy<AudioClip> KnockClip = new(() => Clip("knock", MakeKnock()));
     private static readonly Lazy<AudioClip> ShutterClip = new(() => Clip("shutter", MakeShutter()));
+    private static readonly Lazy<AudioClip> GoalClip = new(() => Clip("goal", MakeGoal()));
+    private static readonly Lazy<AudioClip> FanfareClip = new(() => Clip("fanfare", MakeFanfare()));
 
     /// <summary>Soft paw pats, two a second at pitch 1, looping without a seam.</summary>
     public static AudioClip PawSteps() => PawStepsClip.Value;
@@ -27,6 +29,12 @@ internal static class TownSounds
     public static AudioClip Boom() => BoomClip.Value;
     public static AudioClip Knock() => KnockClip.Value;
     public static AudioClip Shutter() => ShutterClip.Value;
+
+    /// <summary>A bright two-note chime for a goal ticked off.</summary>
+    public static AudioClip Goal() => GoalClip.Value;
+
+    /// <summary>A short rising fanfare for the cake, the town's last goal.</summary>
+    public static AudioClip Fanfare() => FanfareClip.Value;
 
     private static float[] MakeSteps(float every, float cutoff, float peak)
     {
@@ -74,5 +82,24 @@ internal static class TownSounds
     {
         var click = Shape(LowPass(Noise(0.04f, seed: 9), 6000f), Envelope.Pluck(0.02f));
         return FitPeak(Join(click, Silence(0.05f), click), 0.5f);
+    }
+
+    private static float[] MakeGoal()
+    {
+        var first = Shape(Tone(Waveform.Triangle, NoteHz(79), 0.1f), Envelope.Pluck(0.09f));
+        var second = Shape(Tone(Waveform.Triangle, NoteHz(86), 0.35f), Envelope.Pluck(0.3f));
+        return FitPeak(Join(first, second), 0.45f);
+    }
+
+    /// <summary>Three quick notes up a major chord and a held top note over the chord beneath it.</summary>
+    private static float[] MakeFanfare()
+    {
+        var tune = Silence(1.5f);
+        int[] notes = { 72, 76, 79 };
+        for (int i = 0; i < notes.Length; i++)
+            Mix(tune, Shape(Tone(Waveform.Square, NoteHz(notes[i]), 0.16f), Envelope.Pluck(0.14f)), i * 0.14f, 0.5f);
+        foreach (int note in new[] { 72, 76, 79, 84 })
+            Mix(tune, Shape(Tone(Waveform.Triangle, NoteHz(note), 1f), new Envelope(0.02f, 0.2f, 0.6f, 0.5f)), 0.42f, 0.35f);
+        return FitPeak(LowPass(tune, 4000f), 0.6f);
     }
 }

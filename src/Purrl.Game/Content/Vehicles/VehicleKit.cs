@@ -18,24 +18,12 @@ internal sealed class VehicleKit(Runtime runtime)
     public Mesh Cylinder { get; } = Meshes.Cylinder(0.5f, 1f, 14);
 
     /// <summary>An empty object at a joint or mount; code turns or moves it about this point.</summary>
-    public SceneObject Pivot(SceneObject parent, string name, Vector3 position, Vector3 eulerDegrees = default)
-    {
-        var pivot = Runtime.CreateObject(name, parent);
-        pivot.Transform.LocalPosition = position;
-        pivot.Transform.LocalRotation = Rotations.Euler(eulerDegrees);
-        return pivot;
-    }
+    public SceneObject Pivot(SceneObject parent, string name, Vector3 position, Vector3 eulerDegrees = default) =>
+        Parts.Pivot(Runtime, parent, name, position, eulerDegrees);
 
     /// <summary>A primitive of the given size in units, centred at a point of its parent.</summary>
-    public SceneObject Shape(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 centre, Vector3 size, Vector3 eulerDegrees = default)
-    {
-        var shape = Pivot(parent, name, centre, eulerDegrees);
-        shape.Transform.LocalScale = size;
-        var renderer = shape.AddBehaviour<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = MaterialOf(colour);
-        return shape;
-    }
+    public SceneObject Shape(SceneObject parent, string name, Mesh mesh, Color colour, Vector3 centre, Vector3 size, Vector3 eulerDegrees = default) =>
+        Parts.Shape(Runtime, parent, name, mesh, MaterialOf(colour), centre, size, eulerDegrees);
 
     /// <summary>A tyre with a shiny hub, centred on the pivot and rolling about its x axis.</summary>
     public SceneObject Wheel(SceneObject parent, string name, Vector3 centre, float radius, float width, Color tyre, Color hub)

@@ -9,13 +9,16 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.World.Hud;
 
 /// <summary>
 /// The town's HUD and mount controller. Which of the four cameras is on says how the kitten gets
 /// about (walking, motorbike, horse, car); the mount operations switch the movers and their cameras
-/// together. It also counts this visit's coins and cookies, toggles the fog and leads back to the menu.
+/// together. It also counts this visit's coins and cookies, toggles the fog and leads back to the menu,
+/// taking what was found home as points: <see cref="PuntosPorMoneda"/> a coin and <see cref="PuntosPastel"/>
+/// for the cake, added to "puntos" and saved as the player leaves.
 /// </summary>
 public sealed class interfacejog : Behaviour
 {
@@ -29,6 +32,8 @@ public sealed class interfacejog : Behaviour
     public static readonly Vector3 HorseStepAside = new(1f, 0f, 1f);
     public static readonly Vector3 HorsePush = new(10f, 10f, 100f);
     public static readonly Vector3 CarClimbOut = new(0f, 2f, 0f);
+    public const int PuntosPorMoneda = 10;
+    public const int PuntosPastel = 100;
 
     public SceneObject? PanelFinal;
     public SceneObject? Loading;
@@ -55,10 +60,20 @@ public sealed class interfacejog : Behaviour
     public Behaviour? CocheControl;
     public Behaviour? CocheSonido;
 
+    /// <summary>The objectives strip, told of every cookie.</summary>
+    public TownGoals? Objetivos;
+
+    /// <summary>The line on the loading sheet that shows the points taken home.</summary>
+    public UiText? PuntosSalida;
+
+    /// <summary>Whether this visit's points are already in the store: leaving twice brings them home once.</summary>
+    public bool PuntosGuardados;
+
     protected override void OnStart()
     {
         Monedas = 0;
         Galletas = 0;
+        PuntosGuardados = false;
         Required(CartelIni).SetActive(true);
         Required(Find(MusicName)).Get<AudioSource>()!.Mute = Runtime.Preferences.GetInt(PrefKeys.Musica) != 1;
         FijaGato(Required(Gato).Transform.Position);
@@ -156,6 +171,7 @@ public sealed class interfacejog : Behaviour
     public void RecibeGalleta(int cuan)
     {
         Galletas += cuan;
+        Objetivos?.CuentaGalletas(Galletas);
         if (Galletas >= 2) Required(Find(FenceName)).Get<RigidBody>()!.Motion = BodyMotion.Dynamic;
     }
 
@@ -174,6 +190,7 @@ public sealed class interfacejog : Behaviour
         Required(PanelFinal).SetActive(false);
         Required(Find(LightName)).Get<Light>()!.Intensity = 0f;
         Required(Loading).SetActive(true);
+        GuardaPuntos();
         StartRoutine(RegresaYa());
         TellAdManager("PreparaCompleto");
     }
@@ -184,6 +201,27 @@ public sealed class interfacejog : Behaviour
         CancelCalls();
         TellAdManager("MuestraCompleto");
         Runtime.LoadScene(MenuIniScene.Name);
+    }
+
+    /// <summary>The points this visit brings home: its coins, and the cake if it was taken.</summary>
+    private int PuntosGanados()
+    {
+        bool cake = Runtime.Preferences.GetInt(PrefKeys.LLavePuerta) == 2;
+        return Saturating.Add(Saturating.Multiply(Monedas, PuntosPorMoneda), cake ? PuntosPastel : 0);
+    }
+
+    /// <summary>Adds this visit's points to the player's total once, saves them at once and says how many.</summary>
+    private void GuardaPuntos()
+    {
+        if (PuntosGuardados) return;
+        PuntosGuardados = true;
+        int earned = PuntosGanados();
+        if (earned <= 0) return;
+        var store = Runtime.Preferences;
+        store.SetInt(PrefKeys.Puntos, Saturating.Add(store.GetInt(PrefKeys.Puntos), earned));
+        store.Flush();
+        Log.Info($"Town points: +{earned}");
+        if (PuntosSalida != null) PuntosSalida.Text = GameTexts.PointsEarned.Format(Runtime, earned);
     }
 
     /// <summary>Switches on exactly the given camera of the four.</summary>

@@ -159,6 +159,7 @@ public sealed class Gatito : Behaviour
         if (Casco == null) return;
         Casco.SetActive(true);
         touched.SetActive(false);
+        Find(Hud)?.Send("Conseguido", touched.Name, requireReceiver: false);
     }
 
     /// <summary>False when this figure has no helmet to test, a scene fault that stops the contact.</summary>

@@ -23,6 +23,9 @@ public sealed class ThirdPersonUserControl : Behaviour
     public bool m_Jump;
     public Camera? Cam;
 
+    /// <summary>A sign the character waits behind: while it is shown, the stick and the keys move nothing.</summary>
+    public SceneObject? Espera;
+
     protected override void OnStart()
     {
         m_Cam = (Cam ?? throw new InvalidOperationException($"'{Name}' has no camera to steer by.")).Transform;
@@ -31,7 +34,7 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     protected override void OnFrame()
     {
-        if (m_Jump) return;
+        if (m_Jump || Waiting) return;
         m_Jump = Input.GetButtonDown("Jump");
         if (m_Jump) Log.Info("botón Salta...");
     }
@@ -39,6 +42,13 @@ public sealed class ThirdPersonUserControl : Behaviour
     protected override void OnPhysicsStep()
     {
         if (Name == HorseName && Find(RiderName) == null) return;
+        if (Waiting)
+        {
+            // Stands still rather than keeping the last move, so the kitten rests and its steps fall quiet.
+            m_Jump = false;
+            m_Character!.Move(Vector3.Zero, false, false);
+            return;
+        }
         float h = Input.GetAxis("Horizontal");
         float v = Input.GetAxis("Vertical");
         if (m_Cam != null && !m_Cam.Object.IsDestroyed)
@@ -55,6 +65,8 @@ public sealed class ThirdPersonUserControl : Behaviour
         m_Character!.Move(m_Move, false, m_Jump);
         m_Jump = false;
     }
+
+    private bool Waiting => Espera is { ActiveSelf: true };
 
     private static Vector3 Flat(Vector3 v)
     {

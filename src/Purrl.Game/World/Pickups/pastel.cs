@@ -47,8 +47,14 @@ public sealed class pastel : Behaviour
         if (pillada) return;
         switch (Name)
         {
-            case KeyName: Runtime.Preferences.SetInt(PrefKeys.LLavePuerta, 1); break;
-            case PrizeName: Runtime.Preferences.SetInt(PrefKeys.LLavePuerta, 2); break;
+            case KeyName:
+                Runtime.Preferences.SetInt(PrefKeys.LLavePuerta, 1);
+                TellGoals();
+                break;
+            case PrizeName:
+                Runtime.Preferences.SetInt(PrefKeys.LLavePuerta, 2);
+                TellGoals();
+                break;
             case CookieName:
                 var hud = Find(interfacejog.ObjectName) ?? throw new InvalidOperationException("There is no HUD object 'Interface'.");
                 hud.Get<interfacejog>()!.RecibeGalleta(1);
@@ -57,4 +63,7 @@ public sealed class pastel : Behaviour
         pillada = true;
         Log.Info("Pillada: " + Name);
     }
+
+    /// <summary>The objectives strip ticks what was found; a scene without one just goes on.</summary>
+    private void TellGoals() => Find(interfacejog.ObjectName)?.Send("Conseguido", Name, requireReceiver: false);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Text;
 
-namespace Purrl.Engine.Tests.Render;
+namespace Purrl.Engine.Tests.Text;
 
 public class TextLayoutTests
 {

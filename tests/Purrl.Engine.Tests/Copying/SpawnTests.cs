@@ -1,9 +1,10 @@
+using Purrl.Engine.Tests.Core;
 using System.Numerics;
 using Purrl.Engine.Core;
 using Purrl.Engine.Widgets;
 using Purrl.Testing;
 
-namespace Purrl.Engine.Tests.Core;
+namespace Purrl.Engine.Tests.Copying;
 
 public class SpawnTests
 {

@@ -1,8 +1,9 @@
+using Purrl.Engine.Tests.Render;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Text;
 using Purrl.Testing;
 
-namespace Purrl.Engine.Tests.Render;
+namespace Purrl.Engine.Tests.Text;
 
 public class FontLibraryTests
 {
@@ -19,6 +20,16 @@ public class FontLibraryTests
     {
         var fonts = new FontLibrary(SmokeScenes.FontPath, new Log());
         Assert.Equal(included, fonts.Includes(char.ConvertToUtf32(character, 0)));
+    }
+
+    [Fact]
+    public void Text_measured_away_from_the_drawing_thread_is_refused_instead_of_leaving_a_blank_atlas()
+    {
+        var fonts = new FontLibrary(SmokeScenes.FontPath, new Log()) { DrawingThread = Environment.CurrentManagedThreadId + 1 };
+
+        var refused = Assert.Throws<InvalidOperationException>(() => new RaylibTextMeasurer(fonts).Measure("Purrl", 24));
+
+        Assert.Contains("window's thread", refused.Message);
     }
 
     [Fact]

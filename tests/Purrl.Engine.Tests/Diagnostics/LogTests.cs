@@ -1,9 +1,10 @@
+using Purrl.Engine.Tests.Core;
 using System.Text;
 using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
 using Purrl.Testing;
 
-namespace Purrl.Engine.Tests.Core;
+namespace Purrl.Engine.Tests.Diagnostics;
 
 public sealed class LogTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using Purrl.Engine.Diagnostics;
-using Purrl.Engine.Tests.Core;
 using Purrl.Testing;
 
-namespace Purrl.Engine.Tests.Platform;
+namespace Purrl.Engine.Tests.Diagnostics;
 
 public sealed class FileLogSinkTests : IDisposable
 {

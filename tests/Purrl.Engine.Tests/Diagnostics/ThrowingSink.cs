@@ -1,6 +1,6 @@
 using Purrl.Engine.Diagnostics;
 
-namespace Purrl.Engine.Tests.Core;
+namespace Purrl.Engine.Tests.Diagnostics;
 
 /// <summary>A sink that fails every line the way a broken destination would.</summary>
 internal sealed class ThrowingSink(Exception failure) : ILogSink
