@@ -21,12 +21,12 @@ var log = new Log(new ConsoleLogSink());
 var data = UsableDataDirectory();
 using var directoryLock = data == null ? null : DataDirectoryLock.TryTake(data.Path, log);
 bool saving = directoryLock != null;
-if (saving) StartupProfile.Start(data!.Path);
+using var startupProfile = saving ? StartupProfile.Start(data!.Path, log) : null;
 using var logFile = saving ? LogFile(data!.Path) : null;
 log.Info($"Purrl {Version()} started; data directory {data?.Path ?? "none"}");
 
 // Opened while the window opens; the first scene is the first to read it.
-using var preferences = new OpeningPreferenceStore(OpenPreferences);
+using var preferences = new OpeningPreferenceStore(OpenPreferences, log, notices);
 var runtime = new Runtime(new RuntimeOptions
 {
     Log = log,
@@ -48,6 +48,7 @@ if (firstScene == null || antiAliasing == null)
 }
 runtime.Picture.AntiAliasing = antiAliasing.Value;
 using var signals = ExitSignals.Install(runtime);
+preferences.CallOffWaitingWhen(signals.Stopping);
 try
 {
     // The shop's pictures are for the home, not the menu: painted once the menu is on screen.
@@ -85,9 +86,10 @@ DataDirectoryChoice? UsableDataDirectory()
 
 FileLogSink LogFile(string directory)
 {
-    var file = new FileLogSink(Path.Combine(directory, options.LogFileName));
+    // Added even when it cannot be written now: it tries the file again from time to time.
+    var file = new FileLogSink(Path.Combine(directory, options.LogFileName), tell: notices.Show);
     if (file.Problem != null) notices.Show("The game's log cannot be written; the game plays on without it.");
-    else log.AddSink(file);
+    log.AddSink(file);
     return file;
 }
 

@@ -6,6 +6,7 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
 using Purrl.Game.Scenes;
+using Purrl.Game.State;
 using Purrl.Testing;
 
 namespace Purrl.Game.Tests;
@@ -14,9 +15,15 @@ namespace Purrl.Game.Tests;
 public sealed class GameHost
 {
     public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
-        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null)
+        AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null, TimeProvider? clock = null,
+        bool firstVisit = false)
     {
+        preferences ??= new MemoryPreferenceStore();
+        // A player who has put the home's first-time hints away, unless the test is about a first visit:
+        // the hints cover the home until a tap, which every other test would spend on them.
+        if (!firstVisit && !preferences.HasKey(PrefKeys.PistasVistas)) preferences.SetInt(PrefKeys.PistasVistas, 1);
         Host = new HeadlessHost(width, height, seed, preferences, network, language, dataPath, GameOptions.Default);
+        if (clock != null) Runtime.Clock = clock;
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();

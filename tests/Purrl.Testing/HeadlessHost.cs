@@ -58,13 +58,13 @@ public sealed class HeadlessHost
     public AdNetwork Network => Runtime.Adverts.Network;
 
     /// <summary>Steps frames of the given length in real seconds.</summary>
-    public void Step(int frames = 1, float seconds = 1f / 60f)
+    public void Step(int frames = 1, double seconds = 1.0 / 60)
     {
         for (int i = 0; i < frames; i++) Runtime.Frame(seconds);
     }
 
     /// <summary>Steps frames until the condition holds; false if it never did within the limit.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 6000, float seconds = 1f / 60f)
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000, double seconds = 1.0 / 60)
     {
         for (int i = 0; i < maxFrames; i++)
         {
@@ -93,20 +93,20 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Taps a pixel and steps the two frames of the press and the release.</summary>
-    public void Tap(Vector2 pixel, float seconds = 1f / 60f)
+    public void Tap(Vector2 pixel, double seconds = 1.0 / 60)
     {
         Input.Tap(pixel);
         Step(2, seconds);
     }
 
     /// <summary>Presses the secondary button at a pixel and steps the two frames of the press and the release.</summary>
-    public void TapSecondary(Vector2 pixel, float seconds = 1f / 60f)
+    public void TapSecondary(Vector2 pixel, double seconds = 1.0 / 60)
     {
         Input.TapSecondary(pixel);
         Step(2, seconds);
     }
 
-    public void PressKey(Key key, float seconds = 1f / 60f)
+    public void PressKey(Key key, double seconds = 1.0 / 60)
     {
         Input.PressKey(key);
         Step(2, seconds);

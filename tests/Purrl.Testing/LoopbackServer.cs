@@ -6,7 +6,8 @@ namespace Purrl.Testing;
 
 /// <summary>
 /// A small web server on this machine's loopback address for download tests: each path answers with a
-/// chosen status and body, after an optional delay; any other path answers 404 with a short message.
+/// chosen status and body, after an optional delay, or sends the client on to another address; any
+/// other path answers 404 with a short message. It counts the requests each path received.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -16,6 +17,8 @@ public sealed class LoopbackServer : IDisposable
 
     private readonly HttpListener _listener;
     private readonly Dictionary<string, (int Status, byte[] Body, TimeSpan Delay)> _answers = new();
+    private readonly Dictionary<string, string> _redirects = new();
+    private readonly Dictionary<string, int> _asked = new();
 
     public LoopbackServer()
     {
@@ -34,6 +37,19 @@ public sealed class LoopbackServer : IDisposable
         lock (_answers) _answers[path] = (status, body, delay);
     }
 
+    /// <summary>Answers the path with a redirect to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location, int status = 302)
+    {
+        Answer(path, Array.Empty<byte>(), status);
+        lock (_answers) _redirects[path] = location;
+    }
+
+    /// <summary>How many requests for the path have come in.</summary>
+    public int Asked(string path)
+    {
+        lock (_answers) return _asked.GetValueOrDefault(path);
+    }
+
     public void Dispose() => _listener.Close();
 
     private async Task ServeAsync()
@@ -50,12 +66,19 @@ public sealed class LoopbackServer : IDisposable
     private async Task AnswerAsync(HttpListenerContext context)
     {
         (int Status, byte[] Body, TimeSpan Delay) answer;
+        string? location;
+        string path = context.Request.Url!.AbsolutePath;
         lock (_answers)
-            if (!_answers.TryGetValue(context.Request.Url!.AbsolutePath, out answer)) answer = (404, Encoding.UTF8.GetBytes(NotFoundBody), TimeSpan.Zero);
+        {
+            _asked[path] = _asked.GetValueOrDefault(path) + 1;
+            if (!_answers.TryGetValue(path, out answer)) answer = (404, Encoding.UTF8.GetBytes(NotFoundBody), TimeSpan.Zero);
+            location = _redirects.GetValueOrDefault(path);
+        }
         try
         {
             if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay);
             context.Response.StatusCode = answer.Status;
+            if (location != null) context.Response.RedirectLocation = location;
             context.Response.ContentLength64 = answer.Body.Length;
             await context.Response.OutputStream.WriteAsync(answer.Body);
             context.Response.Close();

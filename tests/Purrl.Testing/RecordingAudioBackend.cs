@@ -23,6 +23,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The looping voices sounding now, with their current volume, pitch and mute.</summary>
     public IReadOnlyList<PlayedSound> Looping => _sounding.Where(v => v.Sound.Loop).Select(Current).ToList();
 
+    /// <summary>Forgets the voices started so far (those sounding go on): a run of hours would otherwise keep every bark.</summary>
+    public void ForgetPlayed() => _played.Clear();
+
     /// <summary>Whether everything is silenced now.</summary>
     public bool Silenced { get; private set; }
 

@@ -67,6 +67,9 @@ public abstract class Behaviour
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroyed() { }
 
+    /// <summary>The application is ending in order (or saving before an end it may not see): the last chance to put what is held into the preference store.</summary>
+    protected internal virtual void OnApplicationQuitting() { }
+
     /// <summary>The pointer went down on this object's canvas element.</summary>
     protected internal virtual void OnPointerPressed() { }
 

@@ -3,7 +3,7 @@ namespace Purrl.Engine.Core;
 /// <summary>Operations scheduled by name to run once after a delay in game seconds.</summary>
 public sealed class DelayedCalls
 {
-    private readonly record struct Pending(Behaviour Owner, string Method, float Due, long Order);
+    private readonly record struct Pending(Behaviour Owner, string Method, double Due, long Order);
 
     private readonly Runtime _runtime;
     private readonly List<Pending> _pending = new();
@@ -31,9 +31,8 @@ public sealed class DelayedCalls
     internal void RunDue()
     {
         if (_pending.Count == 0) return;
-        float now = _runtime.Time.GameSeconds;
         foreach (var p in _pending)
-            if (p.Due <= now) _due.Add(p);
+            if (_runtime.Time.HasReached(p.Due)) _due.Add(p);
         if (_due.Count == 0) return;
         _due.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var call in _due)

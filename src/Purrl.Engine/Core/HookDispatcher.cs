@@ -72,6 +72,16 @@ internal sealed class HookDispatcher(Log log)
         }
     }
 
+    /// <summary>Tells every live behaviour that the application ends, so what it holds reaches the store before the last flush.</summary>
+    public void NotifyQuitting()
+    {
+        foreach (var b in _behaviours.ToArray())
+        {
+            if (!b.Hooks.Has(Hook.ApplicationQuitting) || b.IsDestroyed || !b.Loaded) continue;
+            Call(b, Hook.ApplicationQuitting);
+        }
+    }
+
     /// <summary>Delivers a trigger contact to every enabled behaviour of the object.</summary>
     public void DeliverTrigger(SceneObject target, Collider other)
     {

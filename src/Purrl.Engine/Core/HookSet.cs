@@ -21,6 +21,7 @@ internal enum Hook
     ApplicationPaused = 1 << 9,
     Disabled = 1 << 10,
     Destroyed = 1 << 11,
+    ApplicationQuitting = 1 << 12,
 }
 
 internal readonly record struct HookSet(Hook Flags)
@@ -45,6 +46,7 @@ internal readonly record struct HookSet(Hook Flags)
         (Hook.ApplicationPaused, nameof(Behaviour.OnApplicationPaused), null),
         (Hook.Disabled, nameof(Behaviour.OnDisabled), static b => b.OnDisabled()),
         (Hook.Destroyed, nameof(Behaviour.OnDestroyed), static b => b.OnDestroyed()),
+        (Hook.ApplicationQuitting, nameof(Behaviour.OnApplicationQuitting), static b => b.OnApplicationQuitting()),
     };
 
     // The table's entries by flag bit, so that calling a hook is one look-up.

@@ -11,7 +11,7 @@ internal sealed class ObjectRegistry(Runtime runtime, HookDispatcher hooks)
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<Behaviour> _deferred = new();
-    private readonly List<(SceneObject Object, float Due)> _timedDestroys = new();
+    private readonly List<(SceneObject Object, double Due)> _timedDestroys = new();
     private readonly List<SceneObject> _toDestroy = new();
     private int _deferDepth;
     private bool _destroyedSinceSweep;
@@ -97,7 +97,7 @@ internal sealed class ObjectRegistry(Runtime runtime, HookDispatcher hooks)
     {
         for (int i = _timedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_timedDestroys[i].Due > runtime.Time.GameSeconds) continue;
+            if (!runtime.Time.HasReached(_timedDestroys[i].Due)) continue;
             var target = _timedDestroys[i].Object;
             _timedDestroys.RemoveAt(i);
             Destroy(target, 0f);

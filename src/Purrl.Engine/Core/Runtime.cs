@@ -28,6 +28,7 @@ public sealed class Runtime
     private float _physicsAccumulator;
     private bool _paused;
     private bool _silenced;
+    private bool _quitNotified;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -53,6 +54,9 @@ public sealed class Runtime
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>The calendar clock, for what goes on while the game is closed; a test sets a clock of its own.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public Log Log { get; }
@@ -196,7 +200,7 @@ public sealed class Runtime
     public void RunOnMainThread(Action work) => _mainThread.Enqueue(work);
 
     /// <summary>Runs one whole frame. The drawer draws cameras, canvas and GUI; without one only the GUI passes run.</summary>
-    public void Frame(float realSeconds, IFrameDrawer? drawer = null)
+    public void Frame(double realSeconds, IFrameDrawer? drawer = null)
     {
         // A layer over the whole screen stops the game's clock, as a phone stops an app it has put in the background.
         Time.Advance(realSeconds, gameStopped: AnyLayer(CoversScreen));
@@ -227,6 +231,7 @@ public sealed class Runtime
     /// <summary>An orderly end: everything pending in the preference store is written.</summary>
     public void Shutdown()
     {
+        NotifyQuitting();
         Preferences.Flush();
         Audio.Shutdown();
         Physics.Shutdown();
@@ -243,6 +248,7 @@ public sealed class Runtime
         Log.Error(reason);
         try
         {
+            NotifyQuitting();
             Preferences.Flush();
         }
         catch (Exception e)
@@ -251,6 +257,14 @@ public sealed class Runtime
         }
         Log.Info("Saved before the end");
         Log.Flush();
+    }
+
+    /// <summary>Behaviours hear of the end once, however many ways it is reported.</summary>
+    private void NotifyQuitting()
+    {
+        if (_quitNotified) return;
+        _quitNotified = true;
+        Hooks.NotifyQuitting();
     }
 
     private void PollInput()

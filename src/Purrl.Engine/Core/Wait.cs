@@ -15,9 +15,9 @@ public abstract class Wait
 
 internal sealed class WaitGameSeconds(float seconds) : Wait
 {
-    private float _until;
+    private double _until;
     internal override void Begin(Runtime runtime) => _until = runtime.Time.GameSeconds + seconds;
-    internal override bool IsOver(Runtime runtime, Routine routine) => runtime.Time.GameSeconds >= _until;
+    internal override bool IsOver(Runtime runtime, Routine routine) => runtime.Time.HasReached(_until);
 }
 
 internal sealed class WaitTask(Task task) : Wait

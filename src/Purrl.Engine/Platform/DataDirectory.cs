@@ -1,10 +1,16 @@
+using System.Diagnostics;
+using System.Globalization;
 using Purrl.Engine.Host;
+
 namespace Purrl.Engine.Platform;
 
 /// <summary>Where the application keeps what it writes: the preferences, the log and screenshots.</summary>
 public static class DataDirectory
 {
     public const string PreferencesFileName = "prefs.db";
+
+    /// <summary>The start of the name of the file each start makes and removes to see that the directory takes new files.</summary>
+    public const string ProbePrefix = ".write-test-";
 
     /// <summary>
     /// The options' own variable if set, else <c>$XDG_DATA_HOME/</c>folder, else
@@ -35,11 +41,47 @@ public static class DataDirectory
         }
     }
 
-    /// <summary>A directory that exists may still refuse new files (read-only, another owner's).</summary>
+    /// <summary>
+    /// A directory that exists may still refuse new files (read-only, another owner's). The probe is a
+    /// new file of a name of this process's own, made without following anything planted at it.
+    /// </summary>
     private static void ProveWritable(string directory)
     {
-        using var probe = new FileStream(Path.Combine(directory, $".write-test-{Environment.ProcessId}"), FileMode.Create,
-            FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        RemoveLeftoverProbes(directory);
+        string probe = Path.Combine(directory, ProbePrefix + Environment.ProcessId);
+        using (SafeFiles.CreateNew(probe)) { }
+        File.Delete(probe);
+    }
+
+    /// <summary>
+    /// A run killed in the middle of its probe leaves the file behind, one more for each such run.
+    /// Those of processes that are gone (or of an earlier process with this one's number) are removed:
+    /// whatever stands at such a name but a directory goes (a link goes itself, never what it points at).
+    /// </summary>
+    private static void RemoveLeftoverProbes(string directory)
+    {
+        foreach (string path in Directory.EnumerateFileSystemEntries(directory, ProbePrefix + "*"))
+        {
+            string suffix = Path.GetFileName(path)[ProbePrefix.Length..];
+            if (!int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out int process)) continue;
+            if (process != Environment.ProcessId && IsRunning(process)) continue;
+            if (SafeFiles.KindAt(path) is FileKind.Directory or FileKind.Absent) continue;
+            try { File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the probe itself will say what is wrong */ }
+        }
+    }
+
+    private static bool IsRunning(int process)
+    {
+        try
+        {
+            using var found = Process.GetProcessById(process);
+            return !found.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static string Choose(ApplicationOptions options)

@@ -3,16 +3,18 @@ namespace Purrl.Engine.Platform;
 
 /// <summary>
 /// Marks a data directory as in use by one copy of the game for as long as it runs. Two copies on one
-/// directory would each overwrite the other's progress with their own. The system drops the mark when
-/// the process ends however it ends, so a crash never leaves the directory locked.
+/// directory would each overwrite the other's progress with their own. The mark is the system's lock on
+/// the directory itself, which nothing in the directory can undo (a lock file could be deleted from
+/// under the first copy). The system drops it when the process ends however it ends, so a crash never
+/// leaves the directory locked.
 /// </summary>
 public sealed class DataDirectoryLock : IDisposable
 {
-    public const string FileName = "data.lock";
+    private const int WouldBlock = 11;
 
-    private readonly FileStream? _held;
+    private readonly IDisposable? _held;
 
-    private DataDirectoryLock(FileStream? held) => _held = held;
+    private DataDirectoryLock(IDisposable? held) => _held = held;
 
     /// <summary>
     /// Takes the directory; null when another copy holds it. Where the directory cannot be locked at all
@@ -20,14 +22,9 @@ public sealed class DataDirectoryLock : IDisposable
     /// </summary>
     public static DataDirectoryLock? TryTake(string directory, Log log)
     {
-        string path = Path.Combine(directory, FileName);
         try
         {
-            return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-        }
-        catch (IOException e) when (IsHeldElsewhere(e))
-        {
-            return null;
+            return NativeFiles.Available ? TakeDirectory(directory) : TakeFile(directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -38,10 +35,26 @@ public sealed class DataDirectoryLock : IDisposable
 
     public void Dispose() => _held?.Dispose();
 
-    /// <summary>
-    /// The runtime reports a lock held elsewhere as a sharing violation on Windows and with the system's
-    /// "would block" error number elsewhere.
-    /// </summary>
-    private static bool IsHeldElsewhere(IOException e) =>
-        e.HResult == (OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35);
+    private static DataDirectoryLock? TakeDirectory(string directory)
+    {
+        var handle = NativeFiles.Open(directory, NativeFiles.ReadOnly | NativeFiles.DirectoryOnly, out int error)
+            ?? throw new IOException(NativeFiles.ErrorText(error));
+        int refused = NativeFiles.TryLock(handle);
+        if (refused == 0) return new DataDirectoryLock(handle);
+        handle.Dispose();
+        return refused == WouldBlock ? null : throw new IOException(NativeFiles.ErrorText(refused));
+    }
+
+    /// <summary>Where directories cannot be opened, a file held open unshared marks the directory.</summary>
+    private static DataDirectoryLock? TakeFile(string directory)
+    {
+        try
+        {
+            return new DataDirectoryLock(new FileStream(Path.Combine(directory, "data.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException e) when (e.HResult == (OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : 35))
+        {
+            return null;
+        }
+    }
 }

@@ -10,20 +10,22 @@ namespace Purrl.Engine.Platform;
 /// </summary>
 public sealed class ExitSignals : IDisposable
 {
-    private static readonly PosixSignal[] Stopping =
+    private static readonly PosixSignal[] StopSignals =
     {
         PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT,
     };
 
     private readonly List<PosixSignalRegistration> _registrations = new();
+    private readonly CancellationTokenSource _stopping = new();
 
     private ExitSignals(Runtime runtime)
     {
-        foreach (var signal in Stopping)
+        foreach (var signal in StopSignals)
         {
             _registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
+                _stopping.Cancel();
                 runtime.RunOnMainThread(() =>
                 {
                     runtime.Log.Info($"Asked to stop ({context.Signal})");
@@ -35,9 +37,16 @@ public sealed class ExitSignals : IDisposable
 
     public static ExitSignals Install(Runtime runtime) => new(runtime);
 
+    /// <summary>
+    /// Cancelled on the first signal, from the signal's own thread: a wait on the main thread (the store
+    /// still opening) ends on it, so the quit queued for the main thread is served at once.
+    /// </summary>
+    public CancellationToken Stopping => _stopping.Token;
+
     public void Dispose()
     {
         foreach (var registration in _registrations) registration.Dispose();
         _registrations.Clear();
+        _stopping.Dispose();
     }
 }

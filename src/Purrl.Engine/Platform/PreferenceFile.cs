@@ -30,10 +30,14 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Opens the file, creating it if absent, and checks it is a sound store of ours. Throws
-    /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when it is not; nothing stays open then.
+    /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when it is not, and
+    /// <see cref="UnsafeFileException"/> when one of its names holds no ordinary file; nothing stays open then.
     /// </summary>
-    public static SqliteConnection Open(string path) =>
-        OpenChecked(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }, Prepare);
+    public static SqliteConnection Open(string path)
+    {
+        StoreFileCheck.Before(path);
+        return OpenChecked(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }, Prepare);
+    }
 
     /// <summary>
     /// Opens an existing file only to read it, changing nothing in it, and checks its table. Throws as
@@ -43,6 +47,7 @@ internal static class PreferenceFile
     /// </summary>
     public static SqliteConnection OpenToRead(string path)
     {
+        StoreFileCheck.Before(path);
         try
         {
             return OpenChecked(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly }, CheckTable);

@@ -6,14 +6,21 @@ namespace Purrl.Engine.Platform;
 /// Saves the picture of a frame as a PNG in the data directory. A request made during a frame is
 /// served once that frame is fully drawn, so the file shows exactly what the player saw. Without a
 /// window (headless runs) nothing is drawn, and the request is only noted, unless a stand-in picture
-/// is given. Each request says afterwards whether its file was written.
+/// is given. Each request tells its outcome once its frame has ended.
 /// </summary>
 public sealed class ScreenCaptures
 {
     private readonly Runtime _runtime;
     private readonly List<ScreenshotRequest> _pending = new();
 
-    internal ScreenCaptures(Runtime runtime) => _runtime = runtime;
+    // Made once: a lambda over a local in Drop would be allocated on every frame's end, shot or none.
+    private readonly Func<FrameCapture> _readStandIn;
+
+    internal ScreenCaptures(Runtime runtime)
+    {
+        _runtime = runtime;
+        _readStandIn = () => StandIn!;
+    }
 
     /// <summary>Every path asked for so far, in order.</summary>
     public List<string> Requested { get; } = new();
@@ -27,13 +34,14 @@ public sealed class ScreenCaptures
     /// <summary>Asks for this frame's picture under a plain file name, in the data directory.</summary>
     public ScreenshotRequest CaptureScreenshot(string fileName)
     {
+        var request = new ScreenshotRequest(Path.Combine(_runtime.PersistentDataPath, fileName));
         // Only a name is accepted, so a caller cannot send the picture elsewhere by a path in it.
         if (fileName.Length == 0 || Path.GetFileName(fileName) != fileName)
         {
             _runtime.Log.Error($"A screenshot needs a plain file name, not '{fileName}'.");
-            return new ScreenshotRequest(fileName, ScreenshotOutcome.Failed);
+            request.Settle(ScreenshotOutcome.Failed, "the picture was given no plain file name");
+            return request;
         }
-        var request = new ScreenshotRequest(Path.Combine(_runtime.PersistentDataPath, fileName));
         Requested.Add(request.Path);
         _pending.Add(request);
         return request;
@@ -43,7 +51,7 @@ public sealed class ScreenCaptures
     internal void Serve(Func<FrameCapture> readBack)
     {
         if (_pending.Count == 0) return;
-        SaveAll(readBack());
+        SaveAll(readBack);
     }
 
     /// <summary>Requests nobody served (no window) are saved from the stand-in if there is one, else dropped, at the end of the frame.</summary>
@@ -52,28 +60,30 @@ public sealed class ScreenCaptures
         if (_pending.Count == 0) return;
         if (StandIn != null)
         {
-            SaveAll(StandIn);
+            SaveAll(_readStandIn);
             return;
         }
-        foreach (var request in _pending) request.Outcome = ScreenshotOutcome.NotTaken;
+        foreach (var request in _pending) request.Settle(ScreenshotOutcome.NotDrawn);
         _pending.Clear();
     }
 
-    private void SaveAll(FrameCapture picture)
+    // The picture is read back and encoded once, however many requests the frame has.
+    private void SaveAll(Func<FrameCapture> readBack)
     {
+        byte[]? png = null;
         foreach (var request in _pending)
         {
-            var path = request.Path;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                picture.SavePng(path);
-                request.Outcome = ScreenshotOutcome.Saved;
+                png ??= readBack().EncodePng();
+                Directory.CreateDirectory(Path.GetDirectoryName(request.Path)!);
+                SafeFiles.WriteReplacing(request.Path, png);
+                request.Settle(ScreenshotOutcome.Saved);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                request.Outcome = ScreenshotOutcome.Failed;
-                _runtime.Log.Error($"The screenshot '{path}' could not be saved: {e.Message}");
+                _runtime.Log.Error($"The screenshot '{request.Path}' could not be saved: {e.Message}");
+                request.Settle(ScreenshotOutcome.Failed, e.Message);
             }
         }
         _pending.Clear();

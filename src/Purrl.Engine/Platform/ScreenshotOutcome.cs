@@ -1,17 +1,16 @@
 namespace Purrl.Engine.Platform;
 
-/// <summary>What became of a picture asked for by <see cref="ScreenCaptures.CaptureScreenshot"/>.</summary>
+/// <summary>What became of a request for a picture of the screen.</summary>
 public enum ScreenshotOutcome
 {
-    /// <summary>Asked for; the frame has not been drawn yet.</summary>
-    Waiting,
+    /// <summary>Asked for; the frame it shows is not finished yet.</summary>
+    Pending,
 
-    /// <summary>The file was written.</summary>
     Saved,
 
-    /// <summary>The file could not be written (or the name was refused); the log says why.</summary>
+    /// <summary>Not saved; <see cref="ScreenshotRequest.Problem"/> says why.</summary>
     Failed,
 
-    /// <summary>No frame was drawn to take it from (no window).</summary>
-    NotTaken,
+    /// <summary>Nothing was drawn to take a picture of (no window).</summary>
+    NotDrawn,
 }

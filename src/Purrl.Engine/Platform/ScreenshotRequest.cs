@@ -1,14 +1,21 @@
 namespace Purrl.Engine.Platform;
 
-/// <summary>One picture asked for: where it goes, and, once the frame is over, whether it got there.</summary>
+/// <summary>One picture asked for, and once its frame is done, what became of it.</summary>
 public sealed class ScreenshotRequest
 {
-    internal ScreenshotRequest(string path, ScreenshotOutcome outcome = ScreenshotOutcome.Waiting)
-    {
-        Path = path;
-        Outcome = outcome;
-    }
+    internal ScreenshotRequest(string path) => Path = path;
 
+    /// <summary>Where the picture goes in the data directory.</summary>
     public string Path { get; }
-    public ScreenshotOutcome Outcome { get; internal set; }
+
+    public ScreenshotOutcome Outcome { get; private set; } = ScreenshotOutcome.Pending;
+
+    /// <summary>Why it was not saved, in words for a log; null unless it failed.</summary>
+    public string? Problem { get; private set; }
+
+    internal void Settle(ScreenshotOutcome outcome, string? problem = null)
+    {
+        Outcome = outcome;
+        Problem = problem;
+    }
 }

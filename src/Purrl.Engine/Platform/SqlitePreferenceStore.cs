@@ -183,7 +183,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private void ReadWithoutChanging()
     {
         _saved.Clear();
-        if (!File.Exists(_path)) return;
+        if (SafeFiles.KindAt(_path) == FileKind.Absent) return;
         try
         {
             using var connection = PreferenceFile.OpenToRead(_path);
@@ -205,7 +205,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         string aside = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
         try
         {
-            foreach (var journal in new[] { "-wal", "-shm", "-journal" })
+            foreach (var journal in StoreFileCheck.JournalSuffixes)
                 if (File.Exists(_path + journal)) File.Move(_path + journal, aside + journal);
             File.Move(_path, aside);
         }

@@ -23,6 +23,7 @@ internal static class StoreFaults
             "the save file may not be written",
         SqliteException { SqliteErrorCode: SQLITE_CANTOPEN } => "the save file cannot be opened",
         SqliteException { SqliteErrorCode: SQLITE_IOERR } => "the disk reported an error (it may be full)",
+        UnsafeFileException => "something other than a save file stands at its name",
         IOException => "the save file cannot be reached right now",
         _ => "the save file cannot be used",
     };

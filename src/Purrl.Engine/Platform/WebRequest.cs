@@ -8,26 +8,33 @@ namespace Purrl.Engine.Platform;
 /// An HTTP GET that a routine waits for without holding up the frame: <c>yield return request.Send();</c>.
 /// The answer is read as text, or decoded as a picture, and never more of it than the cap; a request
 /// with no answer within its timeout fails. Dispose of it when done: that also stops one still running.
+/// A redirect is followed only to an address that passes the same rule as the first (a few times at
+/// most), so a rule such as "https only" holds for every address the answer comes from.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
     /// <summary>An error answer's body is kept only this far: enough for its message.</summary>
     private const int ErrorBodyLimit = 4096;
 
-    private static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    private const int MaxRedirects = 5;
+
+    // Redirects are followed by hand, each address checked first.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     private readonly int _maxBytes;
     private readonly TimeSpan _timeout;
     private readonly bool _decodePicture;
+    private readonly Func<Uri, bool> _allowed;
     private readonly CancellationTokenSource _cancel = new();
     private readonly object _gate = new();
     private Task? _running;
     private bool _disposed;
     private bool _finished;
 
-    private WebRequest(string url, int maxBytes, TimeSpan timeout, bool decodePicture)
+    private WebRequest(string url, int maxBytes, TimeSpan timeout, bool decodePicture, Func<Uri, bool>? allowed)
     {
         Url = url;
+        _allowed = allowed ?? IsWebAddress;
         _maxBytes = maxBytes;
         _timeout = timeout;
         _decodePicture = decodePicture;
@@ -56,9 +63,13 @@ public sealed class WebRequest : IDisposable
     /// <summary>Why a picture request's answer gave no picture although it arrived; null otherwise.</summary>
     public string? PictureProblem { get; private set; }
 
-    public static WebRequest GetText(string url, int maxBytes, TimeSpan timeout) => new(url, maxBytes, timeout, decodePicture: false);
+    /// <param name="allowed">Which addresses may be fetched, the first and any redirected to; any http or https one when not given.</param>
+    public static WebRequest GetText(string url, int maxBytes, TimeSpan timeout, Func<Uri, bool>? allowed = null) =>
+        new(url, maxBytes, timeout, decodePicture: false, allowed);
 
-    public static WebRequest GetTexture(string url, int maxBytes, TimeSpan timeout) => new(url, maxBytes, timeout, decodePicture: true);
+    /// <param name="allowed">As for <see cref="GetText"/>.</param>
+    public static WebRequest GetTexture(string url, int maxBytes, TimeSpan timeout, Func<Uri, bool>? allowed = null) =>
+        new(url, maxBytes, timeout, decodePicture: true, allowed);
 
     /// <summary>Starts the request (once) and gives what a routine waits on until it has finished.</summary>
     public Wait Send()
@@ -98,17 +109,35 @@ public sealed class WebRequest : IDisposable
 
     private async Task TalkAsync()
     {
-        if (!Uri.TryCreate(Url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(Url, UriKind.Absolute, out var address) || !IsWebAddress(address) || !_allowed(address))
         {
-            Fail($"'{Url}' is not a web address.");
+            Fail($"'{Url}' is not a web address that may be fetched.");
             return;
         }
         _cancel.CancelAfter(_timeout);
         try
         {
-            using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
-            StatusCode = (int)response.StatusCode;
-            await ReadAnswerAsync(response).ConfigureAwait(false);
+            for (int redirects = 0; ; redirects++)
+            {
+                using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+                if (RedirectOf(response, address) is not { } next)
+                {
+                    StatusCode = (int)response.StatusCode;
+                    await ReadAnswerAsync(response).ConfigureAwait(false);
+                    return;
+                }
+                if (redirects == MaxRedirects)
+                {
+                    Fail($"Redirected more than {MaxRedirects} times.");
+                    return;
+                }
+                if (!IsWebAddress(next) || !_allowed(next))
+                {
+                    Fail($"Redirected to '{next}', an address that may not be fetched.");
+                    return;
+                }
+                address = next;
+            }
         }
         catch (OperationCanceledException)
         {
@@ -122,6 +151,16 @@ public sealed class WebRequest : IDisposable
         {
             Fail(e.Message);
         }
+    }
+
+    private static bool IsWebAddress(Uri address) => address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps;
+
+    /// <summary>Where a redirecting answer sends the request, or null for any other answer.</summary>
+    private static Uri? RedirectOf(HttpResponseMessage response, Uri from)
+    {
+        int status = (int)response.StatusCode;
+        if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location) return null;
+        return location.IsAbsoluteUri ? location : new Uri(from, location);
     }
 
     private async Task ReadAnswerAsync(HttpResponseMessage response)

@@ -42,7 +42,11 @@ public sealed class FrameCapture
         return true;
     }
 
-    public unsafe void SavePng(string path)
+    /// <summary>Writes the picture as a PNG file at a path of the caller's choosing (a test's folder).</summary>
+    public void SavePng(string path) => File.WriteAllBytes(path, EncodePng());
+
+    /// <summary>The picture as the bytes of a PNG file, for the caller to write as safely as the place needs.</summary>
+    public unsafe byte[] EncodePng()
     {
         fixed (byte* pixels = Rgba)
         {
@@ -54,7 +58,18 @@ public sealed class FrameCapture
                 Mipmaps = 1,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
-            if (!Raylib_cs.Raylib.ExportImage(image, path)) throw new IOException($"Could not write '{path}'.");
+            int size = 0;
+            sbyte* kind = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            byte* encoded = (byte*)Raylib_cs.Raylib.ExportImageToMemory(image, kind, &size);
+            if (encoded == null || size <= 0) throw new IOException("The picture could not be encoded as a PNG.");
+            try
+            {
+                return new ReadOnlySpan<byte>(encoded, size).ToArray();
+            }
+            finally
+            {
+                Raylib_cs.Raylib.MemFree(encoded);
+            }
         }
     }
 }

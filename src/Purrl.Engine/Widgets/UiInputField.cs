@@ -19,8 +19,8 @@ public sealed class UiInputField : UiControl
     public const string CannotTypeNotice = "That character cannot be typed here.";
 
     private string _text = "";
-    private float _repeatAt;
-    private float _blinkFrom;
+    private double _repeatAt;
+    private double _blinkFrom;
 
     /// <summary>Raised with the new text whenever the text changes.</summary>
     public event Action<string>? ValueChanged;
@@ -108,7 +108,7 @@ public sealed class UiInputField : UiControl
 
     private bool BackspaceFires(Input input)
     {
-        float now = Time.RealSeconds;
+        double now = Time.RealSeconds;
         if (input.GetKeyDown(Key.Backspace))
         {
             _repeatAt = now + RepeatDelay;
@@ -116,7 +116,7 @@ public sealed class UiInputField : UiControl
         }
         if (!input.GetKey(Key.Backspace) || now < _repeatAt) return false;
         // Counting from when the repeat was due, not from this frame, keeps the pace steady at any frame rate.
-        _repeatAt = MathF.Max(_repeatAt + RepeatInterval, now);
+        _repeatAt = Math.Max(_repeatAt + RepeatInterval, now);
         return true;
     }
 

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Platform;
+using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
 
 namespace Purrl.Game.Ads;
@@ -10,8 +11,9 @@ namespace Purrl.Game.Ads;
 /// A button that promotes another app of the maker. It starts blank (a one-space title, no icon, a
 /// built-in app) and, shortly after, fills itself from three small files on the promotion server; a
 /// tap opens the promoted app's store page. What comes from the server is checked first: only https
-/// addresses are fetched (the loopback host aside, for local testing), answers are capped, an icon must
-/// be a PNG picture and an identifier must look like an application's.
+/// addresses are fetched (the loopback host aside, for local testing), redirects included, answers are
+/// capped, an icon must be a PNG picture, an identifier must look like an application's, and a title is
+/// shown as one line of printable text cut to the width of its label.
 /// </summary>
 public sealed partial class otherappdinamicbutton : Behaviour
 {
@@ -50,13 +52,13 @@ public sealed partial class otherappdinamicbutton : Behaviour
     public void BotonPulsado() => Runtime.UrlOpener.Open("market://details?id=" + txtLink.Trim());
 
     private IEnumerator<Wait?> ImageRequest(string url, Action<WebRequest> completed) =>
-        Download(url, () => WebRequest.GetTexture(url, IconLimit, Settings.DownloadTimeout), completed);
+        Download(url, () => WebRequest.GetTexture(url, IconLimit, Settings.DownloadTimeout, IsFetchable), completed);
 
     private IEnumerator<Wait?> LinkRequest(string url, Action<WebRequest> completed) =>
-        Download(url, () => WebRequest.GetText(url, TextLimit, Settings.DownloadTimeout), completed);
+        Download(url, () => WebRequest.GetText(url, TextLimit, Settings.DownloadTimeout, IsFetchable), completed);
 
     private IEnumerator<Wait?> TittleRequest(string url, Action<WebRequest> completed) =>
-        Download(url, () => WebRequest.GetText(url, TextLimit, Settings.DownloadTimeout), completed);
+        Download(url, () => WebRequest.GetText(url, TextLimit, Settings.DownloadTimeout, IsFetchable), completed);
 
     private IEnumerator<Wait?> Download(string url, Func<WebRequest> create, Action<WebRequest> completed)
     {
@@ -71,14 +73,16 @@ public sealed partial class otherappdinamicbutton : Behaviour
         completed(request);
     }
 
-    /// <summary>Only the promotion server's https is fetched; plain http only on this machine's own loopback host.</summary>
     private bool IsAllowed(string url)
     {
-        bool allowed = Uri.TryCreate(url, UriKind.Absolute, out var address)
-            && (address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback));
+        bool allowed = Uri.TryCreate(url, UriKind.Absolute, out var address) && IsFetchable(address);
         if (!allowed) Log.Error($"Not downloading '{url}': promotion files are fetched over https only.");
         return allowed;
     }
+
+    /// <summary>Only https is fetched; plain http only on this machine's own loopback host.</summary>
+    private static bool IsFetchable(Uri address) =>
+        address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback);
 
     private void ShowIcon(WebRequest request)
     {
@@ -107,7 +111,16 @@ public sealed partial class otherappdinamicbutton : Behaviour
 
     private void ShowTitle(WebRequest request)
     {
-        if (titulo != null) titulo.Text = request.Text;
+        if (titulo == null) return;
+        // Bytes that are no UTF-8 text come out as replacement characters: garbage, not a title.
+        string line = request.Text.Contains('\uFFFD') ? "" : OneLineText.Printable(request.Text);
+        if (line.Length == 0)
+        {
+            Log.Error($"The promotion title from {request.Url} is left off: it holds no printable text.");
+            return;
+        }
+        float width = titulo.Object.Get<UiRect>()?.Size.X ?? float.PositiveInfinity;
+        titulo.Text = OneLineText.Fit(line, width, (int)MathF.Round(titulo.FontSize), Runtime.TextMeasurer);
     }
 
     /// <summary>Dot-separated names of letters, digits and underscores, each starting with a letter, at least two of them.</summary>

@@ -17,4 +17,5 @@ public static class Palette
     public static readonly Color Rug = Color.FromBytes(140, 190, 220);
     public static readonly Color Leaf = Color.FromBytes(96, 170, 96);
     public static readonly Color Pot = Color.FromBytes(200, 110, 80);
+    public static readonly Color Bowl = Color.FromBytes(226, 72, 84);
 }

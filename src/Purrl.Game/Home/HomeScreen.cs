@@ -21,9 +21,6 @@ public sealed class HomeScreen : Behaviour
     /// <summary>The longest name shown, as the name field in the start menu takes; a longer one came from outside the game.</summary>
     public int LargoMaximo = MenuIniScene.NameLimit;
 
-    /// <summary>The line under the name: the kitten "is at home", or a welcome when it has no name yet.</summary>
-    public UiText? Rotulo;
-
     /// <summary>The player's points, as stored this very frame.</summary>
     public UiText? Puntos;
 
@@ -32,6 +29,9 @@ public sealed class HomeScreen : Behaviour
 
     /// <summary>The pantry card; while it shows, the back key puts it away and stays home.</summary>
     public SceneObject? Pantry;
+
+    /// <summary>The first-time hints; while they show, the back key puts them away as a tap does.</summary>
+    public HomeHints? Hints;
 
     private CachedLabel? _pointsLine;
     private bool _shopOpen;
@@ -45,7 +45,6 @@ public sealed class HomeScreen : Behaviour
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
         string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
         if (NombreTexto != null) NombreTexto.Text = name;
-        if (Rotulo != null) Rotulo.Text = (name == "" ? GameTexts.WelcomeHome : GameTexts.IsAtHome).In(idioma);
         ShowPoints();
     }
 
@@ -58,9 +57,14 @@ public sealed class HomeScreen : Behaviour
     /// <summary>Noted after every behaviour's frame, so the frame whose back key closes the shop still counts it open.</summary>
     protected override void OnLateFrame() => _shopOpen = Tienda is { Oculta: false };
 
-    /// <summary>The back key closes the pantry card first, as it closes the shop; with nothing open it leaves for the menu.</summary>
+    /// <summary>The back key puts the hints or the pantry card away first, as it closes the shop; with nothing open it leaves for the menu.</summary>
     private void Atras()
     {
+        if (Hints is { Showing: true })
+        {
+            Hints.Cierra();
+            return;
+        }
         if (Pantry is { ActiveSelf: true })
         {
             Pantry.SetActive(false);

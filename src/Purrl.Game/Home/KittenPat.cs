@@ -19,6 +19,9 @@ public sealed class KittenPat : Behaviour
     public Gatito? Gato;
     public Animator? anim;
     public tienda1? Tienda;
+
+    /// <summary>The kitten's care, which counts a pat as play.</summary>
+    public KittenCare? KittenCare;
     public float Duracion = 1.2f;
 
     protected override void OnFrame()
@@ -33,6 +36,7 @@ public sealed class KittenPat : Behaviour
     public void Acaricia()
     {
         Gato?.Ladra();
+        KittenCare?.Acariciado();
         anim?.SetBool(KittenPoses.Juega, true);
         CancelCalls();
         CallLater(nameof(TerminaDeJugar), Duracion);

@@ -9,6 +9,7 @@ using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.Shop;
 using Purrl.Game.State;
@@ -36,7 +37,7 @@ public sealed class gamemanager : Behaviour
     public SceneObject? Ficha2;
     public int Cuenta;
     public bool Fallo;
-    public float Tiempo;
+    public double Tiempo;
     public AudioClip? SPulsa;
     public AudioClip? SError;
     public AudioClip? SPareja;
@@ -52,6 +53,9 @@ public sealed class gamemanager : Behaviour
     public float TAnim;
     public SceneObject? Gato;
     public int PuntosPartida;
+
+    /// <summary>Fun a won board gives the kitten.</summary>
+    public float DiversionPorTablero = 25f;
     public List<Material> CaraFicha = new();
     public int Tiradas;
     public bool Saliendo;
@@ -250,6 +254,8 @@ public sealed class gamemanager : Behaviour
         PuntosPartida += BoardScore.TimeBonus(Time.SecondsSinceSceneLoad);
         Puntos = Saturating.Add(store.GetInt(PrefKeys.Puntos), PuntosPartida);
         store.SetInt(PrefKeys.Puntos, Puntos);
+        // A board played together cheers the kitten; the same flush saves it.
+        StoredNeeds.Cambia(Runtime, needs => needs.Juega(DiversionPorTablero));
         store.Flush();
         SetPose(KittenPoses.Juega);
         TAnim = 5f;

@@ -79,6 +79,7 @@ public static class Nivel2Scene
         hud.Goals.Party!.Around = gatito.Transform;
         hud.Hud.CamGato = camera.Object;
         hud.Hud.CascoGatoSolo = gatito.Casco;
+        hud.Root.AddBehaviour<TownWalk>();
         var dismount = hud.Root.AddBehaviour<GetOffButton>();
         dismount.Boton = hud.Dismount;
         dismount.CamGato = camera.Object;

@@ -2,10 +2,11 @@ using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
+using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
-using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Shop;
+using Purrl.Game.Content;
 using Purrl.Game.Home;
 using Purrl.Game.Shop;
 using Purrl.Game.StartMenu;
@@ -15,8 +16,9 @@ using Purrl.Game.Texts;
 namespace Purrl.Game.Scenes;
 
 /// <summary>
-/// The kitten's home: its room, the player's kitten "Perrito" with its name and outfit, the points, the
-/// shop, the pantry and the ways out.
+/// The kitten's home: its room, the player's kitten "Perrito" with its name and outfit, its needs on
+/// three meters beside it, the points, the shop, the pantry where it is fed, a nap, the first-time hints
+/// and the ways out.
 /// </summary>
 public static class PrincipalScene
 {
@@ -40,13 +42,16 @@ public static class PrincipalScene
 
         var shop = Shop(runtime);
         kitten.Get<KittenPat>()!.Tienda = shop;
+        var care = kitten.Get<KittenCare>()!;
+        care.Tienda = shop;
         var board = Canvas(runtime);
         var home = board.AddBehaviour<HomeScreen>();
         home.Tienda = shop;
         home.NombreTexto = Label(runtime, "NombreTexto", board, Vec2(0.5f, 0f), Vec2(0f, 120f), Vec2(480f, 80f), "", 60, Palette.Play);
         // A long name or a large total shrinks to stay on its one line rather than run into what lies below.
         home.NombreTexto.ShrinkToFit = true;
-        home.Rotulo = Label(runtime, "Rotulo", board, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
+        care.Rotulo = Label(runtime, "Rotulo", board, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
+        Meters(runtime, board, care);
         var points = Panel(runtime, "PuntosFondo", board, Vec2(0.5f, 0f), Vec2(0f, 51f), Vec2(190f, 52f), Palette.Cream, 26f);
         home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(180f, 52f), "", 26, Palette.Berry);
         home.Puntos.ShrinkToFit = true;
@@ -54,8 +59,11 @@ public static class PrincipalScene
         // The buttons go away together while the shop is open.
         var canvas = Canvas(runtime, "Botones");
         shop.Botones = canvas.Get<Canvas>();
-        var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), GameTexts.Video.Format(runtime, RewardVideoButton.Premio), Palette.Mint, 24);
+        var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), CareTexts.Video(runtime, RewardVideoButton.Premio), Palette.Mint, 24);
         var reward = video.Object.AddBehaviour<RewardVideoButton>();
+        reward.Rotulo = video.Object.Transform.FindDescendant("Video Text")!.Object.Get<UiText>();
+        // "Next video in 12 min" is longer than the caption the button was sized for.
+        reward.Rotulo!.ShrinkToFit = true;
         reward.Aviso = Label(runtime, "VideoAviso", board, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(500f, 36f), "", 22, Palette.Ink);
         video.Clicked += clicks.SuenaSubBotonMenu;
         video.Clicked += reward.Pulsa;
@@ -65,13 +73,76 @@ public static class PrincipalScene
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
         Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), GameTexts.Shop.For(runtime), Palette.Berry, 30).Clicked += shop.MuestraTienda;
-        home.Pantry = Pantry(runtime, canvas, clicks);
+        // Made before the pantry card, so the open card lies over it.
+        var nap = Button(runtime, "Siesta", canvas, Vec2(1f, 0f), Vec2(-84f, 330f), Vec2(124f, 56f), CareTexts.Siesta.For(runtime), Palette.Sky, 28);
+        nap.Clicked += clicks.SuenaSubBotonMenu;
+        nap.Clicked += care.Siesta;
+        home.Pantry = Pantry(runtime, canvas, clicks, care, shop);
+        care.Pantry = home.Pantry;
         var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), GameTexts.Menu.For(runtime), Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
         var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), GameTexts.Houses.For(runtime), Palette.Mint, 26);
         houses.Clicked += clicks.SuenaSubBotonMenu;
         houses.Clicked += home.AbreCasas;
+        home.Hints = Hints(runtime);
+    }
+
+    /// <summary>Hunger, fun and energy, each an icon and a bar, stacked beside the kitten.</summary>
+    private static void Meters(Runtime runtime, SceneObject board, KittenCare care)
+    {
+        care.MedidorHambre = Meter(runtime, board, "MedidorHambre", 300f, HomePictures.Food);
+        care.MedidorDiversion = Meter(runtime, board, "MedidorDiversion", 350f, HomePictures.Fun);
+        care.MedidorEnergia = Meter(runtime, board, "MedidorEnergia", 400f, HomePictures.Energy);
+    }
+
+    private static NeedMeter Meter(Runtime runtime, SceneObject board, string name, float y, Texture icon)
+    {
+        const float barWidth = 104f;
+        var holder = Element(runtime, name, board, Vec2(0f, 0f), Vec2(90f, y), Vec2(160f, 44f));
+        var image = Element(runtime, name + "Icono", holder, Vec2(0f, 0.5f), Vec2(22f, 0f), Vec2(44f, 44f)).AddBehaviour<UiImage>();
+        image.Texture = icon;
+        image.RaycastTarget = false;
+        var track = Panel(runtime, name + "Pista", holder, Vec2(0f, 0.5f), Vec2(52f + barWidth / 2f, 0f), Vec2(barWidth, 18f), Palette.Cream, 9f);
+        track.RaycastTarget = false;
+        var fill = Panel(runtime, name + "Relleno", track.Object, Vec2(0f, 0.5f), Vec2(0f, 0f), Vec2(barWidth, 18f), Palette.Mint, 9f);
+        fill.Object.Get<UiRect>()!.Pivot = Vec2(0f, 0.5f);
+        fill.RaycastTarget = false;
+        var meter = holder.AddBehaviour<NeedMeter>();
+        meter.Relleno = fill;
+        meter.Ancho = barWidth;
+        return meter;
+    }
+
+    /// <summary>The first-time hints: a veil over the home with three notes pointing at the meters, the pantry and the shop.</summary>
+    private static HomeHints Hints(Runtime runtime)
+    {
+        var canvas = Canvas(runtime, "Pistas");
+        canvas.Get<Canvas>()!.SortOrder = 10;
+        // Wider and taller than the screen: the canvas shrinks to make room for the banner, and the veil still reaches every edge.
+        var veil = Panel(runtime, "PistasVelo", canvas, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(GameOptions.Width * 3f, GameOptions.Height * 3f), new Color(0.1f, 0.07f, 0.12f, 0.55f));
+        var hints = veil.Object.AddBehaviour<HomeHints>();
+        hints.Pistas = canvas;
+        Hint(runtime, canvas, "PistaMedidores", Vec2(0f, 0f), Vec2(190f, 490f), Vec2(320f, 70f), CareTexts.PistaMedidores.For(runtime), Vec2(-100f, -35f), 60f);
+        Hint(runtime, canvas, "PistaDespensa", Vec2(0.5f, 1f), Vec2(60f, -250f), Vec2(320f, 70f), CareTexts.PistaDespensa.For(runtime), Vec2(-60f, 35f), 90f);
+        Hint(runtime, canvas, "PistaTienda", Vec2(0.5f, 1f), Vec2(-80f, -380f), Vec2(320f, 70f), CareTexts.PistaTienda.For(runtime), Vec2(-90f, 35f), 210f);
+        var close = Label(runtime, "PistaCierra", canvas, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(460f, 44f), CareTexts.PistaCierra.For(runtime), 30, Color.White);
+        close.RaycastTarget = false;
+        return hints;
+    }
+
+    /// <summary>A note, and a thin stem from its edge toward what it points at (up or down the screen).</summary>
+    private static void Hint(Runtime runtime, SceneObject canvas, string name, System.Numerics.Vector2 anchor, System.Numerics.Vector2 offset,
+        System.Numerics.Vector2 size, string text, System.Numerics.Vector2 stemFrom, float stemLength)
+    {
+        var note = Panel(runtime, name, canvas, anchor, offset, size, Palette.Cream, 18f);
+        note.RaycastTarget = false;
+        var label = Label(runtime, name + "Texto", note.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), size - Vec2(16f, 8f), text, 24, Palette.Ink);
+        label.RaycastTarget = false;
+        label.ShrinkToFit = true;
+        float direction = MathF.Sign(stemFrom.Y);
+        var stem = Panel(runtime, name + "Tallo", note.Object, Vec2(0.5f, 0.5f), Vec2(stemFrom.X, stemFrom.Y + direction * stemLength / 2f), Vec2(6f, stemLength), Palette.Cream, 3f);
+        stem.RaycastTarget = false;
     }
 
     private static tienda1 Shop(Runtime runtime)
@@ -91,27 +162,51 @@ public static class PrincipalScene
         return shop;
     }
 
-    /// <summary>A button that opens a small card of the food and milk bought so far, with its own close button; returns the card.</summary>
-    private static SceneObject Pantry(Runtime runtime, SceneObject canvas, SonidosBotones clicks)
+    /// <summary>
+    /// A button that opens the pantry card: the meals of food and milk left, each with a Feed button, a line
+    /// that says how to feed or what ran out, a way to the shop when something did, and a close button.
+    /// Returns the card.
+    /// </summary>
+    private static SceneObject Pantry(Runtime runtime, SceneObject canvas, SonidosBotones clicks, KittenCare care, tienda1 shop)
     {
-        var card = Panel(runtime, "PanelComida", canvas, Vec2(0.5f, 0.5f), Vec2(0f, -60f), Vec2(400f, 280f), Palette.Cream, 28f);
+        var card = Panel(runtime, "PanelComida", canvas, Vec2(0.5f, 0.5f), Vec2(0f, -60f), Vec2(420f, 360f), Palette.Cream, 28f);
         var pantry = card.Object.AddBehaviour<Pantry>();
-        Label(runtime, "DespensaTitulo", card.Object, Vec2(0.5f, 0f), Vec2(0f, 44f), Vec2(360f, 50f), GameTexts.Pantry.For(runtime), 40, Palette.Play);
-        pantry.Comida = Label(runtime, "DespensaComida", card.Object, Vec2(0.5f, 0f), Vec2(0f, 104f), Vec2(360f, 40f), "", 30, Palette.Ink);
-        pantry.Leche = Label(runtime, "DespensaLeche", card.Object, Vec2(0.5f, 0f), Vec2(0f, 144f), Vec2(360f, 40f), "", 30, Palette.Ink);
-        Label(runtime, "DespensaPista", card.Object, Vec2(0.5f, 0f), Vec2(0f, 184f), Vec2(360f, 30f), GameTexts.BuyMore.For(runtime), 22, Palette.Ink);
-        var close = Button(runtime, "CierraComida", card.Object, Vec2(0.5f, 1f), Vec2(0f, -40f), Vec2(160f, 52f), GameTexts.Close.For(runtime), Palette.Sky, 26);
+        pantry.KittenCare = care;
+        pantry.Tienda = shop;
+        Label(runtime, "DespensaTitulo", card.Object, Vec2(0.5f, 0f), Vec2(0f, 40f), Vec2(380f, 50f), CareTexts.Pantry.For(runtime), 40, Palette.Play);
+        pantry.Comida = PantryRow(runtime, card.Object, "DespensaComida", 104f, HomePictures.Food, clicks, pantry.DaComida);
+        pantry.Leche = PantryRow(runtime, card.Object, "DespensaLeche", 170f, HomePictures.Milk, clicks, pantry.DaLeche);
+        pantry.Aviso = Label(runtime, "DespensaPista", card.Object, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(390f, 34f), "", 22, Palette.Ink);
+        pantry.Aviso.ShrinkToFit = true;
+        var toShop = Button(runtime, "DespensaTienda", card.Object, Vec2(0.5f, 1f), Vec2(-90f, -42f), Vec2(150f, 52f), CareTexts.ATienda.For(runtime), Palette.Berry, 26);
+        toShop.Clicked += pantry.AbreTienda;
+        pantry.BotonTienda = toShop.Object;
+        var close = Button(runtime, "CierraComida", card.Object, Vec2(0.5f, 1f), Vec2(90f, -42f), Vec2(150f, 52f), CareTexts.Cerrar.For(runtime), Palette.Sky, 26);
         var hide = close.Object.AddBehaviour<BotonLimpia>();
         hide.Panel = card.Object;
         close.Clicked += clicks.SuenaSubBotonMenu;
         close.Clicked += hide.OcultaPanelLimpia;
         card.Object.SetActive(false);
 
-        var open = Button(runtime, "Comida", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(150f, 64f), GameTexts.Pantry.For(runtime), Palette.Mint, 30);
+        var open = Button(runtime, "Comida", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(150f, 64f), CareTexts.Pantry.For(runtime), Palette.Mint, 30);
         var toggle = open.Object.AddBehaviour<BotonComida>();
         toggle.Panel = card.Object;
         open.Clicked += clicks.SuenaSubBotonMenu;
         open.Clicked += toggle.MuestraTiendaComida;
         return card.Object;
+    }
+
+    /// <summary>One food of the pantry: its picture, how many meals are left, and a Feed button; returns the count's label.</summary>
+    private static UiText PantryRow(Runtime runtime, SceneObject card, string name, float y, Texture picture, SonidosBotones clicks, Action feed)
+    {
+        var icon = Element(runtime, name + "Icono", card, Vec2(0f, 0f), Vec2(62f, y), Vec2(60f, 60f)).AddBehaviour<UiImage>();
+        icon.Texture = picture;
+        icon.RaycastTarget = false;
+        var count = Label(runtime, name, card, Vec2(0f, 0f), Vec2(190f, y), Vec2(180f, 40f), "", 26, Palette.Ink, TextAlign.Left);
+        count.ShrinkToFit = true;
+        var button = Button(runtime, name + "Da", card, Vec2(1f, 0f), Vec2(-72f, y), Vec2(112f, 50f), CareTexts.DaComida.For(runtime), Palette.Play, 26);
+        button.Clicked += clicks.SuenaSubBotonMenu;
+        button.Clicked += feed;
+        return count;
     }
 }

@@ -20,4 +20,16 @@ public static class PrefKeys
     public const string Comida = "Comida";
     public const string LLavePuerta = "LLavePuerta";
     public const string Carga = "Carga";
+
+    // The kitten's needs, as decimal text from 0 to 100, and the moment they were worked out for (Unix milliseconds as text).
+    public const string Hambre = "Hambre";
+    public const string Diversion = "Diversion";
+    public const string Energia = "Energia";
+    public const string NecesidadesHora = "NecesidadesHora";
+
+    /// <summary>When the last rewarded videos paid, Unix seconds as text separated by commas.</summary>
+    public const string VideosPagados = "VideosPagados";
+
+    /// <summary>1 once the first-time hints of the home were put away.</summary>
+    public const string PistasVistas = "PistasVistas";
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Purrl.Game.Home;
 using Purrl.Game.Shop;
 
 namespace Purrl.Game.Texts;
@@ -133,11 +134,11 @@ public static class GameTexts
     public static readonly GameText Photo = new("Foto", "Photo", "Photo", "Foto", "Фото", "Zdjęcie", "Foto", "Foto", "しゃしん");
     public static readonly GameText PhotoSaved = new("Foto guardada: {0}", "Photo saved: {0}", "Photo enregistrée : {0}", "Foto gespeichert: {0}",
         "Фото сохранено: {0}", "Zdjęcie zapisane: {0}", "Foto salva: {0}", "Foto salvata: {0}", "しゃしんを ほぞんしたよ: {0}");
-    public static readonly GameText PhotoNotSaved = new("La foto no se guardó: no se puede escribir en la carpeta de datos.",
-        "Photo not saved: the data folder cannot be written.", "Photo non enregistrée : impossible d'écrire dans le dossier des données.",
-        "Foto nicht gespeichert: Der Datenordner lässt sich nicht beschreiben.", "Фото не сохранено: в папку с данными нельзя записать.",
-        "Zdjęcie nie zapisane: nie można zapisać w folderze danych.", "Foto não salva: a pasta de dados não pode ser gravada.",
-        "Foto non salvata: impossibile scrivere nella cartella dei dati.", "しゃしんを ほぞんできなかったよ: フォルダに かきこめないよ。");
+    public static readonly GameText PhotoNotSaved = new("La foto no se guardó: no se pudo escribir su archivo.",
+        "Photo not saved: its file could not be written.", "Photo non enregistrée : son fichier n'a pas pu être écrit.",
+        "Foto nicht gespeichert: Die Datei ließ sich nicht schreiben.", "Фото не сохранено: файл не удалось записать.",
+        "Zdjęcie nie zapisane: nie udało się zapisać pliku.", "Foto não salva: o arquivo não pôde ser gravado.",
+        "Foto non salvata: non è stato possibile scrivere il file.", "しゃしんを ほぞんできなかったよ: ファイルが かけなかったよ。");
     public static readonly GameText PhotoNotTaken = new("No se hizo la foto: no había nada dibujado.", "Photo not taken: nothing was drawn to save.",
         "Pas de photo : rien n'était dessiné.", "Kein Foto: Es war nichts zu sehen.", "Фото не снято: на экране ничего не было.",
         "Nie zrobiono zdjęcia: nic nie było narysowane.", "Foto não tirada: nada estava desenhado.", "Foto non scattata: non c'era niente da salvare.",
@@ -295,14 +296,19 @@ public static class GameTexts
     public static readonly GameText TestBanner = new("Banner de prueba  {0} × {1}", "Test banner  {0} × {1}", "Bannière de test  {0} × {1}", "Testbanner  {0} × {1}",
         "Тестовый баннер  {0} × {1}", "Baner testowy  {0} × {1}", "Banner de teste  {0} × {1}", "Banner di prova  {0} × {1}", "テストバナー  {0} × {1}");
 
-    /// <summary>Every row of the table, in the order written.</summary>
-    public static IReadOnlyList<GameText> All { get; } = typeof(GameTexts)
+    /// <summary>The rows of this table, in the order written; each English names one row, for the engine's words to find theirs.</summary>
+    public static IReadOnlyList<GameText> Own { get; } = RowsOf(typeof(GameTexts));
+
+    /// <summary>Every row of every table of texts: this one and the kitten care's.</summary>
+    public static IReadOnlyList<GameText> All { get; } = Own.Concat(RowsOf(typeof(CareTexts))).ToArray();
+
+    private static readonly Dictionary<string, GameText> ByEnglish = Own.ToDictionary(t => t.English);
+
+    private static GameText[] RowsOf(Type table) => table
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => f.FieldType == typeof(GameText))
         .Select(f => (GameText)f.GetValue(null)!)
         .ToArray();
-
-    private static readonly Dictionary<string, GameText> ByEnglish = All.ToDictionary(t => t.English);
 
     /// <summary>
     /// Puts a text the engine wrote in English into a language row: the engine's notices and advert

@@ -52,7 +52,7 @@ internal sealed class GameListener : Behaviour
     public List<bool> Pauses { get; } = new();
     public int Presses { get; private set; }
     public int BackKeys { get; private set; }
-    public float GameSecondsSeen => Time.GameSeconds;
+    public double GameSecondsSeen => Time.GameSeconds;
 
     protected internal override void OnApplicationPaused(bool paused) => Pauses.Add(paused);
 

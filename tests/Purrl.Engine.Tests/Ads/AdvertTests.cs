@@ -72,7 +72,7 @@ public class AdvertTests
 
         advert.Show();
         ads.Host.Step();
-        float frozenAt = ads.Listener.GameSecondsSeen;
+        double frozenAt = ads.Listener.GameSecondsSeen;
         ads.Host.Step(60);
 
         Assert.True(ads.Adverts.CoversScreen);

@@ -41,7 +41,7 @@ public class SceneLoadTests
     public void Seconds_since_the_scene_was_loaded_start_again_at_each_load()
     {
         _host.Step(5, Frame);
-        float before = Runtime.Time.GameSeconds;
+        double before = Runtime.Time.GameSeconds;
 
         Runtime.LoadSceneNow("town");
         _host.Step(2, Frame);

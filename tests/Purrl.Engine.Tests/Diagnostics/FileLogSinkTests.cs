@@ -80,4 +80,55 @@ public sealed class FileLogSinkTests : IDisposable
 
         Assert.StartsWith($"the log file {path(_directory)} cannot be written", sink.Problem);
     }
+
+    [Fact]
+    public void When_the_full_log_cannot_be_set_aside_it_is_written_on_and_set_aside_once_it_can()
+    {
+        const int cap = 1024;
+        Directory.CreateDirectory(LogPath + ".1");
+        using var sink = new FileLogSink(LogPath, cap, _clock);
+        for (int i = 0; i < 40; i++) sink.Write($"line {i:D2} " + new string('x', 50));
+        sink.Flush();
+
+        var grown = File.ReadAllLines(LogPath);
+        Assert.True(new FileInfo(LogPath).Length > cap);
+        Assert.Single(grown, l => l.Contains("cannot be set aside as"));
+        Assert.Equal(40, grown.Count(l => l.Contains(" line ")));
+
+        Directory.Delete(LogPath + ".1");
+        sink.Write("before the next try");
+        sink.Flush();
+        _clock.Advance(FileLogSink.RetryInterval);
+        sink.Write("after it");
+        sink.Flush();
+
+        Assert.Equal(41, File.ReadAllLines(LogPath + ".1").Count(l => l.Contains(" line ") || l.Contains("before the next try")));
+        Assert.Equal(new[] { "The log file is set aside as " + LogPath + ".1 again.", "after it" }, File.ReadAllLines(LogPath).Select(l => l[24..]));
+        Assert.Null(sink.Problem);
+    }
+
+    [Fact]
+    public void A_log_that_could_not_be_written_for_a_while_comes_back_says_what_was_lost_and_tells_the_player_once()
+    {
+        string path = _directory.File("later/app.log");
+        var told = new List<string>();
+        using var sink = new FileLogSink(path, clock: _clock, tell: told.Add);
+        sink.Write("lost one");
+        sink.Write("lost two");
+        sink.Flush();
+        Assert.NotNull(sink.Problem);
+
+        Directory.CreateDirectory(_directory.File("later"));
+        sink.Write("lost three, too soon to try again");
+        sink.Flush();
+        _clock.Advance(FileLogSink.RetryInterval);
+        sink.Write("kept");
+        sink.Write("kept too");
+        sink.Flush();
+
+        Assert.Equal(new[] { "The log file is written again; 3 lines were lost while it could not be.", "kept", "kept too" },
+            File.ReadAllLines(path).Select(l => l[24..]));
+        Assert.Null(sink.Problem);
+        Assert.Equal(new[] { "The game's log is being written again." }, told);
+    }
 }

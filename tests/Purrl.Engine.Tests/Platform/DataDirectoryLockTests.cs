@@ -26,11 +26,24 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [Fact]
+    public void The_lock_is_the_directory_s_own_so_clearing_out_the_directory_does_not_let_a_second_copy_in()
+    {
+        var log = new Log(_lines);
+        using var first = DataDirectoryLock.TryTake(_directory.Path, log);
+        Assert.NotNull(first);
+
+        foreach (var entry in Directory.GetFileSystemEntries(_directory.Path)) File.Delete(entry);
+
+        Assert.Null(DataDirectoryLock.TryTake(_directory.Path, log));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
     public void A_directory_that_cannot_be_locked_is_used_unlocked_with_a_log_line()
     {
-        Directory.CreateDirectory(_directory.File(DataDirectoryLock.FileName));
-        using var taken = DataDirectoryLock.TryTake(_directory.Path, new Log(_lines));
+        string gone = _directory.File("gone");
+        using var taken = DataDirectoryLock.TryTake(gone, new Log(_lines));
         Assert.NotNull(taken);
-        Assert.StartsWith($"ERROR The data directory {_directory.Path} cannot be locked", Assert.Single(_lines.Lines));
+        Assert.StartsWith($"ERROR The data directory {gone} cannot be locked", Assert.Single(_lines.Lines));
     }
 }

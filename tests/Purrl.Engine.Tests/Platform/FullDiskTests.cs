@@ -76,4 +76,28 @@ public sealed class FullDiskTests
 
         Assert.StartsWith($"the log file {file.Path} cannot be written", file.Problem);
     }
+
+    [SmallDiskFact]
+    public void A_log_on_a_disk_full_for_a_moment_is_written_again_once_there_is_room()
+    {
+        using var disk = SmallDisk.Mount();
+        var clock = new ManualClock();
+        var told = new List<string>();
+        using var file = new FileLogSink(disk.File("app.log"), clock: clock, tell: told.Add);
+        disk.Fill();
+        for (int i = 0; i < 1000; i++) file.Write(new string('x', 200));
+        file.Flush();
+        Assert.NotNull(file.Problem);
+
+        disk.Free();
+        clock.Advance(FileLogSink.RetryInterval);
+        file.Write("after the disk had room again");
+        file.Flush();
+
+        Assert.Null(file.Problem);
+        var tail = File.ReadAllLines(disk.File("app.log"))[^2..];
+        Assert.Matches(@"The log file is written again; \d+ lines were lost while it could not be\.$", tail[0]);
+        Assert.EndsWith("after the disk had room again", tail[1]);
+        Assert.Equal(new[] { "The game's log is being written again." }, told);
+    }
 }

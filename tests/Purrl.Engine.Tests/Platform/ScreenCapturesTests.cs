@@ -24,7 +24,7 @@ public class ScreenCapturesTests
     [Theory]
     [InlineData("shot.png", true, false, ScreenshotOutcome.Saved)]
     [InlineData("shot.png", true, true, ScreenshotOutcome.Failed)]
-    [InlineData("shot.png", false, false, ScreenshotOutcome.NotTaken)]
+    [InlineData("shot.png", false, false, ScreenshotOutcome.NotDrawn)]
     [InlineData("../shot.png", true, false, ScreenshotOutcome.Failed)]
     public void Each_request_says_at_the_end_of_its_frame_whether_its_file_was_written(string name, bool drawn, bool blocked, ScreenshotOutcome outcome)
     {
@@ -34,7 +34,7 @@ public class ScreenCapturesTests
         if (blocked) Directory.CreateDirectory(data.File(name));
 
         var request = host.Runtime.ScreenCaptures.CaptureScreenshot(name);
-        if (request.Outcome == ScreenshotOutcome.Waiting) host.Step();
+        if (request.Outcome == ScreenshotOutcome.Pending) host.Step();
 
         Assert.Equal(outcome, request.Outcome);
         Assert.Equal(outcome == ScreenshotOutcome.Saved, File.Exists(data.File(name)));

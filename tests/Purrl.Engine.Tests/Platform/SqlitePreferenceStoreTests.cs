@@ -162,6 +162,33 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(950L, read.ExecuteScalar());
     }
 
+    [Fact]
+    public void A_file_with_a_damaged_header_is_moved_aside_before_its_journal_is_lost_so_the_copy_holds_the_last_commit()
+    {
+        string elsewhere = _directory.File("made elsewhere.db");
+        using (var maker = Connection(elsewhere))
+        {
+            Run(maker, "PRAGMA journal_mode = WAL", "PRAGMA wal_autocheckpoint = 0",
+                "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, int_value INTEGER, text_value TEXT)",
+                "INSERT INTO preferences VALUES ('puntos', 'int', 950, NULL)");
+            // The last session's commit is in the journal only, and then the file's first bytes are spoilt.
+            foreach (var ending in new[] { "", "-wal", "-shm" }) File.Copy(elsewhere + ending, _path + ending);
+        }
+        var header = File.ReadAllBytes(_path)[..16];
+        using (var file = File.OpenWrite(_path)) file.Write("not a save file!"u8);
+        var journal = File.ReadAllBytes(_path + "-wal");
+
+        using (var store = Open()) Assert.False(store.HasKey("puntos"));
+
+        var aside = Assert.Single(Directory.GetFiles(_directory.Path, "prefs.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(journal, File.ReadAllBytes(aside + "-wal"));
+        using (var file = File.OpenWrite(aside)) file.Write(header);
+        using var opened = Connection(aside);
+        using var read = opened.CreateCommand();
+        read.CommandText = "SELECT int_value FROM preferences WHERE key = 'puntos'";
+        Assert.Equal(950L, read.ExecuteScalar());
+    }
+
     public static TheoryData<string, Exception> PassingFaults => new()
     {
         { "a full disk", new SqliteException("database or disk is full", SQLitePCL.raw.SQLITE_FULL) },
@@ -234,7 +261,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         Assert.Equal("Mishka", store.GetString("Nombre"));
         Assert.True(Directory.Exists(_path));
-        Assert.Equal("Progress is not being saved this time: the save file cannot be opened.", _notices.Current);
+        Assert.Equal("Progress is not being saved this time: something other than a save file stands at its name.", _notices.Current);
     }
 
     [Fact]

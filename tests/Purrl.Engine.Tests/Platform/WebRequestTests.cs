@@ -120,4 +120,43 @@ public sealed class WebRequestTests : IDisposable
         Assert.NotEqual("", request.Error);
         Assert.Equal(0, request.StatusCode);
     }
+
+    [Fact]
+    public void A_redirect_to_an_address_the_rule_allows_is_followed()
+    {
+        _server.Answer("/moved/note.txt", "here now");
+        _server.Redirect("/note.txt", "/moved/note.txt", 301);
+
+        using var request = Finish(WebRequest.GetText(_server.Url("/note.txt"), 4096, Patience, address => address.IsLoopback));
+
+        Assert.False(request.Failed, request.Error);
+        Assert.Equal((200, "here now"), (request.StatusCode, request.Text));
+    }
+
+    [Theory]
+    [InlineData("http://192.168.1.20/note.txt")]
+    [InlineData("file:///etc/passwd")]
+    public void A_redirect_to_an_address_the_rule_refuses_is_not_fetched(string location)
+    {
+        _server.Redirect("/note.txt", location);
+
+        using var request = Finish(WebRequest.GetText(_server.Url("/note.txt"), 4096, Patience, address => address.IsLoopback));
+
+        Assert.True(request.Failed);
+        Assert.Equal($"Redirected to '{new Uri(location)}', an address that may not be fetched.", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
+    [Fact]
+    public void A_redirect_that_never_ends_is_given_up()
+    {
+        _server.Redirect("/a.txt", "/b.txt");
+        _server.Redirect("/b.txt", "/a.txt");
+
+        using var request = Finish(WebRequest.GetText(_server.Url("/a.txt"), 4096, Patience));
+
+        Assert.True(request.Failed);
+        Assert.StartsWith("Redirected more than ", request.Error);
+        Assert.InRange(_server.Asked("/a.txt") + _server.Asked("/b.txt"), 2, 10);
+    }
 }

@@ -1,17 +1,20 @@
 using Purrl.Engine.Ads;
 using Purrl.Engine.Platform;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Home;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Ads;
 
 /// <summary>The controls a player uses the adverts through: the home's video button and the start menu's banner toggle.</summary>
 public class AdControlsTests
 {
-    private static AdGame AtHome(IPreferenceStore? store = null)
+    private static AdGame AtHome(IPreferenceStore? store = null, TimeProvider? clock = null)
     {
         var ads = new AdGame(preferences: store);
+        if (clock != null) ads.Game.Runtime.Clock = clock;
         ads.Game.Runtime.LoadScene(PrincipalScene.Name);
         ads.Game.StepUntilScene(PrincipalScene.Name);
         ads.Game.Step();
@@ -42,6 +45,53 @@ public class AdControlsTests
         Assert.Equal($"+50 points! You have {expected}.", Message(ads));
         Assert.Contains("Recompensa recibida", ads.Log);
         Assert.Equal(PrincipalScene.Name, ads.Game.Runtime.CurrentScene);
+    }
+
+    private static void WatchOne(AdGame ads)
+    {
+        int closed = ads.Lines("HandleRewardBasedVideoClosed event received");
+        ads.Game.Click("Video");
+        Assert.True(ads.Adverts.CoversScreen);
+        ads.CloseWithMouse();
+        ads.Game.StepUntilDelivered(() => ads.Lines("HandleRewardBasedVideoClosed event received") == closed + 1 && ads.Manager.rewardedAd!.IsLoaded);
+    }
+
+    [Fact]
+    public void Three_videos_pay_in_an_hour_then_the_button_says_when_the_next_may_play_until_the_hour_is_over()
+    {
+        var clock = new ManualClock();
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 0));
+        var ads = AtHome(store, clock);
+        string Caption() => ads.Game.Object("Video Text").Get<UiText>()!.Text;
+
+        for (int i = 0; i < RewardVideoButton.PorHora; i++)
+        {
+            Assert.Equal("Video +50", Caption());
+            WatchOne(ads);
+            clock.Now = clock.Now.AddMinutes(10);
+        }
+        ads.Game.Step(20);
+
+        Assert.Equal(150, store.GetInt(PrefKeys.Puntos));
+        Assert.Equal("Next video in 30 min", Caption());
+        ads.Game.Click("Video");
+        Assert.False(ads.Adverts.CoversScreen);
+        Assert.Equal("That's all the videos for now. Next one in 30 min.", Message(ads));
+
+        // The cap outlives a trip away from the home and a clock put back.
+        ads.Game.Runtime.LoadScene(GameScene.Name);
+        ads.Game.StepUntilScene(GameScene.Name);
+        clock.Now = clock.Now.AddMinutes(-90);
+        ads.Game.Runtime.LoadScene(PrincipalScene.Name);
+        ads.Game.StepUntilScene(PrincipalScene.Name);
+        ads.Game.Step(20);
+        Assert.Equal("Next video in 60 min", Caption());
+
+        clock.Now = clock.Now.AddMinutes(60);
+        ads.Game.Step(20);
+        Assert.Equal("Video +50", Caption());
+        WatchOne(ads);
+        Assert.Equal(200, store.GetInt(PrefKeys.Puntos));
     }
 
     [Fact]

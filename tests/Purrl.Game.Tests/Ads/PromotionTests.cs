@@ -10,6 +10,7 @@ namespace Purrl.Game.Tests.Ads;
 public sealed class PromotionTests : IDisposable
 {
     private const string Store = "market://details?id=";
+    private static readonly System.Numerics.Vector2 TitleSize = new(124f, 32f);
     private readonly LoopbackServer _server = new();
     private readonly HeadlessHost _host = new();
     private otherappdinamicbutton _button = null!;
@@ -25,7 +26,10 @@ public sealed class PromotionTests : IDisposable
             var holder = r.CreateObject("OtraApp");
             _icon = holder.AddBehaviour<UiImage>();
             _button = holder.AddBehaviour<otherappdinamicbutton>();
-            _button.titulo = r.CreateObject("OtraAppTitulo").AddBehaviour<UiText>();
+            var label = r.CreateObject("OtraAppTitulo");
+            label.AddBehaviour<UiRect>().Size = TitleSize;
+            _button.titulo = label.AddBehaviour<UiText>();
+            _button.titulo.FontSize = 18;
             _button.urlimage = image ?? _server.Url("/promo1/icono128.png");
             _button.urllink = link ?? _server.Url("/promo1/link.txt");
             _button.urltext = title ?? _server.Url("/promo1/titulo.txt");
@@ -63,7 +67,7 @@ public sealed class PromotionTests : IDisposable
 
         Assert.True(_icon.Enabled);
         Assert.Equal((128, 128), (_icon.Texture!.Width, _icon.Texture.Height));
-        Assert.Equal("Puzzle Paws\n", _button.titulo!.Text);
+        Assert.Equal("Puzzle Paws", _button.titulo!.Text);
         Assert.Equal(Store + "com.tellwick.puzzlepaws", Tapped());
     }
 
@@ -172,6 +176,76 @@ public sealed class PromotionTests : IDisposable
         Assert.Equal(Store + otherappdinamicbutton.BuiltInApp, Tapped());
         StepUntilDownloaded();
         Assert.Equal(Store + "com.tellwick.slowpoke", Tapped());
+    }
+
+    public static TheoryData<string, string> Titles => new()
+    {
+        { "Puzzle\r\n\tPaws  ", "Puzzle Paws" },
+        { "\u202EPaws\u0000\u0007\u001B[2J", "Paws[2J" },
+        { "Kitten \u200BCafe\u2028", "Kitten Cafe" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Titles))]
+    public void A_title_is_shown_as_one_line_of_printable_text(string sent, string shown)
+    {
+        _server.Answer("/promo1/titulo.txt", sent);
+        Start();
+
+        StepUntilDownloaded();
+
+        Assert.Equal(shown, _button.titulo!.Text);
+    }
+
+    [Fact]
+    public void A_long_title_full_of_control_characters_is_cut_to_the_label_with_an_ellipsis()
+    {
+        string sent = string.Concat(Enumerable.Repeat("Paws \u202E\u0000\u0007\u001B\n", 300)) + new string('x', 14);
+        Assert.Equal(3014, sent.Length);
+        _server.Answer("/promo1/titulo.txt", sent);
+        Start();
+
+        StepUntilDownloaded();
+
+        var measurer = _host.Runtime.TextMeasurer;
+        // The ellipsis is one character where the font has it, three dots where it has not.
+        string ellipsis = measurer.Shows('\u2026') ? "\u2026" : "...";
+        string shown = _button.titulo!.Text;
+        Assert.StartsWith("Paws Paws", shown);
+        Assert.EndsWith(ellipsis, shown);
+        Assert.DoesNotContain(shown, c => char.IsControl(c) || c == '\u202E');
+        Assert.InRange(measurer.Measure(shown, 18).X, 1f, TitleSize.X);
+        Assert.True(measurer.Measure(shown[..^ellipsis.Length] + " P" + ellipsis, 18).X > TitleSize.X, "the cut left room for more");
+    }
+
+    [Fact]
+    public void A_title_of_garbage_bytes_leaves_the_title_blank()
+    {
+        var garbage = new byte[3000];
+        new Random(5).NextBytes(garbage);
+        garbage[0] = 0xFF;
+        _server.Answer("/promo1/titulo.txt", garbage);
+        Start();
+
+        StepUntilDownloaded();
+
+        Assert.Equal(" ", _button.titulo!.Text);
+        Assert.Contains(Log, l => l.StartsWith("ERROR The promotion title from") && l.EndsWith("it holds no printable text."));
+    }
+
+    [Theory]
+    [InlineData("http://192.168.1.20/promo1/titulo.txt", false)]
+    [InlineData("/promo2/titulo.txt", true)]
+    public void A_redirect_is_followed_only_to_an_address_that_is_fetched_itself(string location, bool followed)
+    {
+        _server.Answer("/promo2/titulo.txt", "Puzzle Paws");
+        _server.Redirect("/promo1/titulo.txt", location);
+        Start();
+
+        StepUntilDownloaded();
+
+        Assert.Equal(followed ? "Puzzle Paws" : " ", _button.titulo!.Text);
+        Assert.Equal(followed, Log.All(l => !l.Contains("an address that may not be fetched")));
     }
 
     [Fact]

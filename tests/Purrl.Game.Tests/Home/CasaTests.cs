@@ -74,7 +74,7 @@ public class CasaTests
     {
         var game = new GameHost(PrincipalScene.Name, preferences: GameHost.StoreWith((PrefKeys.Comida, 300)));
         game.Click("Comida");
-        Assert.Equal("Food: 300", game.Object("DespensaComida").Get<UiText>()!.Text);
+        Assert.Equal("Food: 12 meals", game.Object("DespensaComida").Get<UiText>()!.Text);
 
         game.Host.PressKey(Key.Escape);
         Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);

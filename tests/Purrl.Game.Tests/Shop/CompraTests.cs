@@ -79,22 +79,22 @@ public class CompraTests
     }
 
     [Fact]
-    public void Food_sets_the_kitten_eating_from_its_bowl_with_a_munch_for_a_moment()
+    public void Food_bought_goes_into_the_pantry_and_tells_the_kitten_which_eats_only_when_fed_from_there()
     {
         var screen = new ShopScreen(GameHost.StoreWith((PrefKeys.Puntos, 500))).Open();
         var kitten = screen.Game.Object(HomeKitten.Name);
         var anim = kitten.Get<Animator>()!;
-        Assert.False(screen.Game.Object("Plato").ActiveSelf);
 
         screen.Buy(0);
 
-        Assert.True(anim.GetBool("Come"));
-        Assert.True(screen.Game.Object("Plato").ActiveSelf);
-        Assert.Contains(screen.Game.Host.Audio.Played, p => p.Clip == "munch" && p.Source == HomeKitten.Name);
-        screen.Game.Step(160);
+        Assert.True(anim.GetBool("Juega"));
+        screen.Game.Step(10);
+        Assert.Equal(100, screen.Store.GetInt(PrefKeys.Comida));
         Assert.False(anim.GetBool("Come"));
         Assert.False(screen.Game.Object("Plato").ActiveSelf);
-        Assert.True(anim.GetBool("Sentado"));
+        Assert.DoesNotContain(screen.Game.Host.Audio.Played, p => p.Clip == "munch");
+        screen.Game.Step(80);
+        Assert.False(anim.GetBool("Juega"));
     }
 
     [Fact]

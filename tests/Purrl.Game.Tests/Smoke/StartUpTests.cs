@@ -77,4 +77,22 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("There is no scene named 'attic'. Scenes: menuini, nivel2, game, principal, casas, pista.", said);
         Assert.DoesNotContain(game.Output, l => l.StartsWith("Scene '"));
     }
+
+    [WindowFact]
+    public void A_store_that_is_a_pipe_neither_freezes_the_game_nor_keeps_a_polite_kill_from_ending_it_at_once()
+    {
+        Planted.At(_data.File(DataDirectory.PreferencesFileName), "pipe", "");
+        using var game = new GameProcess(_data.Path, _display.Name);
+        game.WaitFor(l => l == MenuLoaded);
+        string said = game.WaitFor(l => l.Contains("cannot be used now"));
+
+        var ending = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(0, game.EndWith("TERM"));
+
+        // A store that froze the main thread would keep the game from ever ending on this signal; a few
+        // seconds is the time a loaded machine may take to flush and close.
+        Assert.InRange(ending.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
+        Assert.Contains("not an ordinary file", said);
+        Assert.Contains("Asked to stop (SIGTERM)", game.Output);
+    }
 }

@@ -135,7 +135,7 @@ public class TownWindowTests
 
     [WindowTheory]
     [InlineData(false, "Photo saved: purrl_scr_540x960_2024-05-01_13-45-07.png")]
-    [InlineData(true, "Photo not saved: the data folder cannot be written.")]
+    [InlineData(true, "Photo not saved: its file could not be written.")]
     public void A_photo_taken_in_the_window_is_written_and_named_or_said_to_be_missing(bool blocked, string told)
     {
         using var data = new TempDirectory();

@@ -8,13 +8,18 @@ namespace Purrl.Game.Tests.Texts;
 
 public partial class GameTextsTests
 {
-    public static TheoryData<string> Rows => new(GameTexts.All.Select(t => t.English));
+    public static TheoryData<int, string> Rows()
+    {
+        var rows = new TheoryData<int, string>();
+        for (int i = 0; i < GameTexts.All.Count; i++) rows.Add(i, GameTexts.All[i].English);
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Every_text_has_all_nine_languages_with_the_same_places_for_numbers_and_names(string english)
+    public void Every_text_has_all_nine_languages_with_the_same_places_for_numbers_and_names(int row, string english)
     {
-        var text = GameTexts.All.Single(t => t.English == english);
+        var text = GameTexts.All[row];
         var places = Places(english);
 
         Assert.Equal(Catalogue.Idiomas, text.Rows.Count);
@@ -27,7 +32,7 @@ public partial class GameTextsTests
     [Fact]
     public void Each_text_s_english_names_one_row_so_the_engine_s_words_find_theirs()
     {
-        Assert.Equal(GameTexts.All.Count, GameTexts.All.Select(t => t.English).Distinct().Count());
+        Assert.Equal(GameTexts.Own.Count, GameTexts.Own.Select(t => t.English).Distinct().Count());
         var german = GameTexts.Translator(LanguageRow.Aleman);
 
         Assert.Equal("Schließen in {0}", german("Close in {0}"));

@@ -18,6 +18,9 @@ internal static partial class TextFit
     /// <summary>What a caption leaves free across its button, as a share of its font size.</summary>
     public const float CaptionRoom = 0.5f;
 
+    /// <summary>How small a one-line text made to shrink into its element may be drawn and still be read, as a share of its size.</summary>
+    public const float SmallestShrink = 0.5f;
+
     private static readonly Lazy<FontFileMeasurer> FontMeasurer = new(() =>
     {
         var fonts = new FontLibrary(GameOptions.Default.FontPath, new Log());
@@ -61,8 +64,9 @@ internal static partial class TextFit
         float room = caption ? CaptionRoom * fontSize : 0f;
         if (oneLine)
         {
-            float width = measurer.Measure(text, fontSize).X;
-            return width + room <= box.Width ? null : $"is {width:0} wide at {fontSize}, in {box.Width:0}";
+            // Drawn smaller until it fits, but no smaller than can be read.
+            float width = measurer.Measure(text, fontSize).X * SmallestShrink;
+            return width + room <= box.Width ? null : $"would shrink below {SmallestShrink:P0} of {fontSize} to fit {box.Width:0}";
         }
         var lines = Wrap(text, fontSize, box.Width);
         float widest = lines.Max(l => measurer.Measure(l, fontSize).X);

@@ -36,7 +36,10 @@ public class TextFitTests
             ("Rotulo", GameTexts.WelcomeHome, []), ("Rotulo", GameTexts.IsAtHome, []),
             ("Puntos", GameTexts.Points, [99999]),
             ("VideoAviso", GameTexts.NoVideos, []), ("VideoAviso", GameTexts.NoVideoYet, []), ("VideoAviso", GameTexts.VideoReward, [RewardVideoButton.Premio, 99999]),
-            ("DespensaComida", GameTexts.FoodCount, [99900]), ("DespensaLeche", GameTexts.MilkCount, [99900]),
+            ("DespensaComida", CareTexts.ComidaUna, [1]), ("DespensaComida", CareTexts.ComidaPocas, [24]), ("DespensaComida", CareTexts.ComidaMuchas, [99]),
+            ("DespensaLeche", CareTexts.LecheUna, [1]), ("DespensaLeche", CareTexts.LechePocas, [24]), ("DespensaLeche", CareTexts.LecheMuchas, [99]),
+            ("DespensaPista", CareTexts.DespensaPista, []), ("DespensaPista", CareTexts.SinComida, []), ("DespensaPista", CareTexts.SinLeche, []),
+            ("DespensaPista", CareTexts.Harto, []), ("VideoAviso", CareTexts.VideosAgotados, [59]), ("Video Text", CareTexts.VideoEn, [59]),
         },
         Nivel2Scene.Name => new (string, GameText, object[])[]
         {

@@ -63,7 +63,7 @@ public sealed class ScreenCaptureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "Photo not saved: the data folder cannot be written.")]
+    [InlineData(true, "Photo not saved: its file could not be written.")]
     [InlineData(false, "Photo not taken: nothing was drawn to save.")]
     public void A_picture_that_was_not_written_is_never_called_saved_nor_opened(bool drawn, string told)
     {

@@ -15,8 +15,8 @@ namespace Purrl.Game.Content.Kitten;
 /// <summary>
 /// The player's kitten at home, "Perrito", seated on its bed: its <see cref="Gatito"/> gives it its
 /// coat and name and takes its accessories off, its <see cref="Outfit"/> then dresses it in what the
-/// player put on, its <see cref="KittenMeal"/> eats from a bowl when the shop sells food or milk, and a
-/// tap on it is a <see cref="KittenPat"/>.
+/// player put on, its <see cref="KittenCare"/> keep its needs, its <see cref="KittenMeal"/> eats from a bowl on
+/// the floor when it is fed from the pantry, and a tap on it is a <see cref="KittenPat"/>.
 /// </summary>
 public static class HomeKitten
 {
@@ -47,12 +47,17 @@ public static class HomeKitten
         eater.Masca = GameSounds.Munch();
         eater.Plato = Bowl(runtime, kitten);
 
+        var care = kitten.AddBehaviour<KittenCare>();
+        care.anim = anim;
+        care.KittenMeal = eater;
+
         var collider = kitten.AddBehaviour<BoxCollider>();
         collider.Size = Vec3(0.6f, 1f, 0.8f);
         collider.Center = Vec3(0f, 0.5f, 0.05f);
         var pat = kitten.AddBehaviour<KittenPat>();
         pat.Gato = gatito;
         pat.anim = anim;
+        pat.KittenCare = care;
         return kitten;
     }
 
@@ -67,8 +72,8 @@ public static class HomeKitten
 
     private static SceneObject Bowl(Runtime runtime, SceneObject kitten)
     {
-        var bowl = Solid(runtime, "Plato", Meshes.Cylinder(0.13f, 0.07f, 16), Palette.Sky, Vec3(0f, 0.035f, 0.52f), kitten);
-        Solid(runtime, "PlatoBorde", Meshes.Torus(0.125f, 0.016f, 16, 6), Palette.Sky.Scaled(1.15f), Vec3(0f, 0.035f, 0f), bowl);
+        var bowl = Solid(runtime, "Plato", Meshes.Cylinder(0.13f, 0.07f, 16), Palette.Bowl, Vec3(0f, 0.035f, 0.52f), kitten);
+        Solid(runtime, "PlatoBorde", Meshes.Torus(0.125f, 0.016f, 16, 6), Palette.Bowl.Scaled(1.15f), Vec3(0f, 0.035f, 0f), bowl);
         Solid(runtime, "PlatoComida", Meshes.Cylinder(0.11f, 0.012f, 16), Color.FromBytes(190, 120, 60), Vec3(0f, 0.032f, 0f), bowl);
         for (int i = 0; i < 5; i++)
         {

@@ -35,6 +35,9 @@ internal static class KittenClips
         KittenPoses.Suplica => Loop(pose, 1.6f, Beg),
         KittenPoses.Trepa => Loop(pose, 0.8f, Climb),
         KittenPoses.Panza => Loop(pose, 3f, BellyUp),
+        KittenPoses.Hambriento => Loop(pose, 2.4f, Hungry),
+        KittenPoses.Cansado => Loop(pose, 5f, Sleepy),
+        KittenPoses.Aburrido => Loop(pose, 6f, Bored),
         _ => throw new ArgumentException($"The kitten has no pose '{pose}'.", nameof(pose)),
     };
 
@@ -128,14 +131,20 @@ internal static class KittenClips
         SetEyes(p, Vec3(1.1f, 1.1f, 1f));
     }
 
-    /// <summary>Leaning to the bowl with the front paws set forward, head down and bobbing, eyes half shut.</summary>
+    /// <summary>
+    /// Crouched low on its chest with the front paws set wide either side of the bowl, the head dipped
+    /// right into the bowl on the floor in front and bobbing as it laps, eyes half shut, tail swaying.
+    /// </summary>
     private static void Eat(PoseSample p, float t)
     {
-        p.Set(Body, Vec3(6f, 0f, 0f));
-        SetLegs(p, -40f, -40f, 0f, 0f);
-        p.Set(Head, Vec3(55f + 8f * Wave(t, 0.5f), 0f, 0f));
+        p.Set(Body, Vec3(8f, 0f, 0f), Vec3(0f, -0.12f, 0.02f));
+        p.Set(LegFrontLeft, Vec3(-72f, 0f, 32f));
+        p.Set(LegFrontRight, Vec3(-72f, 0f, -32f));
+        p.Set(LegBackLeft, Vec3(-80f, 0f, 0f));
+        p.Set(LegBackRight, Vec3(-80f, 0f, 0f));
+        p.Set(Head, Vec3(62f + 6f * Half(t, 0.5f), 0f, 0f));
         SetEars(p, Vec3(15f, 0f, 0f));
-        SwayTail(p, t, 1f, raise: -15f, sway: 10f);
+        SwayTail(p, t, 1f, raise: -80f, sway: 10f);
         SetEyes(p, Vec3(1f, 0.55f, 1f));
     }
 
@@ -231,6 +240,44 @@ internal static class KittenClips
         p.Set(Head, Vec3(-15f, 0f, 160f + 6f * Wave(t, 3f)), Vec3(0f, -0.11f, 0f));
         SetEyes(p, Vec3(1f, 0.5f, 1f));
         SwayTail(p, t, 3f, raise: -75f, sway: 20f);
+    }
+
+    /// <summary>Sitting with the head low and the ears drooping, big pleading eyes, now and then patting the floor with a front paw.</summary>
+    private static void Hungry(PoseSample p, float t)
+    {
+        Seat(p, lean: 42f, drop: 0.2f, breath: Breath(t, 2.4f, 0.01f));
+        float pat = Bump(t, 1.4f, 0.25f);
+        p.Set(LegFrontLeft, Vec3(42f - 45f * pat, 0f, 0f));
+        p.Set(Head, Vec3(52f, 0f, 10f * Wave(t, 2.4f)));
+        p.Set(EarLeft, Vec3(-30f, 0f, -35f));
+        p.Set(EarRight, Vec3(-30f, 0f, 35f));
+        SetEyes(p, Vec3(1.1f, 1.2f, 1f));
+        CurlTail(p, -15f, 12f + 8f * Wave(t, 2.4f));
+    }
+
+    /// <summary>Sitting slumped, the head nodding down and jerking back up, the eyes all but shut, the ears gone soft.</summary>
+    private static void Sleepy(PoseSample p, float t)
+    {
+        Seat(p, lean: 40f, drop: 0.21f, breath: Breath(t, 5f, 0.02f), roll: 4f);
+        float nod = Envelope(t, 0.5f, 3.5f, 3.8f, 4.1f);
+        p.Set(Head, Vec3(50f + 25f * nod, 0f, -8f));
+        p.Set(EarLeft, Vec3(-25f, 0f, -15f));
+        p.Set(EarRight, Vec3(-25f, 0f, 15f));
+        SetEyes(p, Vec3(1f, 0.25f - 0.17f * nod, 1f));
+        CurlTail(p, -20f, 20f);
+    }
+
+    /// <summary>Lying flat on its chest, chin low on the front paws, gazing off to one side, the tail tip flicking.</summary>
+    private static void Bored(PoseSample p, float t)
+    {
+        p.Set(Body, Vec3(2f, 0f, 0f), Vec3(0f, -0.2f, 0f), Breath(t, 3f, 0.015f));
+        SetLegs(p, -86f, -86f, -84f, -84f);
+        p.Set(Head, Vec3(18f, -35f + 10f * Wave(t, 6f), 0f), Vec3(0f, -0.04f, 0f));
+        SetEars(p, Vec3(-12f, 0f, 0f));
+        SetEyes(p, Vec3(1f, 0.6f, 1f));
+        p.Set(Tail, Vec3(-70f, 0f, 0f));
+        p.Set(TailMid, Vec3(0f, 0f, 25f * Wave(t, 2f)));
+        p.Set(TailTip, Vec3(0f, 0f, 35f * Wave(t, 2f, -0.1f)));
     }
 
     /// <summary>

@@ -31,10 +31,15 @@ public static class KittenPoses
     public const string Tumbadito = "Tumbadito";
     public const string Habla = "Habla";
 
+    // The moods the kitten shows at home when a need runs low.
+    public const string Hambriento = "Hambriento";
+    public const string Cansado = "Cansado";
+    public const string Aburrido = "Aburrido";
+
     /// <summary>The pose parameters, each named as its state, in the order they are tried.</summary>
     public static readonly IReadOnlyList<string> Priority = new[]
     {
-        Cae, Salta, Punch, Trepa, Juega, Suplica, LLora, Come, DePie, Panza, Duerme, Sentado, Trota, Anda,
+        Cae, Salta, Punch, Trepa, Juega, Suplica, LLora, Come, DePie, Panza, Duerme, Hambriento, Cansado, Aburrido, Sentado, Trota, Anda,
     };
 
     /// <summary>Postures the kitten can be told to drop although no clip plays them yet.</summary>

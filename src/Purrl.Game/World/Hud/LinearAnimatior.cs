@@ -35,7 +35,7 @@ public sealed class LinearAnimatior : Behaviour
 
     protected override void OnFrame()
     {
-        float t = Time.RealSeconds;
+        float t = (float)Time.RealSeconds;
         if (rotZ)
             Transform.LocalEulerAngles = new Vector3(0f, 0f, rotZoffset + rotZampl * MathF.Sin(rotZfreq * (t + rotZphase)) + rotZvelocity * t);
         if (sizeX || sizeY)

@@ -74,7 +74,7 @@ public sealed class ScreenCapture : Behaviour
         if (outcome != ScreenshotOutcome.Saved)
         {
             Log.Info($"Not opening {pathToImage}: {outcome}");
-            Say((outcome == ScreenshotOutcome.NotTaken ? GameTexts.PhotoNotTaken : GameTexts.PhotoNotSaved).For(Runtime));
+            Say((outcome == ScreenshotOutcome.NotDrawn ? GameTexts.PhotoNotTaken : GameTexts.PhotoNotSaved).For(Runtime));
             yield return Wait.Seconds(FaultSeconds);
             ShowButton();
             yield break;

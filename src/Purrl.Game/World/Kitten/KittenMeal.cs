@@ -1,13 +1,14 @@
 using Purrl.Engine.Animation;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
 using Purrl.Game.Content.Kitten;
 
 namespace Purrl.Game.World.Kitten;
 
 /// <summary>
-/// The kitten's answer to being fed in the shop ("FijaComida"): a bowl appears before it and it eats
-/// for a moment, munching, then goes back to what it was doing.
+/// A meal: a bowl appears on the floor before the kitten, and it crouches to it and eats for a moment,
+/// munching, then goes back to what it was doing.
 /// </summary>
 public sealed class KittenMeal : Behaviour
 {
@@ -18,10 +19,23 @@ public sealed class KittenMeal : Behaviour
     public AudioClip? Masca;
     public float Duracion = 2.5f;
 
+    /// <summary>Degrees the kitten turns aside for the meal, so the one watching sees it bend its head into the bowl.</summary>
+    public float Giro = 55f;
+
+    public bool Comiendo { get; private set; }
+
+    private System.Numerics.Quaternion _before;
+
     protected override void OnStart() => Plato?.SetActive(false);
 
-    public void FijaComida()
+    public void Come()
     {
+        if (!Comiendo)
+        {
+            _before = Transform.LocalRotation;
+            Transform.LocalRotation = _before * Rotations.Euler(new System.Numerics.Vector3(0f, Giro, 0f));
+        }
+        Comiendo = true;
         anim?.SetBool(KittenPoses.Come, true);
         Plato?.SetActive(true);
         Object.Get<AudioSource>()?.PlayOnce(Masca);
@@ -32,6 +46,8 @@ public sealed class KittenMeal : Behaviour
 
     public void TerminaDeComer()
     {
+        if (Comiendo) Transform.LocalRotation = _before;
+        Comiendo = false;
         anim?.SetBool(KittenPoses.Come, false);
         Plato?.SetActive(false);
     }

@@ -39,7 +39,7 @@ public sealed class ThirdPersonCharacter : Behaviour, IRootMotionHandler
     public float m_TurnAmount;
     public float m_ForwardAmount;
     public Vector3 m_GroundNormal;
-    public float TIniSalto;
+    public double TIniSalto;
     public AudioSource? PasosAud;
 
     protected override void OnEnabled() => FindFootsteps();
