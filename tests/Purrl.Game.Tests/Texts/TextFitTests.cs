@@ -7,6 +7,7 @@ using Purrl.Game.Scenes;
 using Purrl.Game.Shop;
 using Purrl.Game.State;
 using Purrl.Game.Texts;
+using Purrl.Testing;
 
 namespace Purrl.Game.Tests.Texts;
 
@@ -78,6 +79,21 @@ public class TextFitTests
         }
 
         Assert.Empty(misfits);
+    }
+
+    [Fact]
+    public void A_line_made_to_shrink_is_drawn_at_a_size_that_fits_though_a_smaller_atlas_spaces_cyrillic_wider()
+    {
+        string words = CareTexts.PistaMedidores.In(LanguageRow.Ruso);
+        var host = new HeadlessHost(540, 960);
+        host.Runtime.TextMeasurer = TextFit.Measurer;
+        host.Runtime.Build(r => SceneKit.Label(r, "Pista", SceneKit.Canvas(r), SceneKit.Vec2(0.5f, 0.5f), SceneKit.Vec2(0f, 0f),
+            SceneKit.Vec2(304f, 62f), words, 24, Color.Black).ShrinkToFit = true);
+
+        host.Step();
+
+        var hint = host.Runtime.Canvas.BuildDrawList().Commands.Single(c => c.Text == words);
+        Assert.True(TextFit.Measurer.Measure(words, hint.FontSize).X <= hint.Rect.Width, $"drawn at {hint.FontSize}, too wide for {hint.Rect.Width}");
     }
 
     public static TheoryData<int> Languages => new(Enumerable.Range(0, Catalogue.Idiomas));
