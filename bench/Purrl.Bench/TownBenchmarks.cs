@@ -1,20 +1,26 @@
 using BenchmarkDotNet.Attributes;
+using Purrl.Engine.Maths;
 using Purrl.Engine.PlayerInput;
+using Purrl.Game;
+using Purrl.Game.Content.Town;
 using Purrl.Game.Scenes;
 using Purrl.Game.World.Hud;
-using Purrl.Game;
+using Purrl.Game.World.Kitten;
 using Purrl.Testing;
 
 namespace Purrl.Bench;
 
 /// <summary>
-/// One headless frame of the town while the kitten walks in a wide circle: game logic and physics with
-/// every body of the scene. Goal: at most 1 ms and nothing allocated per frame.
+/// One headless frame of the town while the kitten walks (up and to the right held): game logic and
+/// physics with every body of the scene; and one while it stands with its back to a house wall, where
+/// the follow camera sweeps its ball every way it may look from. Goal: at most 1 ms and nothing
+/// allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class TownBenchmarks
 {
     private HeadlessHost _host = null!;
+    private HeadlessHost _byTheWall = null!;
 
     [GlobalSetup]
     public void SetUp()
@@ -29,8 +35,21 @@ public class TownBenchmarks
         _host.Input.HoldKey(Key.Right, true);
         // Past the welcome, the first advert call, the barrels settling and the first steps.
         _host.Step(600);
+
+        _byTheWall = new HeadlessHost(options: GameOptions.Default);
+        GameScenes.Register(_byTheWall.Runtime);
+        _byTheWall.Runtime.LoadSceneNow(Nivel2Scene.Name);
+        _byTheWall.Step(200);
+        var kitten = _byTheWall.Runtime.Find(ThirdPersonCharacter.KittenName)!.Transform;
+        var house = _byTheWall.Runtime.Find("CasaAzul")!.Transform;
+        kitten.Position = house.TransformPoint(new System.Numerics.Vector3(0f, 0.05f, -TownHouseBuilder.Depth / 2f - 0.6f));
+        kitten.Rotation = house.Rotation * Rotations.Euler(0f, 180f, 0f);
+        _byTheWall.Step(60);
     }
 
     [Benchmark]
     public void WalkingFrame() => _host.Runtime.Frame(1f / 60f);
+
+    [Benchmark]
+    public void CameraByAWallFrame() => _byTheWall.Runtime.Frame(1f / 60f);
 }

@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     private readonly uint[] _layerCollisions = Enumerable.Repeat(uint.MaxValue, Layers.Count).ToArray();
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
     private readonly DynamicTree.RayCastFilterPost _rayHitAccepts;
+    private readonly DynamicTree.SweepCastFilterPre _sweepAccepts;
     private World? _world;
     private Vector3 _gravity = DefaultGravity;
     private int _rayMask;
@@ -39,6 +40,7 @@ public sealed class PhysicsWorld
         _contacts = new ContactTracker(this);
         _rayAccepts = IsOnRayLayer;
         _rayHitAccepts = StartsOutside;
+        _sweepAccepts = IsOnRayLayer;
     }
 
     /// <summary>The pull on every dynamic body that uses gravity, in units per second squared.</summary>
@@ -102,6 +104,37 @@ public sealed class PhysicsWorld
         var collider = ((ColliderShape)proxy!).Owner;
         var hitObject = collider.Body?.Object ?? collider.Object;
         hit = new RaycastHit(collider, hitObject, ray.Origin + direction * distance, Vector3.Normalize(normal), distance);
+        return true;
+    }
+
+    /// <summary>
+    /// Sweeps a ball of <paramref name="radius"/> from the ray's origin along its direction and finds the
+    /// first collider it meets within <paramref name="maxDistance"/>, with the same choice of colliders as
+    /// <see cref="Raycast"/>. The distance is how far the ball's centre travelled before touching, and the
+    /// point where it touched; a ball that starts touching something meets it at distance 0. Unlike a ray,
+    /// a ball does not slip through the gap between two boards or past the edge of a wall.
+    /// </summary>
+    public bool SphereCast(Ray ray, float radius, float maxDistance, out RaycastHit hit, int layerMask = Layers.DefaultRaycast,
+        bool hitTriggers = true, RigidBody? ignore = null)
+    {
+        hit = default;
+        float length = ray.Direction.Length();
+        if (_world == null || !(maxDistance > 0f) || !(length > 0f) || !(radius > 0f)) return false;
+        SyncTransforms();
+        var direction = ray.Direction / length;
+        _rayMask = layerMask;
+        _rayHitsTriggers = hitTriggers;
+        _rayIgnores = ignore;
+        bool met = _world.DynamicTree.SweepCastSphere(radius, ray.Origin, direction, maxDistance, _sweepAccepts, null,
+            out var proxy, out _, out var touched, out var normal, out float distance);
+        _rayIgnores = null;
+        if (!met) return false;
+        var collider = ((ColliderShape)proxy!).Owner;
+        var hitObject = collider.Body?.Object ?? collider.Object;
+        var facing = (Vector3)normal;
+        // The library gives no normal for a ball that starts touching; facing back along the sweep is the honest guess.
+        facing = facing.LengthSquared() > 1e-12f ? Vector3.Normalize(facing) : -direction;
+        hit = new RaycastHit(collider, hitObject, touched, facing, distance);
         return true;
     }
 

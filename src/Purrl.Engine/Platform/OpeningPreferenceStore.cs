@@ -34,7 +34,7 @@ public sealed class OpeningPreferenceStore : IPreferenceStore, IDisposable
 
     public TimeSpan Patience { get; }
 
-    /// <summary>The store once it is open; an exception the opening threw comes out here. Read on the main thread.</summary>
+    /// <summary>The store once it is open; an exception the opening threw comes out here. Read by one thread at a time.</summary>
     public IPreferenceStore Store => _store ??= Wait();
 
     /// <summary>A wait for the store still to come ends at once when <paramref name="callOff"/> is cancelled.</summary>

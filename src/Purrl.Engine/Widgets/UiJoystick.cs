@@ -9,6 +9,11 @@ namespace Purrl.Engine.Widgets;
 /// feeding two virtual axes from −1 to 1 (x right, y up). Letting go springs the knob back to the
 /// middle and hands the axes back to the keys and the controller.
 /// </summary>
+/// <remarks>
+/// The knob moves in a circle but the axes fill the square, as two keys held together do: pushed to the
+/// rim between up and right it gives 1 on both axes, the same as W and D, not 0.71 on each, so whatever
+/// steers by an axis turns as hard under the thumb as under the keys.
+/// </remarks>
 public sealed class UiJoystick : UiControl
 {
     private Vector2 _offset; // the knob's lean, −1 to 1 on each axis, screen y down
@@ -23,7 +28,16 @@ public sealed class UiJoystick : UiControl
     public float KnobShare { get; set; } = 0.45f;
 
     /// <summary>The axes this frame, x right and y up.</summary>
-    public Vector2 Value => new(_offset.X, -_offset.Y);
+    public Vector2 Value
+    {
+        get
+        {
+            float side = MathF.Max(MathF.Abs(_offset.X), MathF.Abs(_offset.Y));
+            if (side < 1e-6f) return Vector2.Zero;
+            float stretch = _offset.Length() / side;
+            return new Vector2(_offset.X * stretch, -_offset.Y * stretch);
+        }
+    }
 
     private protected override void PressAt(Vector2 local, Rect rect) => DragTo(local, rect);
 

@@ -73,7 +73,7 @@ public static class Nivel2Scene
     {
         var camera = TownActors.FollowCamera(runtime, "CamGato");
         var gatito = TownActors.WalkingKitten(runtime, coat, KittenStart, camera);
-        TownActors.Follow(camera, gatito.Object, Vec3(0f, 3.6f, -7.5f), 16f);
+        TownActors.Follow(camera, gatito.Object, 6f, 2.2f, 1.1f);
         hud.Hud.Gato = gatito.Object;
         gatito.Object.Get<ThirdPersonUserControl>()!.Espera = hud.Welcome;
         hud.Goals.Party!.Around = gatito.Transform;
@@ -93,7 +93,7 @@ public static class Nivel2Scene
     {
         var camera = TownActors.FollowCamera(runtime, "CamCaballo");
         var (horse, rider) = TownActors.Horse(runtime, coat, TownScenery.PaddockCentre + Vec3(0f, 0f, -4f), 180f, camera);
-        TownActors.Follow(camera, horse, Vec3(0f, 4.5f, -8f), 18f);
+        TownActors.Follow(camera, horse, 7.5f, 2.4f, 2f);
         var gate = TownScenery.Gate(runtime, interfacejog.FenceName).AddBehaviour<RigidBody>();
         gate.Mass = 20f;
         gate.Motion = BodyMotion.Kinematic;
@@ -110,7 +110,7 @@ public static class Nivel2Scene
     private static void Vehicles(Runtime runtime, TownHud town, int coat)
     {
         var hud = town.Hud;
-        var (car, carCamera) = TownActors.Car(runtime, CarPark, 90f);
+        var (car, carCamera) = TownActors.Car(runtime, coat, CarPark, 90f);
         var (moto, motoCamera) = TownActors.RideableMotorbike(runtime, coat, BikeStand, -90f);
         var practice = TownActors.PracticeMotorbike(runtime, coat, BikeStand, -90f);
         VehicleRigs.BikeChoice(runtime, hud, town.MotorbikePanel, moto, practice, motoCamera, Vec2(-105f, -36f));

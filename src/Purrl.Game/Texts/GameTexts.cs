@@ -82,7 +82,7 @@ public static class GameTexts
     public static readonly GameText Loading = new("Cargando...", "Loading...", "Chargement...", "Lädt...", "Загрузка...", "Ładowanie...", "Carregando...",
         "Caricamento...", "まってね...");
     public static readonly GameText Fog = new("Niebla", "Fog", "Brume", "Nebel", "Туман", "Mgła", "Neblina", "Nebbia", "きり");
-    public static readonly GameText GetOff = new("Bajar", "Get off", "Descendre", "Absteigen", "Слезть", "Zsiądź", "Descer", "Scendi", "おりる");
+    public static readonly GameText GetOff = new("Bajar", "Get off", "Descends", "Absteigen", "Слезть", "Zsiądź", "Descer", "Scendi", "おりる");
     public static readonly GameText Jump = new("Saltar", "Jump", "Sauter", "Hüpfen", "Прыг", "Skok", "Pular", "Salta", "ジャンプ");
     public static readonly GameText WelcomeTown = new("¡Bienvenido al pueblo!", "Welcome to town!", "Bienvenue en ville !", "Willkommen im Dorf!",
         "Добро пожаловать!", "Witaj w mieście!", "Bem-vindo à cidade!", "Benvenuto in città!", "まちへ ようこそ!");
@@ -127,7 +127,7 @@ public static class GameTexts
     public static readonly GameText PointsEarned = new("+{0} puntos", "+{0} points", "+{0} points", "+{0} Punkte", "+{0} очков", "+{0} punktów", "+{0} pontos",
         "+{0} punti", "+{0} ポイント");
     public static readonly GameText HelmetOn = new("¡Casco puesto, a rodar!\nPulsa Bajar para volver a caminar.", "Helmet on, let's ride!\nPress Get off to walk again.",
-        "Casque mis, en route !\nAppuie sur Descendre pour remarcher.", "Helm auf, los geht's!\nDrück Absteigen, um wieder zu laufen.",
+        "Casque mis, en route !\nAppuie sur « Descends » pour marcher.", "Helm auf, los geht's!\nDrück Absteigen, um wieder zu laufen.",
         "Шлем надет, поехали!\nНажми «Слезть», чтобы снова ходить.", "Kask na głowie, jedziemy!\nNaciśnij Zsiądź, aby znów chodzić.",
         "Capacete posto, vamos lá!\nToque em Descer para voltar a andar.", "Casco in testa, si parte!\nPremi Scendi per tornare a piedi.",
         "ヘルメット OK、しゅっぱつ!\n「おりる」で また あるけるよ。");

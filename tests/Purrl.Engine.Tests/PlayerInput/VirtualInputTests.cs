@@ -72,6 +72,16 @@ public class VirtualInputTests
         Assert.Equal(0f, input.GetAxis("Horizontal"), 2);
         Assert.Equal(1f, input.GetAxis("Vertical"), 2);
 
+        // Up and to the right as far as it goes reads like W and D together; halfway, half of that.
+        canvas.Host.Input.MovePointer(centre + new Vector2(reach, -reach) * 2f);
+        canvas.Host.Step();
+        Assert.Equal(1f, input.GetAxis("Horizontal"), 2);
+        Assert.Equal(1f, input.GetAxis("Vertical"), 2);
+        canvas.Host.Input.MovePointer(centre + new Vector2(reach, -reach) * (0.5f / MathF.Sqrt(2f)));
+        canvas.Host.Step();
+        Assert.Equal(0.5f, input.GetAxis("Horizontal"), 2);
+        Assert.Equal(0.5f, input.GetAxis("Vertical"), 2);
+
         canvas.Host.Input.PointerUp();
         canvas.Host.Input.HoldKey(Key.Left, true);
         canvas.Host.Step();

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Purrl.Engine.Host;
 using Purrl.Engine.Platform;
 using Purrl.Testing;
 
@@ -83,8 +84,9 @@ public sealed class StartUpTests : IDisposable
     {
         Planted.At(_data.File(DataDirectory.PreferencesFileName), "pipe", "");
         using var game = new GameProcess(_data.Path, _display.Name);
-        game.WaitFor(l => l == MenuLoaded);
         string said = game.WaitFor(l => l.Contains("cannot be used now"));
+        // Frames are running: the first one is on screen, and the store's verdict was in before the scene was built.
+        game.WaitFor(l => l.StartsWith(WindowHost.FirstFrameMessage));
 
         var ending = System.Diagnostics.Stopwatch.StartNew();
         Assert.Equal(0, game.EndWith("TERM"));

@@ -94,6 +94,24 @@ public class TownWindowTests
     }
 
     [WindowFact]
+    public void Walking_by_a_house_wall_the_camera_comes_in_front_of_it_and_the_kitten_stays_in_the_picture()
+    {
+        var town = new Town(GameHost.StoreWith((PrefKeys.TipoGato, 1), (PrefKeys.Nombre, "Tofu")));
+        town.Object("CartelIni").SetActive(false);
+        var house = town.Object("CasaAzul").Transform;
+        // Close along the house's side, heading for its front: the camera behind would be in the wall behind.
+        town.Kitten.Transform.Position = house.TransformPoint(new System.Numerics.Vector3(TownHouseBuilder.Width / 2f + 0.9f, 0.05f, -TownHouseBuilder.Depth / 2f + 0.5f));
+        town.Kitten.Transform.Rotation = house.Rotation;
+        town.Step(30);
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+
+        var picture = Draw(town.Game, 45, "nivel2-camera-by-a-wall");
+        town.Game.Host.Input.HoldKey(Key.Up, false);
+
+        Assert.True(picture.Count(new Rect(90, 250, 360, 500), c => c.R > 0.85f && c.G is > 0.4f and < 0.65f && c.B < 0.4f) > 2000);
+    }
+
+    [WindowFact]
     public void The_objectives_strip_shows_the_goals_found_in_green_and_the_cake_brings_a_panel_and_confetti()
     {
         var town = Town();

@@ -6,9 +6,8 @@ using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Town;
-using Purrl.Game.World.Cameras;
 using Purrl.Game.World.Kitten;
-using Purrl.Testing;
+using Purrl.Game.World.Pickups;
 
 namespace Purrl.Game.Tests.World;
 
@@ -127,6 +126,34 @@ public class CharacterControlTests
         Assert.InRange(town.Kitten.Transform.Position.Y, -0.2f, 0.3f);
     }
 
+    [Theory]
+    [InlineData(-6f, false)]  // at the fence
+    [InlineData(0f, false)]   // at the gate, shut
+    [InlineData(0f, true)]    // at the gate, let fall by the two cookies
+    public void The_paddock_cannot_be_jumped_into_only_walked_into_once_its_gate_falls(float across, bool gateDown)
+    {
+        var town = new Town();
+        if (gateDown)
+        {
+            foreach (var cookie in town.Runtime.Objects.Where(o => o.Name == pastel.CookieName).ToList()) town.Touch(cookie);
+            town.Step(150);
+        }
+        town.Kitten.Transform.Position = TownScenery.PaddockCentre + new Vector3(across, 0.05f, -TownScenery.PaddockHalf - 3f);
+        town.Kitten.Transform.Rotation = Quaternion.Identity;
+        town.Step(30);
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+
+        for (int i = 0; i < 8; i++)
+        {
+            town.Step(20);
+            town.Game.Host.PressKey(Key.Space, GameTime.FixedStep);
+        }
+        town.Step(60);
+
+        bool inside = town.Kitten.Transform.Position.Z > TownScenery.PaddockCentre.Z - TownScenery.PaddockHalf + 0.5f;
+        Assert.Equal(gateDown, inside);
+    }
+
     [Fact]
     public void Inside_a_house_the_camera_comes_in_front_of_the_wall_behind_the_kitten()
     {
@@ -172,21 +199,5 @@ public class CharacterControlTests
         town.Step(2);
 
         Assert.Equal(runs, KittenAnimator(town).GetBool("Corre"));
-    }
-
-    [Fact]
-    public void The_follow_camera_covers_six_hundredths_of_the_way_each_physics_step()
-    {
-        var host = new HeadlessHost(options: GameOptions.Default);
-        var target = host.Runtime.CreateObject("target");
-        target.Transform.Position = new Vector3(10f, 0f, 0f);
-        var camera = host.Runtime.CreateObject("camera").AddBehaviour<SigueCam>();
-        camera.lookAtPos = target.Transform;
-        host.Step(1, 0f);
-
-        host.Step(1, GameTime.FixedStep);
-        Assert.Equal(0.6f, camera.Transform.Position.X, 3);
-        host.Step(1, GameTime.FixedStep);
-        Assert.Equal(0.6f + 9.4f * 0.06f, camera.Transform.Position.X, 3);
     }
 }

@@ -7,9 +7,11 @@ using Purrl.Engine.Platform;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Town;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
 using Purrl.Game.World.Hud;
+using Purrl.Game.World.Kitten;
 using Purrl.Game.World.Pickups;
 
 namespace Purrl.Game.Tests.World;
@@ -49,6 +51,27 @@ public class InterfacejogTests
 
         town.Touch("PuertaCoche");
         Assert.Equal(0f, label.Get<UiText>()!.Color.A);
+    }
+
+    [Fact]
+    public void With_the_camera_close_by_a_wall_the_name_label_hides_rather_than_fly_up_to_the_coins()
+    {
+        var town = new Town();
+        var house = town.Object("CasaAzul").Transform;
+        // Two units out from the house's back wall, looking away from it: the camera comes in close behind.
+        town.Kitten.Transform.Position = house.TransformPoint(new Vector3(0f, 0.05f, -TownHouseBuilder.Depth / 2f - 2f));
+        town.Kitten.Transform.Rotation = house.Rotation * Rotations.Euler(0f, 180f, 0f);
+        town.Step(40);
+        var label = town.Object("NombreTexto");
+        var camera = town.Object("CamGato").Transform.Position;
+
+        Assert.True(Vector3.Distance(camera, town.Kitten.Transform.Position) < 3f, $"the camera at {camera} stayed far off");
+        Assert.Equal(0f, label.Get<UiText>()!.Color.A);
+
+        town.Kitten.Transform.Position = TownScenery.PaddockCentre + new Vector3(0f, 0.05f, -16f);
+        town.Step(40);
+        Assert.Equal(1f, label.Get<UiText>()!.Color.A);
+        Assert.True(label.Get<UiRect>()!.ScreenRect().Y > town.Object("Monedero").Get<UiRect>()!.ScreenRect().YMax);
     }
 
     [Fact]
@@ -113,9 +136,39 @@ public class InterfacejogTests
         town.Step(1);
 
         Assert.Equal("CamGato", town.Mount);
-        Assert.Equal(rider + interfacejog.HorseStepAside, placed);
+        Assert.Equal(rider + new Vector3(1f, 0f, 1f), placed);
         Assert.True(town.Kitten.Get<RigidBody>()!.Velocity.Z > 1f);
         Assert.False(town.Object("gatoencaballo").ActiveSelf);
+    }
+
+    [Fact]
+    public void Off_the_horse_the_kitten_stays_off_the_horse_stands_where_it_was_left_and_is_mounted_again_from_any_side()
+    {
+        var town = new Town();
+        var horse = town.Object("Horse");
+        town.WalkInto("Horse", new Vector3(0f, 0f, -4f));
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        town.Step(40);
+
+        town.Hud.BajaDeAlgo(); // still holding on: the horse was in full stride
+        town.Game.Host.Input.HoldKey(Key.Up, false);
+        var left = horse.Transform.Position;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            town.Step(1);
+            Assert.Equal("CamGato", town.Mount);
+        }
+        Assert.True(Vector3.Distance(left, horse.Transform.Position) < 1f, $"the horse walked on from {left} to {horse.Transform.Position}");
+        Assert.True(town.Object(ThirdPersonCharacter.HorseSteps).Get<AudioSource>()!.Mute);
+
+        foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            town.WalkInto("Horse", side * 4f);
+            Assert.True(town.Mount == "CamCaballo", $"from {side} the horse at {horse.Transform.Position} was not mounted");
+            town.Hud.BajaDeAlgo();
+            town.Step(60);
+            Assert.Equal("CamGato", town.Mount);
+        }
     }
 
     [Fact]
@@ -129,7 +182,8 @@ public class InterfacejogTests
         town.Hud.BajaDeAlgo();
 
         Assert.Equal("CamGato", town.Mount);
-        Assert.Equal(town.Object("Coche").Transform.Position + new Vector3(0f, 2f, 0f), town.Kitten.Transform.Position);
+        var expected = town.Object("Coche").Transform.Position + new Vector3(0f, 2f, 0f);
+        Assert.True(Vector3.Distance(expected, town.Kitten.Transform.Position) < 1e-4f, $"the kitten is at {town.Kitten.Transform.Position}, not {expected}");
         Assert.False(town.Hud.CocheControl!.Enabled || town.Hud.CocheSonido!.Enabled);
     }
 

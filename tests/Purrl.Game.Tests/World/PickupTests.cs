@@ -3,6 +3,7 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Town;
@@ -53,7 +54,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void A_door_swings_just_over_sixty_degrees_in_about_five_seconds_and_a_barrel_rolling_in_does_nothing()
+    public void A_door_swings_a_quarter_turn_to_just_past_sixty_degrees_at_its_hinge_and_a_barrel_rolling_in_does_nothing()
     {
         var town = new Town();
         var door = town.Object("Puerta1").Get<abrepuerta>()!;
@@ -63,12 +64,36 @@ public class PickupTests
         Assert.Equal(0, door.Abriendo);
 
         town.WalkInto("Puerta1", new Vector3(-4f, 0f, 0f));
-        town.Step((int)(4.5f / GameTime.FixedStep));
+        town.Step((int)(7f / GameTime.FixedStep)); // 12 degrees a second from its rest 30 degrees back
         Assert.Equal(1, door.Abriendo);
         town.Step((int)(1f / GameTime.FixedStep));
 
         Assert.Equal(2, door.Abriendo);
         Assert.InRange(Rotations.ToEuler(door.puerta!.Transform.LocalRotation).Y, 60f, 62f);
+        var leaf = door.puerta.Transform.FindDescendant("Hoja")!;
+        var house = town.Object("CasaAzul").Transform;
+        Assert.InRange(Vector3.Dot(leaf.Right, house.Forward), -1f, -0.99f); // standing square into the house
+    }
+
+    [Fact]
+    public void The_kitten_walks_out_of_a_house_straight_through_its_open_door()
+    {
+        var town = new Town();
+        var house = town.Object("CasaAzul").Transform;
+        town.Object("Puerta1").Get<abrepuerta>()!.Abre();
+        town.Step((int)(9f / GameTime.FixedStep));
+        // From the middle of the room, a little to the hinge's side, heading for the middle of the doorway.
+        var start = new Vector3(-1.2f, 0.05f, 0f);
+        var doorway = new Vector3(0f, 0.05f, TownHouseBuilder.Depth / 2f);
+        town.Kitten.Transform.Position = house.TransformPoint(start);
+        town.Kitten.Transform.Rotation = house.Rotation * Rotations.LookRotation(Vector3.Normalize(doorway - start), Axis.Y);
+        town.Step(60);
+
+        town.Game.Host.Input.HoldKey(Key.Up, true);
+        bool outside = town.Game.Host.StepUntil(
+            () => house.InverseTransformPoint(town.Kitten.Transform.Position).Z > TownHouseBuilder.Depth / 2f + 1f, 240);
+
+        Assert.True(outside, $"the kitten is stuck at {house.InverseTransformPoint(town.Kitten.Transform.Position)} in the house");
     }
 
     [Fact]

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Town;
 using Purrl.Game.World.Cameras;
 using Purrl.Game.World.Vehicles;
@@ -102,5 +106,138 @@ public class TownVehicleTests
         _town.Touch("motocross");
 
         Assert.True(_town.Object("MotoPri").Get<RigidBody>()!.Velocity.Length() < 0.5f);
+    }
+
+    [Fact]
+    public void The_car_knocks_at_every_brush_and_notes_in_the_log_what_it_met_once_in_a_row()
+    {
+        var car = _town.Object("Coche").Transform;
+        int before = _town.Log.Count(l => l == "gatito");
+        for (int brush = 0; brush < 3; brush++)
+        {
+            // Against its tail, away from the door, then off again.
+            _town.Kitten.Transform.Position = car.TransformPoint(new Vector3(0f, 0.1f, -2.3f));
+            _town.Step(10);
+            _town.Kitten.Transform.Position = car.TransformPoint(new Vector3(0f, 0.1f, -6f));
+            _town.Step(10);
+        }
+
+        Assert.Equal(3, _town.PlaysOf("knock"));
+        Assert.Equal(1, _town.Log.Count(l => l == "gatito") - before);
+        Assert.Equal("CamGato", _town.Mount);
+    }
+
+    [Fact]
+    public void The_kitten_is_seen_at_the_wheel_while_it_drives_and_only_then()
+    {
+        var driver = _town.Object("gatoencoche");
+        Assert.False(driver.ActiveSelf);
+
+        _town.Touch("PuertaCoche");
+        Assert.True(driver.ActiveSelf);
+        var camera = Camera.Main(_town.Runtime)!;
+        var head = driver.Transform.FindDescendant(KittenParts.Head)!.Position;
+        var toHead = head - camera.Transform.Position;
+        bool hidden = _town.Runtime.Physics.Raycast(new Ray(camera.Transform.Position, Vector3.Normalize(toHead)), toHead.Length(), out _,
+            hitTriggers: false, ignore: _town.Object("Coche").Get<RigidBody>());
+        Assert.False(hidden, "something stands between the chase camera and the driver's head");
+        Assert.True(camera.WorldToScreenPoint(head).Z > 0f);
+
+        _town.Hud.BajaDeAlgo();
+        Assert.False(driver.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_practice_bike_answers_the_stick_as_the_keys_and_comes_full_circle_within_about_25_metres(bool stick)
+    {
+        _town.Object("CartelIni").SetActive(false);
+        _town.Touch("cascomoto");
+        _town.Touch("motocross");
+        _town.Game.Click("CambiaMoto");
+        _town.Step(2);
+        var bike = _town.Object("MotoPractica");
+        bike.Transform.Position = new Vector3(34f, 0.1f, 2f); // east of the houses, heading south, open grass on its right
+        bike.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+        var joystick = _town.Object("Joystick").Get<UiRect>()!.ScreenRect();
+        var input = _town.Game.Host.Input;
+        void Push(float right, float up)
+        {
+            if (stick) input.MovePointer(joystick.Center + new Vector2(right, -up) * joystick.Width);
+            else
+            {
+                Hold(Key.Up, up > 0f);
+                Hold(Key.Right, right > 0f);
+            }
+        }
+        if (stick) input.PointerDown(joystick.Center);
+        Push(0f, 1f);
+        Assert.True(_town.Game.Host.StepUntil(() => bike.Get<BikeMove>()!.speed > TownActors.TownPracticeTopSpeed - 3f, 600), "it never got up to speed");
+
+        Push(1f, 1f);
+        var start = bike.Transform.Position with { Y = 0f };
+        var heading = bike.Transform.Forward;
+        float turned = 0f, widest = 0f;
+        for (int frame = 0; frame < 15 * 60 && turned < 360f; frame++)
+        {
+            _town.Step(1);
+            var now = bike.Transform.Forward;
+            turned += MathF.Abs(MathF.Atan2(Vector3.Cross(heading, now).Y, Vector3.Dot(heading, now))) * Rotations.Rad2Deg;
+            heading = now;
+            widest = MathF.Max(widest, Vector3.Distance(start, bike.Transform.Position with { Y = 0f }));
+        }
+
+        Assert.True(turned >= 360f, $"it turned only {turned} degrees in 15 s, from {start} to {bike.Transform.Position}");
+        Assert.InRange(widest, 10f, 27f);
+    }
+
+    /// <summary>The part of the picture the object's drawn meshes cover, seen by the camera drawing now.</summary>
+    private Rect OnScreen(SceneObject thing)
+    {
+        var camera = Camera.Main(_town.Runtime)!;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var renderer in Renderers(thing.Transform))
+        {
+            var (min, max) = renderer!.Mesh!.Bounds;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                var seen = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(local));
+                left = MathF.Min(left, seen.X);
+                right = MathF.Max(right, seen.X);
+                top = MathF.Min(top, seen.Y);
+                bottom = MathF.Max(bottom, seen.Y);
+            }
+        }
+        return new Rect(left, top, right - left, bottom - top);
+    }
+
+    private static IEnumerable<MeshRenderer> Renderers(Transform root)
+    {
+        if (root.Object.Get<MeshRenderer>() is { Visible: true } own) yield return own;
+        foreach (var child in root.Children)
+            foreach (var renderer in Renderers(child))
+                yield return renderer;
+    }
+
+    [Theory]
+    [InlineData("motocross", "MotoPri")]
+    [InlineData("Horse", "Horse")]
+    [InlineData("PuertaCoche", "Coche")]
+    public void The_get_off_button_hides_nothing_of_what_the_kitten_rides(string mount, string ridden)
+    {
+        _town.Object("CartelIni").SetActive(false);
+        if (mount == "motocross") _town.Touch("cascomoto");
+        _town.WalkInto(mount, new Vector3(0f, 0f, -3f));
+        Hold(Key.Up);
+        _town.Step(60);
+        Hold(Key.Up, false);
+        _town.Step(30);
+
+        var button = _town.Object("BajaDeAlgo");
+        Assert.True(button.ActiveInScene);
+        var covered = button.Get<UiRect>()!.ScreenRect().Intersect(OnScreen(_town.Object(ridden)));
+        Assert.True(covered.Width <= 0f || covered.Height <= 0f, $"the button covers {covered} of the {ridden}");
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
+using Purrl.Game.Content.Vehicles;
 
 namespace Purrl.Game.Tests.World;
 
@@ -95,8 +97,8 @@ public class VeltrixControllerTests
     public void Only_a_hit_faster_than_ten_plays_a_crash_that_goes_when_its_clip_ends(float metresPerSecond, bool crash)
     {
         var wall = _bike.Runtime.CreateObject("Muro");
-        wall.Transform.Position = new System.Numerics.Vector3(0f, 1f, 3f);
-        wall.AddBehaviour<BoxCollider>().Size = new System.Numerics.Vector3(6f, 2f, 0.5f);
+        wall.Transform.Position = new Vector3(0f, 1f, 3f);
+        wall.AddBehaviour<BoxCollider>().Size = new Vector3(6f, 2f, 0.5f);
         _bike.Roll(metresPerSecond * 3.6f);
         _bike.Body.UseGravity = false;
 
@@ -138,5 +140,111 @@ public class VeltrixControllerTests
         Assert.True(up.Y > 0.99f, $"the bike tipped: up is {up}");
         Assert.True(_bike.Body.Spin.Y < -0.3f, "steering right turns it clockwise seen from above");
         Assert.True(_bike.Veltrix.horizontalLean > 1f, $"lean {_bike.Veltrix.horizontalLean}");
+    }
+
+    [Fact]
+    public void Let_go_it_rolls_to_a_stop_in_a_few_seconds_and_full_brake_never_locks_the_rear_tyre()
+    {
+        _bike.Hold(Key.Up);
+        Assert.True(_bike.Host.StepUntil(() => _bike.Veltrix.Speed > 26f, 2000));
+        _bike.Hold(Key.Up, false);
+        _bike.Steps((int)(5f / BikeRig.Step));
+        Assert.True(_bike.Veltrix.Speed < 1f, $"still rolling at {_bike.Veltrix.Speed} km/h five seconds after letting go");
+
+        var braking = new BikeRig(veltrix: true);
+        braking.Hold(Key.Up);
+        Assert.True(braking.Host.StepUntil(() => braking.Veltrix.Speed > 40f, 3000));
+        braking.Hold(Key.Up, false);
+        braking.Hold(Key.Down);
+        while (braking.Veltrix.Speed > 3f)
+        {
+            braking.Steps();
+            Assert.True(braking.Rear.Rpm > 1f, $"the rear tyre locked at {braking.Veltrix.Speed} km/h");
+            Assert.True(braking.Host.Runtime.Time.SecondsSinceSceneLoad < 60f);
+        }
+    }
+
+    public static TheoryData<int, float, int> DownShifts => new()
+    {
+        // gear, km/h held, gear after the shift: the highest gear whose speed the bike is above, once the engine labours
+        { 4, 30f, 2 },
+        { 5, 46f, 3 },
+        { 4, 10f, 0 },
+        { 1, 30f, 1 }, // revving well above 1500 in second gear: no change
+    };
+
+    [Theory]
+    [MemberData(nameof(DownShifts))]
+    public void A_labouring_engine_shifts_down_to_the_highest_gear_the_speed_is_above(int gear, float kmh, int after)
+    {
+        // The wheels first take up the road speed, so the engine reads what it would at that speed.
+        _bike.Veltrix.Enabled = false;
+        for (int step = 0; step < 10; step++)
+        {
+            _bike.Roll(kmh);
+            _bike.Steps();
+        }
+        _bike.Veltrix.currentGear = gear;
+        _bike.Veltrix.Enabled = true;
+        for (int step = 0; step < 40; step++)
+        {
+            _bike.Roll(kmh);
+            _bike.Steps();
+        }
+
+        Assert.Equal(after, _bike.Veltrix.currentGear);
+        Assert.False(_bike.Veltrix.changingGear);
+    }
+
+    [Fact]
+    public void The_rider_turns_with_the_handlebar_and_stays_upright_on_the_bike()
+    {
+        _bike.Hold(Key.Right);
+        _bike.Steps(10);
+
+        var rider = _bike.Parts.Rider.Transform;
+        var bars = _bike.Parts.Handlebar;
+        var chassis = _bike.Parts.Chassis.Transform;
+        Assert.True(_bike.Front.SteerAngle > 30f);
+        Assert.Equal(bars.LocalRotation.Y, rider.LocalRotation.Y / rider.LocalRotation.Length(), 3);
+        Assert.True(Vector3.Dot(rider.Up, chassis.Up) > 0.995f, $"the rider leans out to {rider.Up} off the bike's {chassis.Up}");
+        var right = -_bike.Parts.Root.Transform.Right; // the right of the picture behind the bike
+        Assert.True(Vector3.Dot(rider.Forward, right) > 0.2f, "the rider does not turn the way the bars do");
+        Assert.True(Vector3.Dot(bars.Forward, right) > 0.2f);
+    }
+
+    [Fact]
+    public void The_swingarm_pitches_seventy_five_degrees_for_each_unit_the_rear_wheel_drops()
+    {
+        _bike.Body.UseGravity = false;
+        _bike.Body.Velocity = Vector3.Zero;
+        _bike.Parts.Root.Transform.Position += new Vector3(0f, 3f, 0f); // in the air: the wheel hangs down its full travel
+        _bike.Steps(2);
+
+        float travel = Vector3.Distance(_bike.Veltrix.PorOrigRuedaTras, _bike.Parts.RearWheelMesh.LocalPosition);
+        Assert.Equal(MotorbikeFactory.WheelRadius - (0.39f - MotorbikeFactory.SuspensionDistance), travel, 3);
+        Assert.Equal(75f * travel, _bike.Parts.Swingarm.Transform.LocalEulerAngles.X, 1);
+    }
+
+    [Fact]
+    public void The_skid_is_as_loud_as_the_front_slides_and_fades_a_unit_a_second_once_the_tyres_grip()
+    {
+        _bike.Roll(20f);
+        _bike.Steps();
+        _bike.Body.LocalVelocity = new Vector3(4f, 0f, 5f); // thrown sideways
+        _bike.Steps();
+        _bike.Front.GetGroundHit(out var front); // what the next step hears
+        _bike.Rear.GetGroundHit(out var rear);
+        _bike.Steps();
+
+        Assert.True(MathF.Abs(front.SidewaysSlip) > 0.25f);
+        float loud = MathF.Abs(front.SidewaysSlip) + (MathF.Abs(front.ForwardSlip) + MathF.Abs(rear.ForwardSlip)) * 0.25f;
+        Assert.Equal(loud, _bike.Veltrix.skidAudio!.Volume, 3);
+
+        _bike.Body.Velocity = Vector3.Zero;
+        _bike.Steps(2);
+        float settled = _bike.Veltrix.skidAudio.Volume;
+        _bike.Steps(10);
+        Assert.Equal(MathF.Max(settled - 10 * BikeRig.Step, 0f), _bike.Veltrix.skidAudio.Volume, 3);
     }
 }

@@ -23,7 +23,7 @@ internal static class TownActors
     public const float RiderScale = 1.6f;
     private static readonly Vector3 RiderSpot = new(0f, HorseFactory.SaddleHeight - 0.3f, -0.35f);
 
-    /// <summary>A camera that will glide after a mover once <see cref="Follow"/> gives it one.</summary>
+    /// <summary>A third-person camera that will follow a mover once <see cref="Follow"/> gives it one.</summary>
     public static Camera FollowCamera(Runtime runtime, string name)
     {
         var holder = runtime.CreateObject(name);
@@ -31,21 +31,25 @@ internal static class TownActors
         var camera = holder.AddBehaviour<Camera>();
         camera.FieldOfView = 60f;
         camera.Far = 160f;
-        holder.AddBehaviour<SigueCam>();
+        holder.AddBehaviour<ThirdPersonCamera>();
         return camera;
     }
 
-    /// <summary>Aims the camera from a point behind and above the mover (in world units), looking down a little; it starts there.</summary>
-    public static void Follow(Camera camera, SceneObject mover, Vector3 offset, float pitchDegrees)
+    /// <summary>
+    /// Sets the camera behind the mover, <paramref name="distance"/> back along the ground and
+    /// <paramref name="height"/> above the point it looks at, <paramref name="pivotHeight"/> above the
+    /// mover's feet (world units).
+    /// </summary>
+    public static void Follow(Camera camera, SceneObject mover, float distance, float height, float pivotHeight)
     {
-        var runtime = camera.Runtime;
-        var local = offset / mover.Transform.LocalScale;
-        var aim = TownKit.Pivot(runtime, mover, "Pos" + camera.Object.Name, local, new Vector3(pitchDegrees, 0f, 0f));
-        var clear = aim.AddBehaviour<CameraWallGuard>();
-        clear.Offset = local;
-        camera.Transform.Position = aim.Transform.Position;
-        camera.Transform.Rotation = aim.Transform.Rotation;
-        camera.Object.Get<SigueCam>()!.lookAtPos = aim.Transform;
+        var follow = camera.Object.Get<ThirdPersonCamera>()!;
+        follow.Objetivo = mover.Transform;
+        follow.Distance = distance;
+        follow.Height = height;
+        follow.PivotHeight = pivotHeight;
+        var back = -mover.Transform.Forward * distance + Axis.Y * (pivotHeight + height);
+        camera.Transform.Position = mover.Transform.Position + back;
+        camera.Transform.LookAt(mover.Transform.Position + Axis.Y * pivotHeight);
     }
 
     /// <summary>A kitten figure in the stored coat with its own <see cref="Gatito"/>, barking voice and coats to choose from.</summary>
@@ -133,14 +137,27 @@ internal static class TownActors
         return (horse, rider.Object);
     }
 
+    /// <summary>The practice motorbike's top speed in the town, in km/h: at it, it comes full circle within about 25 m.</summary>
+    public const float TownPracticeTopSpeed = 19f;
+
     /// <summary>The car's top speed in the town, in km/h.</summary>
     public const float TownCarTopSpeed = 55f;
 
-    /// <summary>The car "Coche" on its four wheels, its door trigger and knock, and its chase camera "CamCoche".</summary>
-    public static (SceneObject Car, SceneObject Camera) Car(Runtime runtime, Vector3 at, float yaw)
+    /// <summary>
+    /// The car "Coche" on its four wheels, its door trigger and knock, the kitten "gatoencoche" at its
+    /// wheel while it drives, and its chase camera "CamCoche".
+    /// </summary>
+    public static (SceneObject Car, SceneObject Camera) Car(Runtime runtime, int coat, Vector3 at, float yaw)
     {
         var car = CarFactory.Build(runtime, "Coche", Color.FromBytes(80, 150, 230), at, yaw);
         var camera = VehicleRigs.Car(runtime, car, "CamCoche");
+        var driver = KittenFactory.Build(runtime, KittenCoats.All[coat - 1], "gatoencoche", car.Root);
+        driver.Transform.LocalPosition = CarFactory.DriverSeat;
+        driver.Transform.LocalScale = new Vector3(1f);
+        driver.Get<Animator>()!.Controller = KittenPoses.Controller();
+        driver.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
+        driver.SetActive(false);
+        car.Root.Get<CarDriverInput>()!.Conductor = driver;
         // The town is about 140 m across: at the open road's speed a driver crossed it in five seconds.
         car.Root.Get<CarDrive>()!.TopSpeed = TownCarTopSpeed;
         TownKit.Voice(car.Root, 0.7f);
@@ -180,6 +197,9 @@ internal static class TownActors
         var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
         Enliven(bike.Rider);
         VehicleRigs.AddPracticeController(bike, enabled: true);
+        // Its drive force grows for as long as the throttle is held: on the open road it ran to 100 km/h in
+        // four seconds, where its slow-building steering could not turn it inside the town.
+        bike.Root.Get<BikeMove>()!.maxSpeed = TownPracticeTopSpeed;
         bike.Root.SetActive(false);
         return bike.Root;
     }

@@ -20,6 +20,9 @@ internal static class TownHouseBuilder
     public const float DoorWidth = 1.8f;
     public const float DoorHeight = 2.8f;
     public const string HingeName = "Bisagra";
+
+    /// <summary>The hinge's turn when the door is shut, in degrees.</summary>
+    public const float HingeRest = -30f;
     private const float Wall = 0.3f;
     private static readonly Color WindowGlass = Color.FromBytes(150, 205, 240);
     private static readonly Color Frame = Color.FromBytes(255, 255, 250);
@@ -75,8 +78,12 @@ internal static class TownHouseBuilder
 
     private static abrepuerta Door(Runtime runtime, SceneObject house, Color colour, string doorName, SceneObject? message)
     {
-        var hinge = Pivot(runtime, house, HingeName, new Vector3(-DoorWidth / 2f, 0f, Depth / 2f));
-        var leaf = Block(runtime, hinge, "Hoja", colour, new Vector3(DoorWidth / 2f, DoorHeight / 2f, 0f), new Vector3(DoorWidth, DoorHeight, 0.15f));
+        // The door stops once its hinge has turned just past 60 degrees from straight. Opened only that far
+        // the leaf left a gap narrower than the kitten, so the hinge starts turned back by HingeRest and the
+        // leaf, turned forward by as much, still closes the doorway: the door opens a full quarter turn.
+        var hinge = Pivot(runtime, house, HingeName, new Vector3(-DoorWidth / 2f, 0f, Depth / 2f), new Vector3(0f, HingeRest, 0f));
+        var closed = Pivot(runtime, hinge, "Cierre", Vector3.Zero, new Vector3(0f, -HingeRest, 0f));
+        var leaf = Block(runtime, closed, "Hoja", colour, new Vector3(DoorWidth / 2f, DoorHeight / 2f, 0f), new Vector3(DoorWidth, DoorHeight, 0.15f));
         Shape(runtime, leaf, "Pomo", Sphere, Knob, new Vector3(0.38f, 0f, 0.9f), new Vector3(0.07f, 0.05f, 1f));
         var trigger = Pivot(runtime, house, doorName, new Vector3(0f, 0f, Depth / 2f));
         trigger.Layer = Layers.IgnoreRaycast;

@@ -66,7 +66,8 @@ internal sealed class TownHud
 
         Button(runtime, "Regresa", Controls, Vec2(1f, 0f), Vec2(-70f, 50f), Vec2(120f, 58f), GameTexts.Exit.For(runtime), Palette.Berry, 26).Clicked += () => Hud.Regresa();
         Button(runtime, "Niebla", Controls, Vec2(1f, 0f), Vec2(-70f, 118f), Vec2(120f, 58f), GameTexts.Fog.For(runtime), Palette.Sky, 26).Clicked += () => Hud.Niebla();
-        var dismount = Button(runtime, "BajaDeAlgo", Controls, Vec2(0.5f, 1f), Vec2(0f, -250f), Vec2(220f, 66f), GameTexts.GetOff.For(runtime), Palette.Play, 30);
+        // Above the jump button, at the thumb's side: in the middle it hid whatever the kitten rode.
+        var dismount = Button(runtime, "BajaDeAlgo", Controls, Vec2(1f, 1f), Vec2(-95f, -262f), Vec2(150f, 62f), GameTexts.GetOff.For(runtime), Palette.Play, 30);
         dismount.Clicked += () => Hud.BajaDeAlgo();
         // The motorbike panel says how to get off; once off, it has nothing more to say.
         dismount.Clicked += () => MotorbikePanel.Get<CPanel>()!.Muestra(false);

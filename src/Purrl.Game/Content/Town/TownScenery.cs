@@ -3,6 +3,7 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Engine.Render;
+using Purrl.Game.World.Props;
 using static Purrl.Game.Content.Town.TownKit;
 
 namespace Purrl.Game.Content.Town;
@@ -19,6 +20,15 @@ internal static class TownScenery
     public static readonly Vector3 PaddockCentre = new(27f, 0f, 40f);
     public const float PaddockHalf = 10f;
 
+    /// <summary>
+    /// The layer of the tree crowns' colliders: they stop nothing (a kitten jumps up into the leaves),
+    /// but a ray meets them, so the follow camera comes in front of a crown rather than look through it.
+    /// </summary>
+    public const int CrownLayer = 9;
+
+    /// <summary>How high the unseen walls over the fences and hedges reach: far above any jump.</summary>
+    public const float WallTop = 8f;
+
     public static readonly Color Grass = Color.FromBytes(132, 196, 104);
     private static readonly Color Road = Color.FromBytes(92, 96, 108);
     private static readonly Color Line = Color.FromBytes(250, 246, 230);
@@ -31,6 +41,7 @@ internal static class TownScenery
 
     public static SceneObject Build(Runtime runtime)
     {
+        for (int layer = 0; layer < Layers.Count; layer++) runtime.Physics.IgnoreLayerCollision(CrownLayer, layer);
         var root = runtime.CreateObject("Pueblo");
         Ground(runtime, root);
         Street(runtime, root, "CalleMayor", new Vector3(0f, 0f, 0f), 0f, Size - 20f);
@@ -59,8 +70,8 @@ internal static class TownScenery
     {
         var hedge = Shape(runtime, root, "Seto", Box, Leaves[2], centre + new Vector3(0f, 0.8f, 0f), size with { Y = 1.6f });
         var wall = hedge.AddBehaviour<BoxCollider>();
-        wall.Size = new Vector3(1f, 8f / 1.6f, 1f);
-        wall.Center = new Vector3(0f, 4f / 1.6f - 0.5f, 0f);
+        wall.Size = new Vector3(1f, WallTop / 1.6f, 1f);
+        wall.Center = new Vector3(0f, WallTop / 2f / 1.6f - 0.5f, 0f);
     }
 
     /// <summary>A road with a dashed centre line and pavements, laid along its own z.</summary>
@@ -90,8 +101,14 @@ internal static class TownScenery
         var tree = Pivot(runtime, root, "Arbol", at);
         tree.Transform.LocalScale = new Vector3(size);
         Block(runtime, tree, "Tronco", Bark, new Vector3(0f, 1.2f, 0f), new Vector3(0.6f, 2.4f, 0.6f));
-        Shape(runtime, tree, "Copa", Sphere, leaves, new Vector3(0f, 3.4f, 0f), new Vector3(3f, 2.8f, 3f));
-        Shape(runtime, tree, "CopaAlta", Sphere, leaves.Scaled(1.1f), new Vector3(0.3f, 4.5f, 0.2f), new Vector3(2f, 1.8f, 2f));
+        Crown(Shape(runtime, tree, "Copa", Sphere, leaves, new Vector3(0f, 3.4f, 0f), new Vector3(3f, 2.8f, 3f)));
+        Crown(Shape(runtime, tree, "CopaAlta", Sphere, leaves.Scaled(1.1f), new Vector3(0.3f, 4.5f, 0.2f), new Vector3(2f, 1.8f, 2f)));
+    }
+
+    private static void Crown(SceneObject leaves)
+    {
+        leaves.Layer = CrownLayer;
+        leaves.AddBehaviour<SphereCollider>();
     }
 
     /// <summary>A lamp post on the pavement, with a warm point light at its head.</summary>
@@ -138,6 +155,12 @@ internal static class TownScenery
         var collider = gate.AddBehaviour<BoxCollider>();
         collider.Center = new Vector3(0f, 1f, 0f);
         collider.Size = new Vector3(5.3f, 2f, 0.12f);
+        // Over the standing gate an unseen wall of its own: a part of the gate would swing down with it
+        // when it falls and sweep the kitten away.
+        var guard = runtime.CreateObject(name + "Alto");
+        guard.Transform.Position = PaddockCentre + new Vector3(0f, (2f + WallTop) / 2f, -PaddockHalf);
+        guard.AddBehaviour<BoxCollider>().Size = new Vector3(6f, WallTop - 2f, 0.4f);
+        guard.AddBehaviour<GateGuard>().Gate = gate;
         return gate;
     }
 
@@ -145,6 +168,9 @@ internal static class TownScenery
     {
         var run = Pivot(runtime, paddock, "Valla", centre, new Vector3(0f, yaw, 0f));
         Block(runtime, run, "Barandilla", Wood, new Vector3(0f, 1f, 0f), new Vector3(0.2f, 2f, length));
+        // The fence closes the paddock until the cookies open it, so an unseen wall above it stops a jump.
+        var wall = Pivot(runtime, run, "VallaAlta", new Vector3(0f, (2f + WallTop) / 2f, 0f)).AddBehaviour<BoxCollider>();
+        wall.Size = new Vector3(0.2f, WallTop - 2f, length);
         Shape(runtime, run, "Larguero", Box, Wood.Scaled(0.9f), new Vector3(0f, 1.6f, 0f), new Vector3(0.3f, 0.25f, length));
         for (float z = -length / 2f; z <= length / 2f + 0.01f; z += 2.5f)
             Shape(runtime, run, "Poste", Box, Wood.Scaled(0.8f), new Vector3(0f, 1.1f, z), new Vector3(0.35f, 2.2f, 0.35f));

@@ -6,14 +6,15 @@ using Purrl.Engine.Physics;
 namespace Purrl.Game.Content.Vehicles;
 
 /// <summary>
-/// A rounded little car, about 1.8 wide, 1.6 tall and 3.9 long, facing +z with its tyres on y = 0 when
+/// A rounded little open-topped car, about 1.8 wide, 1.5 tall and 3.9 long, facing +z with its tyres on y = 0 when
 /// it rests on its springs. A tonne on four sprung wheels with its weight carried low, and a trigger
-/// by the driver's door for the kitten to climb in.
+/// by the driver's door for the kitten to climb in; the driver sits at <see cref="DriverSeat"/>.
 /// </summary>
 public static class CarFactory
 {
     public const string DoorName = "PuertaCoche";
     public const float WheelRadius = 0.38f;
+    public static readonly Vector3 DriverSeat = new(0.4f, 1.04f, -0.45f);
     public const float Mass = 1000f;
     private const float Track = 0.78f;     // half the distance between left and right wheels
     private const float Axle = 1.28f;      // from the middle to each axle
@@ -34,7 +35,6 @@ public static class CarFactory
         root.Transform.Rotation = Rotations.Euler(0f, headingDegrees, 0f);
         BuildShell(kit, root, paint);
         kit.Collider(root, "CocheChasis", new Vector3(0f, 0.68f, 0f), new Vector3(1.8f, 0.62f, 3.9f));
-        kit.Collider(root, "CocheTecho", new Vector3(0f, 1.28f, -0.3f), new Vector3(1.6f, 0.58f, 2.1f));
         var door = kit.Collider(root, DoorName, new Vector3(1.15f, 0.8f, 0f), new Vector3(0.6f, 1.2f, 1.2f));
         door.Get<BoxCollider>()!.IsTrigger = true;
         door.Layer = Layers.IgnoreRaycast; // the kitten's feet and the camera look through it
@@ -66,12 +66,14 @@ public static class CarFactory
         kit.Shape(shell, "CocheBajo", kit.Box, paint, new Vector3(0f, 0.72f, 0f), new Vector3(1.8f, 0.55f, 3.9f));
         kit.Shape(shell, "CocheMorro", kit.Sphere, paint, new Vector3(0f, 0.74f, 1.75f), new Vector3(1.78f, 0.5f, 0.7f));
         kit.Shape(shell, "CocheCola", kit.Sphere, paint, new Vector3(0f, 0.76f, -1.78f), new Vector3(1.78f, 0.5f, 0.6f));
-        kit.Shape(shell, "CocheCabina", kit.Box, paint, new Vector3(0f, 1.25f, -0.3f), new Vector3(1.62f, 0.55f, 2.1f));
-        kit.Shape(shell, "CocheTechoCurvo", kit.Sphere, paint, new Vector3(0f, 1.5f, -0.3f), new Vector3(1.6f, 0.22f, 2.05f));
-        kit.Shape(shell, "CocheParabrisas", kit.Box, Glass, new Vector3(0f, 1.27f, 0.76f), new Vector3(1.45f, 0.42f, 0.06f), new Vector3(-18f, 0f, 0f));
-        kit.Shape(shell, "CocheLuna", kit.Box, Glass, new Vector3(0f, 1.27f, -1.36f), new Vector3(1.45f, 0.4f, 0.06f), new Vector3(15f, 0f, 0f));
-        kit.Shape(shell, "CocheVentanaIzq", kit.Box, Glass, new Vector3(0.82f, 1.27f, -0.3f), new Vector3(0.04f, 0.38f, 1.8f));
-        kit.Shape(shell, "CocheVentanaDer", kit.Box, Glass, new Vector3(-0.82f, 1.27f, -0.3f), new Vector3(0.04f, 0.38f, 1.8f));
+        // An open top, so whoever drives is seen from the chase camera behind and above.
+        foreach (float x in new[] { 0.76f, -0.76f })
+            kit.Shape(shell, "CochePilar", kit.Box, paint, new Vector3(x, 1.22f, 0.7f), new Vector3(0.08f, 0.48f, 0.08f), new Vector3(-18f, 0f, 0f));
+        kit.Shape(shell, "CocheMarco", kit.Box, paint, new Vector3(0f, 1.45f, 0.63f), new Vector3(1.6f, 0.06f, 0.08f));
+        kit.Shape(shell, "CocheParabrisas", kit.Box, Glass, new Vector3(0f, 1.24f, 0.7f), new Vector3(1.45f, 0.42f, 0.04f), new Vector3(-18f, 0f, 0f));
+        kit.Shape(shell, "CocheAsiento", kit.Box, Trim, new Vector3(0.4f, 1.02f, -0.45f), new Vector3(0.6f, 0.1f, 0.6f));
+        kit.Shape(shell, "CocheRespaldo", kit.Box, Trim, new Vector3(0.4f, 1.2f, -0.8f), new Vector3(0.6f, 0.3f, 0.1f));
+        kit.Shape(shell, "CocheVolante", kit.Cylinder, Trim, new Vector3(0.4f, 1.18f, 0.3f), new Vector3(0.34f, 0.04f, 0.34f), new Vector3(-60f, 0f, 0f));
         kit.Shape(shell, "CocheFaroIzq", kit.Sphere, Lamp, new Vector3(0.58f, 0.82f, 2.05f), new Vector3(0.34f, 0.22f, 0.12f));
         kit.Shape(shell, "CocheFaroDer", kit.Sphere, Lamp, new Vector3(-0.58f, 0.82f, 2.05f), new Vector3(0.34f, 0.22f, 0.12f));
         kit.Shape(shell, "CochePilotoIzq", kit.Box, Tail, new Vector3(0.6f, 0.85f, -2.06f), new Vector3(0.36f, 0.16f, 0.06f));

@@ -64,8 +64,6 @@ public static class VehicleRigs
         controller.gearSpeed = MotoGearSpeeds;
         controller.engineTorqueCurve = MotoTorqueCurves();
         controller.EngineTorque = 1500f;
-        // The rear brake is Brake × input: much more than 250 locks the rear tyre and spins the bike round.
-        controller.Brake = 250f;
         controller.engineClip = VehicleSounds.BikeEngine();
         controller.engineStartClip = VehicleSounds.EngineStart();
         controller.skidClip = VehicleSounds.Skid();

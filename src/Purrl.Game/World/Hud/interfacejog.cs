@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
@@ -132,6 +133,7 @@ public sealed class interfacejog : Behaviour
     public void BajaMoto()
     {
         FijaGato(Required(MotoPri).Transform.Position);
+        FaceAs(MotoPri!);
         Required(Casco).SetActive(true);
         MotoPri!.SetActive(false);
         Required(MotoAdorno).SetActive(true);
@@ -143,6 +145,7 @@ public sealed class interfacejog : Behaviour
         Required(GatoEnCaballo).SetActive(false);
         Required(Gato).SetActive(true);
         Gato!.Transform.Position = GatoEnCaballo!.Transform.Position + HorseStepAside;
+        FaceAs(GatoEnCaballo);
         Gato.Get<RigidBody>()!.AddForce(HorsePush, ForceMode.Force);
         Required(CamCoche).SetActive(false);
         Required(CamGato).SetActive(true);
@@ -158,6 +161,7 @@ public sealed class interfacejog : Behaviour
         Required(CamCoche).SetActive(false);
         Required(Gato).SetActive(true);
         Gato!.Transform.Position = Required(Coche).Transform.Position;
+        FaceAs(Coche!);
         Gato.Transform.Translate(CarClimbOut, Space.Self);
         Required(CamGato).SetActive(true);
     }
@@ -201,6 +205,16 @@ public sealed class interfacejog : Behaviour
         CancelCalls();
         TellAdManager("MuestraCompleto");
         Runtime.LoadScene(MenuIniScene.Name);
+    }
+
+    /// <summary>
+    /// The kitten off a mount looks the way the mount was going, so its camera, which starts behind it,
+    /// goes on showing the street the player was just looking down.
+    /// </summary>
+    private void FaceAs(SceneObject mount)
+    {
+        var forward = mount.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() > 1e-6f) Gato!.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(forward), Axis.Y);
     }
 
     /// <summary>The points this visit brings home: its coins, and the cake if it was taken.</summary>

@@ -11,6 +11,12 @@ namespace Purrl.Game.World.Kitten;
 /// Turns the joystick (or the keys) into a move relative to the camera, every physics step, and hands
 /// it to the character motor. A jump pressed between steps is kept for the next one.
 /// </summary>
+/// <remarks>
+/// The camera swings round behind the kitten as it turns. Were "forward" read from the camera at every
+/// step, holding back (or a side) would chase that swing for ever and the kitten would run in circles;
+/// so the way the stick points is measured against the camera as it stood when the stick took that
+/// way, and taken afresh from the camera whenever the stick moves to another way or comes to rest.
+/// </remarks>
 public sealed class ThirdPersonUserControl : Behaviour
 {
     public const string HorseName = "Horse";
@@ -25,6 +31,12 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     /// <summary>A sign the character waits behind: while it is shown, the stick and the keys move nothing.</summary>
     public SceneObject? Espera;
+
+    /// <summary>How far (in degrees) the stick must swing before "forward" is taken from the camera again.</summary>
+    public float SteadyStickDegrees = 20f;
+
+    private Vector2 _steadyStick;
+    private Vector3 _camRight;
 
     protected override void OnStart()
     {
@@ -41,10 +53,11 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (Name == HorseName && Find(RiderName) == null) return;
-        if (Waiting)
+        if ((Name == HorseName && Find(RiderName) == null) || Waiting)
         {
-            // Stands still rather than keeping the last move, so the kitten rests and its steps fall quiet.
+            // Stands still rather than keeping the last move, so its steps fall quiet: a horse left by its
+            // rider would otherwise walk on into the kitten that just got off (and up onto it again), or off
+            // into a corner; a kitten behind the welcome sign rests.
             m_Jump = false;
             m_Character!.Move(Vector3.Zero, false, false);
             return;
@@ -53,9 +66,15 @@ public sealed class ThirdPersonUserControl : Behaviour
         float v = Input.GetAxis("Vertical");
         if (m_Cam != null && !m_Cam.Object.IsDestroyed)
         {
-            var forward = m_Cam.Forward;
-            m_CamForward = Flat(forward);
-            m_Move = v * m_CamForward + h * ScreenRight(forward, m_Cam.Up);
+            var stick = new Vector2(h, v);
+            if (StickTurned(stick))
+            {
+                var forward = m_Cam.Forward;
+                m_CamForward = Flat(forward);
+                _camRight = ScreenRight(forward, m_Cam.Up);
+                _steadyStick = stick;
+            }
+            m_Move = v * m_CamForward + h * _camRight;
         }
         else
         {
@@ -64,6 +83,14 @@ public sealed class ThirdPersonUserControl : Behaviour
         if (MathF.Abs(v) < 0.1f) m_Jump = false;
         m_Character!.Move(m_Move, false, m_Jump);
         m_Jump = false;
+    }
+
+    /// <summary>True at rest, and when the stick now points another way than when the camera was last read.</summary>
+    private bool StickTurned(Vector2 stick)
+    {
+        if (stick.LengthSquared() < 1e-4f || _steadyStick.LengthSquared() < 1e-4f) return true;
+        float cos = Vector2.Dot(Vector2.Normalize(stick), Vector2.Normalize(_steadyStick));
+        return cos < MathF.Cos(SteadyStickDegrees * Rotations.Deg2Rad);
     }
 
     private bool Waiting => Espera is { ActiveSelf: true };

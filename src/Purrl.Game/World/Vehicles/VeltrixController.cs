@@ -12,9 +12,9 @@ namespace Purrl.Game.World.Vehicles;
 /// Drives a motorbike on two wheel colliders from the on-screen joystick (or the keys and a controller,
 /// which feed the same axes) and keeps what the player sees in step with the physics: wheels that ride
 /// the suspension and spin, a handlebar and fender that steer, a swingarm that follows the rear wheel, a
-/// body that leans and a rider who turns with the bars. It has a torque curve per gear, automatic gear
-/// changes with a shift sound, steering that narrows with speed, front and rear brakes, a slow reverse,
-/// and skid, crash and engine sounds.
+/// body that leans with the rider on it, and a rider who turns with the bars. It has a torque curve per
+/// gear, automatic gear changes with a shift sound, steering that narrows with speed, front and rear
+/// brakes that stop short of locking a tyre, a slow reverse, and skid, crash and engine sounds.
 /// </summary>
 /// <remarks>
 /// The world is right-handed: a positive steer angle turns to the rider's right, which is a negative
@@ -249,6 +249,20 @@ public sealed class VeltrixController : Behaviour
             front.BrakeTorque = 0f;
             rear.BrakeTorque = 0f;
         }
+        front.BrakeTorque = MathF.Min(front.BrakeTorque, LockFreeTorque(front));
+        rear.BrakeTorque = MathF.Min(rear.BrakeTorque, LockFreeTorque(rear));
+    }
+
+    /// <summary>
+    /// The most brake a wheel on the ground takes without locking: what its tyre still pulls when it
+    /// slides. A brake scale strong enough that the bike rolls to a stop when let go would otherwise
+    /// lock the rear tyre at full brake, and a locked rear tyre slews the bike round.
+    /// </summary>
+    private static float LockFreeTorque(WheelCollider wheel)
+    {
+        if (!wheel.GetGroundHit(out var ground)) return float.PositiveInfinity;
+        var grip = wheel.ForwardFriction;
+        return MathF.Min(grip.ExtremumValue, grip.AsymptoteValue) * grip.Stiffness * ground.Force * wheel.Radius * wheel.Transform.LossyScale.Y;
     }
 
     private void CheckGears()
@@ -353,8 +367,11 @@ public sealed class VeltrixController : Behaviour
         var rider = Required(Piloto).Transform;
         var bars = Required(SteeringHandlebar).LocalRotation;
         var seat = rider.LocalRotation;
-        // A straight copy of one component leaves the turn unnormalised; normalising keeps the rider's shape.
-        rider.LocalRotation = Quaternion.Normalize(new Quaternion(seat.X, seat.Y, bars.Y, seat.W));
+        // The bars' turn about their up axis becomes the rider's turn about its own up axis. Our figures
+        // stand along y, so the turn goes into y: copied into z it rolled the rider out sideways off the
+        // bike, away from the turn. A straight copy of one component leaves the turn unnormalised, and
+        // normalising keeps the rider's shape.
+        rider.LocalRotation = Quaternion.Normalize(new Quaternion(seat.X, bars.Y, seat.Z, seat.W));
         if (Fender != null) Fender.Rotation = steering;
     }
 

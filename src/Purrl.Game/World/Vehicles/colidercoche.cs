@@ -5,10 +5,15 @@ using Purrl.Engine.Physics;
 
 namespace Purrl.Game.World.Vehicles;
 
-/// <summary>The car knocks on every bump and every touch.</summary>
+/// <summary>
+/// The car knocks on every bump and every touch. It notes in the log what it knocked against, once
+/// for each thing in turn: a kitten brushing along its side would otherwise write a line every touch.
+/// </summary>
 public sealed class colidercoche : Behaviour
 {
     public AudioClip? Golpe;
+
+    private SceneObject? _lastNoted;
 
     protected override void OnCollisionEntered(Collision collision) => Knock(collision.Object);
 
@@ -16,7 +21,8 @@ public sealed class colidercoche : Behaviour
 
     private void Knock(SceneObject other)
     {
-        Log.Info(other.Name);
+        if (other != _lastNoted) Log.Info(other.Name);
+        _lastNoted = other;
         Object.Get<AudioSource>()!.PlayOnce(Golpe);
     }
 }
