@@ -84,7 +84,7 @@ public sealed class GameHost
     /// </summary>
     private void WaitForBanner()
     {
-        var manager = Runtime.Find("publicidadadmob")?.Get<Menu>();
+        var manager = Runtime.Find("publicidadanuncios")?.Get<Menu>();
         if (manager == null) return;
         StepUntilDelivered(() => manager.bannerView is { IsLoading: false });
         Step();

@@ -1,6 +1,9 @@
+using Purrl.Engine.Ads;
 using Purrl.Engine.Core;
 using Purrl.Game.Content;
 using Purrl.Game.PlayerOptions;
+using Purrl.Game.Shop;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Scenes;
 
@@ -14,11 +17,16 @@ public static class GameScenes
 
     /// <summary>
     /// Registers the scenes, lays the game's GUI and 3D views out in its portrait shape in any window,
-    /// and starts making the sounds so they are ready when the first scene loads.
+    /// has the engine's notices and test adverts speak the player's language, and starts making the
+    /// sounds so they are ready when the first scene loads.
     /// </summary>
     public static void Register(Runtime runtime)
     {
         runtime.Screen.ReferenceSize = LayoutShape;
+        var translate = GameTexts.Translator(LanguageRow.Fila(runtime.SystemLanguage));
+        runtime.Notices.Translate = translate;
+        // Installed by the host before the scenes are registered; a runtime without adverts has none to word.
+        if (runtime.Layer<Adverts>() is { } adverts) adverts.Translate = translate;
         GameSounds.PrepareInBackground();
         Register(runtime, MenuIniScene.Name, MenuIniScene.Build);
         Register(runtime, Nivel2Scene.Name, Nivel2Scene.Build);

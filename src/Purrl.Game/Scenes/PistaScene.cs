@@ -9,6 +9,7 @@ using Purrl.Game.Content.Vehicles;
 using Purrl.Game.State;
 using Purrl.Game.World.Vehicles;
 using static Purrl.Game.Scenes.SceneKit;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Scenes;
 
@@ -50,7 +51,7 @@ public static class PistaScene
         selector.MotoPractica = practice.Root;
         selector.CamPractica = camPractice;
         var canvas = Canvas(runtime);
-        Label(runtime, "Ayuda", canvas, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(520f, 40f), "Arrows drive, Space brakes, Tab changes vehicle", 22, Palette.Ink);
+        Label(runtime, "Ayuda", canvas, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(520f, 60f), GameTexts.TrackHelp.For(runtime), 22, Palette.Ink);
     }
 
     /// <summary>Two straights joined by half circles, laid just above the grass.</summary>

@@ -11,6 +11,7 @@ using Purrl.Game.State;
 using Purrl.Game.World.Effects;
 using Purrl.Game.World.Pickups;
 using Purrl.Game.World.Props;
+using Purrl.Game.Texts;
 using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;
@@ -35,7 +36,7 @@ public class PickupTests
 
         var door = town.Object(abrepuerta.LockedName).Get<abrepuerta>()!;
         Assert.Equal(message, town.Object("PanelMensaje").ActiveSelf);
-        if (message) Assert.Equal("You need a key!", town.Object("TextoMensaje").Get<UiText>()!.Text);
+        if (message) Assert.Equal(GameTexts.NeedKey.English, town.Object("TextoMensaje").Get<UiText>()!.Text);
         Assert.Equal(message ? 2 : 0, town.PlaysOf("beep"));
         Assert.Equal(opens ? 1 : 0, door.Abriendo);
         Assert.Equal(opens ? 1 : 0, town.PlaysOf("door"));
