@@ -1,6 +1,5 @@
 using Purrl.Engine.Host;
 using Purrl.Game.Content.Kitten;
-using Purrl.Game.PlayerOptions;
 using Purrl.Game.Texts;
 
 namespace Purrl.Game;
@@ -19,7 +18,7 @@ public static class GameOptions
         Height = Height,
         FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf"),
         // Beyond the font's base set: the kanji and signs of every language's texts.
-        ExtraCharacters = GameTexts.Characters() + string.Concat(SettingsTexts.All()),
+        ExtraCharacters = GameTexts.Characters(),
         Icon = () => KittenIcon.Paint(KittenIcon.WindowSize),
         DataFolderName = "purrl",
         DataDirectoryVariable = "PURRL_DATA_DIR",

@@ -1,6 +1,6 @@
-using Purrl.Engine.Audio;
 using System.Numerics;
 using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Platform;
 using Purrl.Engine.Render;

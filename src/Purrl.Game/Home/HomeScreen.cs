@@ -2,12 +2,11 @@ using Purrl.Engine.Core;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Memory;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Scenes;
 using Purrl.Game.Shop;
 using Purrl.Game.State;
 using Purrl.Game.Texts;
-
-using Purrl.Game.PlayerOptions;
 
 namespace Purrl.Game.Home;
 

@@ -11,8 +11,8 @@ using Purrl.Game.Content.Houses;
 using Purrl.Game.Home;
 using Purrl.Game.Scenery;
 using Purrl.Game.StartMenu;
-using static Purrl.Game.Scenes.SceneKit;
 using Purrl.Game.Texts;
+using static Purrl.Game.Scenes.SceneKit;
 
 namespace Purrl.Game.Scenes;
 

@@ -11,9 +11,9 @@ using Purrl.Game.Content.Kitten;
 using Purrl.Game.PlayerOptions;
 using Purrl.Game.StartMenu;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Hud;
 using static Purrl.Game.Scenes.SceneKit;
-using Purrl.Game.Texts;
 
 namespace Purrl.Game.Scenes;
 

@@ -7,9 +7,9 @@ using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Vehicles;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Vehicles;
 using static Purrl.Game.Scenes.SceneKit;
-using Purrl.Game.Texts;
 
 namespace Purrl.Game.Scenes;
 

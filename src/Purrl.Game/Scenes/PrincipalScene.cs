@@ -4,16 +4,15 @@ using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
 using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Shop;
-using Purrl.Game.Content;
 using Purrl.Game.Home;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Shop;
 using Purrl.Game.StartMenu;
-using static Purrl.Game.Scenes.SceneKit;
 using Purrl.Game.Texts;
-
-using Purrl.Game.PlayerOptions;
+using static Purrl.Game.Scenes.SceneKit;
 
 namespace Purrl.Game.Scenes;
 

@@ -9,8 +9,8 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Memory;
 using Purrl.Game.State;
-using Purrl.Game.World.Kitten;
 using Purrl.Game.Texts;
+using Purrl.Game.World.Kitten;
 
 namespace Purrl.Game.Shop;
 

@@ -5,8 +5,8 @@ using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
-using Purrl.Game.World.Hud;
 using Purrl.Game.Texts;
+using Purrl.Game.World.Hud;
 
 namespace Purrl.Game.StartMenu;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Purrl.Game.Home;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Shop;
 
 namespace Purrl.Game.Texts;
@@ -299,8 +300,8 @@ public static class GameTexts
     /// <summary>The rows of this table, in the order written; each English names one row, for the engine's words to find theirs.</summary>
     public static IReadOnlyList<GameText> Own { get; } = RowsOf(typeof(GameTexts));
 
-    /// <summary>Every row of every table of texts: this one and the kitten care's.</summary>
-    public static IReadOnlyList<GameText> All { get; } = Own.Concat(RowsOf(typeof(CareTexts))).ToArray();
+    /// <summary>Every row of every table of texts: this one, the kitten care's and the settings panel's.</summary>
+    public static IReadOnlyList<GameText> All { get; } = Own.Concat(RowsOf(typeof(CareTexts))).Concat(RowsOf(typeof(SettingsTexts))).ToArray();
 
     private static readonly Dictionary<string, GameText> ByEnglish = Own.ToDictionary(t => t.English);
 
@@ -319,5 +320,5 @@ public static class GameTexts
 
     /// <summary>Every character the game's texts use, the shop's included, for the font atlas.</summary>
     public static string Characters() =>
-        string.Concat(All.SelectMany(t => t.Rows).Concat(Catalogue.Textos()).SelectMany(t => t).Distinct().OrderBy(c => c));
+        string.Concat(All.SelectMany(t => t.Rows).Concat(Catalogue.Textos()).Concat(LanguageChoice.Names).SelectMany(t => t).Distinct().OrderBy(c => c));
 }

@@ -1,5 +1,5 @@
-using Purrl.Engine.Audio;
 using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
 using Purrl.Engine.Platform;
 using Purrl.Game.Ads;
 using Purrl.Game.Scenes;

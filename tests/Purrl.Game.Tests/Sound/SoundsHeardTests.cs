@@ -6,8 +6,8 @@ using Purrl.Game.Ads;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
-using Purrl.Game.World.Vehicles;
 using Purrl.Game.Tests.Ads;
+using Purrl.Game.World.Vehicles;
 
 namespace Purrl.Game.Tests.Sound;
 

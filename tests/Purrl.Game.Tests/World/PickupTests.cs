@@ -8,10 +8,10 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Town;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Effects;
 using Purrl.Game.World.Pickups;
 using Purrl.Game.World.Props;
-using Purrl.Game.Texts;
 using Purrl.Testing;
 
 namespace Purrl.Game.Tests.World;

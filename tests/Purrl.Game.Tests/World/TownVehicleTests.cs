@@ -7,9 +7,9 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Town;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Cameras;
 using Purrl.Game.World.Vehicles;
-using Purrl.Game.Texts;
 
 namespace Purrl.Game.Tests.World;
 

@@ -5,9 +5,9 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Hud;
 using static Purrl.Game.Scenes.SceneKit;
-using Purrl.Game.Texts;
 
 namespace Purrl.Game.Content.Town;
 

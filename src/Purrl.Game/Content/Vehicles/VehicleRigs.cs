@@ -6,11 +6,11 @@ using Purrl.Engine.Physics;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Scenes;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Cameras;
 using Purrl.Game.World.Effects;
 using Purrl.Game.World.Hud;
 using Purrl.Game.World.Vehicles;
-using Purrl.Game.Texts;
 
 namespace Purrl.Game.Content.Vehicles;
 

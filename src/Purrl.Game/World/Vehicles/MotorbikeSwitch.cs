@@ -1,8 +1,8 @@
 using Purrl.Engine.Core;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Cameras;
 using Purrl.Game.World.Hud;
-using Purrl.Game.Texts;
 
 namespace Purrl.Game.World.Vehicles;
 
