@@ -23,10 +23,7 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         runtime.Screen.ReferenceSize = LayoutShape;
-        var translate = GameTexts.Translator(LanguageRow.Fila(runtime.SystemLanguage));
-        runtime.Notices.Translate = translate;
-        // Installed by the host before the scenes are registered; a runtime without adverts has none to word.
-        if (runtime.Layer<Adverts>() is { } adverts) adverts.Translate = translate;
+        SpeakTheLanguage(runtime);
         GameSounds.PrepareInBackground();
         Register(runtime, MenuIniScene.Name, MenuIniScene.Build);
         Register(runtime, Nivel2Scene.Name, Nivel2Scene.Build);
@@ -41,6 +38,19 @@ public static class GameScenes
         runtime.Scenes.Register(name, r =>
         {
             PlayerSettings.Apply(r);
+            SpeakTheLanguage(r);
             build(r);
         });
+
+    /// <summary>
+    /// The engine's notices and test adverts in the language the game speaks now: the machine's until the
+    /// first scene, then the one the settings chose, taken up again at every scene as the choice may change.
+    /// </summary>
+    private static void SpeakTheLanguage(Runtime runtime)
+    {
+        var translate = GameTexts.Translator(LanguageRow.Fila(runtime.SystemLanguage));
+        runtime.Notices.Translate = translate;
+        // Installed by the host before the scenes are registered; a runtime without adverts has none to word.
+        if (runtime.Layer<Adverts>() is { } adverts) adverts.Translate = translate;
+    }
 }

@@ -5,6 +5,7 @@ using Purrl.Engine.Platform;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Scenes;
 using Purrl.Game.Shop;
+using Purrl.Game.State;
 using Purrl.Game.Tests.Ads;
 using Purrl.Game.Texts;
 using Purrl.Testing;
@@ -76,6 +77,18 @@ public class EngineWordsTests
         game.Runtime.Notices.Show(english);
 
         Assert.Equal(polish, game.Runtime.Notices.Current);
+    }
+
+    [Fact]
+    public void The_engine_s_notices_follow_the_language_the_settings_chose_over_the_machine_s()
+    {
+        var chosen = new MemoryPreferenceStore();
+        chosen.SetString(PrefKeys.Idioma, nameof(SystemLanguage.Polish));
+        var game = new GameHost(MenuIniScene.Name, preferences: chosen, language: SystemLanguage.English);
+
+        game.Runtime.Notices.Show(DesktopUrlOpener.CannotOpenNotice);
+
+        Assert.Equal("Tego linku nie da się otworzyć na tym komputerze.", game.Runtime.Notices.Current);
     }
 
     [Theory]
