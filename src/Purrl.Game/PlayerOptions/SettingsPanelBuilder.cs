@@ -29,16 +29,16 @@ public static class SettingsPanelBuilder
         panel.Clicks = clicks;
 
         // A dim cover over the whole window takes every press meant for what lies under it.
-        var cover = Panel(runtime, "AjustesFondo", canvas, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(4000f, 4000f), new Color(0.1f, 0.08f, 0.14f, 0.55f));
+        var cover = Panel(runtime, "AjustesFondo", canvas, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(4000f, 4000f), new Color(0.1f, 0.08f, 0.14f, 0.55f));
         panel.Cover = cover.Object;
-        var card = Panel(runtime, "AjustesTarjeta", cover.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(CardWidth, CardHeight), Palette.Cream, 30f);
-        panel.SettingsPage = Element(runtime, "AjustesPagina", card.Object, Vec2(0.5f, 0f), Vec2(0f, CardHeight / 2f), Vec2(CardWidth, CardHeight));
-        panel.ControlsPage = Element(runtime, "ControlesPagina", card.Object, Vec2(0.5f, 0f), Vec2(0f, CardHeight / 2f), Vec2(CardWidth, CardHeight));
+        var card = Panel(runtime, "AjustesTarjeta", cover.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(CardWidth, CardHeight), Palette.Cream, 30f);
+        panel.SettingsPage = Element(runtime, "AjustesPagina", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, CardHeight / 2f), size: Vec2(CardWidth, CardHeight));
+        panel.ControlsPage = Element(runtime, "ControlesPagina", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, CardHeight / 2f), size: Vec2(CardWidth, CardHeight));
         SettingsPage(runtime, panel, panel.SettingsPage);
         ControlsPage(runtime, panel, panel.ControlsPage);
         cover.Object.SetActive(false);
 
-        var open = Button(runtime, "BotonAjustes", buttonParent, anchor, offset, size, "", Palette.Sky, 24);
+        var open = Button(runtime, "BotonAjustes", buttonParent, anchor: anchor, offset: offset, size: size, "", Palette.Sky, 24);
         var caption = open.Object.GetInChildren<UiText>()!;
         // "Settings" is a long word in several languages, and the button is small beside the others.
         caption.ShrinkToFit = true;
@@ -49,34 +49,34 @@ public static class SettingsPanelBuilder
 
     private static void SettingsPage(Runtime runtime, SettingsPanel panel, SceneObject page)
     {
-        Localised(panel, Label(runtime, "AjustesTitulo", page, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(RowWidth, 56f), "", 40, Palette.Play), SettingsTexts.Settings);
+        Localised(panel, Label(runtime, "AjustesTitulo", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 50f), size: Vec2(RowWidth, 56f), "", 40, Palette.Play), SettingsTexts.Settings);
 
         panel.MusicSlider = Slider(runtime, panel, page, "Musica", 118f, SettingsTexts.MusicVolume);
         panel.MusicSlider.ValueChanged += panel.SetMusicVolume;
         panel.EffectsSlider = Slider(runtime, panel, page, "Efectos", 212f, SettingsTexts.EffectsVolume);
         panel.EffectsSlider.ValueChanged += panel.SetEffectsVolume;
 
-        var full = Panel(runtime, "PantallaCompleta", page, Vec2(0.5f, 0f), Vec2(0f, 318f), Vec2(RowWidth, 60f), Palette.Sky.WithAlpha(0.18f), 18f);
+        var full = Panel(runtime, "PantallaCompleta", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 318f), size: Vec2(RowWidth, 60f), Palette.Sky.WithAlpha(0.18f), 18f);
         panel.FullScreenToggle = full.Object.AddBehaviour<UiToggle>();
         panel.FullScreenToggle.MarkColor = Palette.Mint;
-        var box = Panel(runtime, "PantallaCompletaCasilla", full.Object, Vec2(0f, 0.5f), Vec2(34f, 0f), Vec2(40f, 40f), Palette.Ink.WithAlpha(0.25f), 11f);
+        var box = Panel(runtime, "PantallaCompletaCasilla", full.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(34f, 0f), size: Vec2(40f, 40f), Palette.Ink.WithAlpha(0.25f), 11f);
         box.RaycastTarget = false;
-        var mark = Panel(runtime, "PantallaCompletaMarca", box.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(30f, 30f), Palette.Mint, 8f);
+        var mark = Panel(runtime, "PantallaCompletaMarca", box.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(30f, 30f), Palette.Mint, 8f);
         mark.RaycastTarget = false;
         panel.FullScreenToggle.Checkmark = mark.Object;
-        Localised(panel, Label(runtime, "PantallaCompletaTexto", full.Object, Vec2(0f, 0.5f), Vec2(240f, 0f), Vec2(360f, 44f), "", 26, Palette.Ink, TextAlign.Left), SettingsTexts.FullScreen);
+        Localised(panel, Label(runtime, "PantallaCompletaTexto", full.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(240f, 0f), size: Vec2(360f, 44f), "", 26, Palette.Ink, TextAlign.Left), SettingsTexts.FullScreen);
         panel.FullScreenToggle.Clicked += () => panel.SetFullScreen(panel.FullScreenToggle.IsOn);
 
         panel.LanguageShown = Chooser(runtime, panel, page, "Idioma", 392f, SettingsTexts.Language, panel.StepLanguage);
         panel.SmoothingShown = Chooser(runtime, panel, page, "Imagen", 508f, SettingsTexts.PictureQuality, panel.StepSmoothing);
 
-        panel.SmoothingNote = Label(runtime, "ImagenNota", page, Vec2(0.5f, 0f), Vec2(0f, 602f), Vec2(RowWidth, 30f), "", 19, Palette.Ink.WithAlpha(0.7f));
+        panel.SmoothingNote = Label(runtime, "ImagenNota", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 602f), size: Vec2(RowWidth, 30f), "", 19, Palette.Ink.WithAlpha(0.7f));
         panel.SmoothingNote.RaycastTarget = false;
 
-        var controls = Button(runtime, "BotonControles", page, Vec2(0.5f, 0f), Vec2(0f, 648f), Vec2(RowWidth, 60f), "", Palette.Mint, 28);
+        var controls = Button(runtime, "BotonControles", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 648f), size: Vec2(RowWidth, 60f), "", Palette.Mint, 28);
         Localised(panel, Caption(controls), SettingsTexts.Controls);
         controls.Clicked += panel.ShowControls;
-        var close = Button(runtime, "AjustesCerrar", page, Vec2(0.5f, 0f), Vec2(0f, 726f), Vec2(RowWidth, 60f), "", Palette.Play, 28);
+        var close = Button(runtime, "AjustesCerrar", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 726f), size: Vec2(RowWidth, 60f), "", Palette.Play, 28);
         Localised(panel, Caption(close), SettingsTexts.Close);
         close.Clicked += panel.Close;
     }
@@ -84,19 +84,19 @@ public static class SettingsPanelBuilder
     /// <summary>What each key, the mouse and a game controller do, in three short lists.</summary>
     private static void ControlsPage(Runtime runtime, SettingsPanel panel, SceneObject page)
     {
-        Localised(panel, Label(runtime, "ControlesTitulo", page, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(RowWidth, 56f), "", 40, Palette.Play), SettingsTexts.Controls);
+        Localised(panel, Label(runtime, "ControlesTitulo", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 50f), size: Vec2(RowWidth, 56f), "", 40, Palette.Play), SettingsTexts.Controls);
         float y = 104f;
         void Heading(string name, GameText texts)
         {
-            Localised(panel, Label(runtime, name, page, Vec2(0.5f, 0f), Vec2(0f, y + 8f), Vec2(RowWidth, 34f), "", 26, Palette.Berry, TextAlign.Left), texts);
+            Localised(panel, Label(runtime, name, page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, y + 8f), size: Vec2(RowWidth, 34f), "", 26, Palette.Berry, TextAlign.Left), texts);
             y += 44f;
         }
         void Row(string name, GameText what, GameText doing)
         {
-            var key = Label(runtime, name + "Tecla", page, Vec2(0.5f, 0f), Vec2(-110f, y), Vec2(220f, 32f), "", 21, Palette.Ink, TextAlign.Left);
+            var key = Label(runtime, name + "Tecla", page, anchor: Vec2(0.5f, 0f), offset: Vec2(-110f, y), size: Vec2(220f, 32f), "", 21, Palette.Ink, TextAlign.Left);
             key.ShrinkToFit = true;
             Localised(panel, key, what);
-            var does = Label(runtime, name, page, Vec2(0.5f, 0f), Vec2(110f, y), Vec2(220f, 32f), "", 21, Palette.Ink, TextAlign.Left);
+            var does = Label(runtime, name, page, anchor: Vec2(0.5f, 0f), offset: Vec2(110f, y), size: Vec2(220f, 32f), "", 21, Palette.Ink, TextAlign.Left);
             does.ShrinkToFit = true;
             Localised(panel, does, doing);
             y += 36f;
@@ -115,15 +115,15 @@ public static class SettingsPanelBuilder
         Row("Palanca", SettingsTexts.LeftStick, SettingsTexts.Walk);
         Row("BotonSur", SettingsTexts.SouthButton, SettingsTexts.Jump);
 
-        var back = Button(runtime, "ControlesAtras", page, Vec2(0.5f, 0f), Vec2(0f, 726f), Vec2(RowWidth, 60f), "", Palette.Sky, 28);
+        var back = Button(runtime, "ControlesAtras", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 726f), size: Vec2(RowWidth, 60f), "", Palette.Sky, 28);
         Localised(panel, Caption(back), SettingsTexts.Back);
         back.Clicked += panel.ShowSettings;
     }
 
     private static UiSlider Slider(Runtime runtime, SettingsPanel panel, SceneObject page, string name, float y, GameText caption)
     {
-        Localised(panel, Label(runtime, name + "Texto", page, Vec2(0.5f, 0f), Vec2(0f, y), Vec2(RowWidth, 36f), "", 26, Palette.Ink, TextAlign.Left), caption);
-        var slider = Element(runtime, name + "Volumen", page, Vec2(0.5f, 0f), Vec2(0f, y + 46f), Vec2(RowWidth, 40f)).AddBehaviour<UiSlider>();
+        Localised(panel, Label(runtime, name + "Texto", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, y), size: Vec2(RowWidth, 36f), "", 26, Palette.Ink, TextAlign.Left), caption);
+        var slider = Element(runtime, name + "Volumen", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, y + 46f), size: Vec2(RowWidth, 40f)).AddBehaviour<UiSlider>();
         slider.Min = 0f;
         slider.Max = PlayerSettings.FullVolume;
         slider.FillColor = Palette.Play;
@@ -134,14 +134,14 @@ public static class SettingsPanelBuilder
     /// <summary>A caption over the choice now made, between a button back and a button on.</summary>
     private static UiText Chooser(Runtime runtime, SettingsPanel panel, SceneObject page, string name, float y, GameText caption, Action<int> step)
     {
-        Localised(panel, Label(runtime, name + "Texto", page, Vec2(0.5f, 0f), Vec2(0f, y), Vec2(RowWidth, 36f), "", 26, Palette.Ink, TextAlign.Left), caption);
-        var shown = Panel(runtime, name + "Eleccion", page, Vec2(0.5f, 0f), Vec2(0f, y + 50f), Vec2(RowWidth, 56f), Palette.Sky.WithAlpha(0.18f), 18f);
+        Localised(panel, Label(runtime, name + "Texto", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, y), size: Vec2(RowWidth, 36f), "", 26, Palette.Ink, TextAlign.Left), caption);
+        var shown = Panel(runtime, name + "Eleccion", page, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, y + 50f), size: Vec2(RowWidth, 56f), Palette.Sky.WithAlpha(0.18f), 18f);
         shown.RaycastTarget = false;
-        var text = Label(runtime, name + "Valor", shown.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(RowWidth - 140f, 50f), "", 24, Palette.Ink);
+        var text = Label(runtime, name + "Valor", shown.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(RowWidth - 140f, 50f), "", 24, Palette.Ink);
         text.ShrinkToFit = true;
         text.RaycastTarget = false;
-        Button(runtime, name + "Anterior", shown.Object, Vec2(0f, 0.5f), Vec2(32f, 0f), Vec2(56f, 50f), "<", Palette.Sky, 30).Clicked += () => step(-1);
-        Button(runtime, name + "Siguiente", shown.Object, Vec2(1f, 0.5f), Vec2(-32f, 0f), Vec2(56f, 50f), ">", Palette.Sky, 30).Clicked += () => step(1);
+        Button(runtime, name + "Anterior", shown.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(32f, 0f), size: Vec2(56f, 50f), "<", Palette.Sky, 30).Clicked += () => step(-1);
+        Button(runtime, name + "Siguiente", shown.Object, anchor: Vec2(1f, 0.5f), offset: Vec2(-32f, 0f), size: Vec2(56f, 50f), ">", Palette.Sky, 30).Clicked += () => step(1);
         return text;
     }
 

@@ -97,21 +97,21 @@ public static class CasasScene
     /// <summary>The picture of the picked house, in the middle; taps go through it to the street, which puts it away.</summary>
     private static UiImage HouseImage(Runtime runtime, SceneObject canvas)
     {
-        var image = Panel(runtime, "houseImage", canvas, Vec2(0.5f, 0.5f), Vec2(0f, 10f), Vec2(460f, 345f), Color.White);
+        var image = Panel(runtime, "houseImage", canvas, anchor: Vec2(0.5f, 0.5f), offset: Vec2(0f, 10f), size: Vec2(460f, 345f), Color.White);
         image.RaycastTarget = false;
         return image;
     }
 
     private static void Controls(Runtime runtime, SceneObject canvas, Interaction interaction, SonidosBotones clicks)
     {
-        var panel = Panel(runtime, "Controls", canvas, Vec2(0.5f, 1f), Vec2(0f, -114f), Vec2(500f, 188f), Palette.Cream.WithAlpha(0.9f), 26f).Object;
+        var panel = Panel(runtime, "Controls", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -114f), size: Vec2(500f, 188f), Palette.Cream.WithAlpha(0.9f), 26f).Object;
         interaction.dayNightSwitch = Toggle(runtime, panel, "Toggle 1", -58f, GameTexts.DaySwitch.For(runtime), true);
         interaction.dayNight = Toggle(runtime, panel, "Toggle", -4f, GameTexts.SunMoves.For(runtime), false);
         interaction.dayNightSwitch.ValueChanged += _ => clicks.SuenaSubBotonMenu();
         interaction.dayNight.ValueChanged += _ => clicks.SuenaSubBotonMenu();
 
-        Label(runtime, "Slider Text", panel, Vec2(0f, 0.5f), Vec2(130f, 52f), Vec2(220f, 40f), GameTexts.SunBrightness.For(runtime), 24, Palette.Ink, TextAlign.Left);
-        var slider = Element(runtime, "Slider", panel, Vec2(0f, 0.5f), Vec2(370f, 52f), Vec2(220f, 34f)).AddBehaviour<UiSlider>();
+        Label(runtime, "Slider Text", panel, anchor: Vec2(0f, 0.5f), offset: Vec2(130f, 52f), size: Vec2(220f, 40f), GameTexts.SunBrightness.For(runtime), 24, Palette.Ink, TextAlign.Left);
+        var slider = Element(runtime, "Slider", panel, anchor: Vec2(0f, 0.5f), offset: Vec2(370f, 52f), size: Vec2(220f, 34f)).AddBehaviour<UiSlider>();
         slider.Max = 1.5f;
         slider.SetValueWithoutNotify(1f);
         slider.FillColor = Palette.Play;
@@ -121,21 +121,21 @@ public static class CasasScene
     /// <summary>A box with its label beside it; a press on the label is a press on the box.</summary>
     private static UiToggle Toggle(Runtime runtime, SceneObject panel, string name, float y, string caption, bool on)
     {
-        var box = Panel(runtime, name, panel, Vec2(0f, 0.5f), Vec2(46f, y), ToggleBox, Palette.Ink.WithAlpha(0.18f), 10f);
+        var box = Panel(runtime, name, panel, anchor: Vec2(0f, 0.5f), offset: Vec2(46f, y), size: ToggleBox, Palette.Ink.WithAlpha(0.18f), 10f);
         var toggle = box.Object.AddBehaviour<UiToggle>();
         toggle.MarkColor = Palette.Mint;
         toggle.SetIsOnWithoutNotify(on);
-        Label(runtime, name + " Label", box.Object, Vec2(0f, 0.5f), Vec2(254f, 0f), Vec2(400f, 44f), caption, 24, Palette.Ink, TextAlign.Left);
+        Label(runtime, name + " Label", box.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(254f, 0f), size: Vec2(400f, 44f), caption, 24, Palette.Ink, TextAlign.Left);
         return toggle;
     }
 
     private static void BackHome(Runtime runtime, SceneObject canvas, SceneObject manager, SonidosBotones clicks)
     {
         // The hint floats over the street, so taps on the houses behind it go through.
-        Label(runtime, "Hint", canvas, Vec2(0.5f, 1f), Vec2(0f, -236f), Vec2(500f, 56f), GameTexts.HouseHint.For(runtime), 22, Color.White)
+        Label(runtime, "Hint", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -236f), size: Vec2(500f, 56f), GameTexts.HouseHint.For(runtime), 22, Color.White)
             .RaycastTarget = false;
         var back = manager.AddBehaviour<BackToHome>();
-        var home = Button(runtime, "Home", canvas, Vec2(0f, 0f), Vec2(84f, 50f), Vec2(136f, 56f), GameTexts.Home.For(runtime), Palette.Sky, 28);
+        var home = Button(runtime, "Home", canvas, anchor: Vec2(0f, 0f), offset: Vec2(84f, 50f), size: Vec2(136f, 56f), GameTexts.Home.For(runtime), Palette.Sky, 28);
         home.Clicked += clicks.SuenaSubBotonMenu;
         home.Clicked += back.VuelveCasa;
     }

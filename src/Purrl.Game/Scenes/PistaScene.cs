@@ -51,7 +51,7 @@ public static class PistaScene
         selector.MotoPractica = practice.Root;
         selector.CamPractica = camPractice;
         var canvas = Canvas(runtime);
-        Label(runtime, "Ayuda", canvas, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(520f, 60f), GameTexts.TrackHelp.For(runtime), 22, Palette.Ink);
+        Label(runtime, "Ayuda", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 50f), size: Vec2(520f, 60f), GameTexts.TrackHelp.For(runtime), 22, Palette.Ink);
     }
 
     /// <summary>Two straights joined by half circles, laid just above the grass.</summary>

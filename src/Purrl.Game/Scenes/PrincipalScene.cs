@@ -48,44 +48,44 @@ public static class PrincipalScene
         var board = Canvas(runtime);
         var home = board.AddBehaviour<HomeScreen>();
         home.Tienda = shop;
-        home.NombreTexto = Label(runtime, "NombreTexto", board, Vec2(0.5f, 0f), Vec2(0f, 120f), Vec2(480f, 80f), "", 60, Palette.Play);
+        home.NombreTexto = Label(runtime, "NombreTexto", board, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 120f), size: Vec2(480f, 80f), "", 60, Palette.Play);
         // A long name or a large total shrinks to stay on its one line rather than run into what lies below.
         home.NombreTexto.ShrinkToFit = true;
-        care.Rotulo = Label(runtime, "Rotulo", board, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
+        care.Rotulo = Label(runtime, "Rotulo", board, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 180f), size: Vec2(480f, 40f), "", 30, Palette.Ink);
         Meters(runtime, board, care);
-        var points = Panel(runtime, "PuntosFondo", board, Vec2(0.5f, 0f), Vec2(0f, 51f), Vec2(190f, 52f), Palette.Cream, 26f);
-        home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(180f, 52f), "", 26, Palette.Berry);
+        var points = Panel(runtime, "PuntosFondo", board, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 51f), size: Vec2(190f, 52f), Palette.Cream, 26f);
+        home.Puntos = Label(runtime, "Puntos", points.Object, anchor: Vec2(0.5f, 0.5f), offset: Vec2(0f, 0f), size: Vec2(180f, 52f), "", 26, Palette.Berry);
         home.Puntos.ShrinkToFit = true;
 
         // The buttons go away together while the shop is open.
         var canvas = Canvas(runtime, "Botones");
         shop.Botones = canvas.Get<Canvas>();
-        var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), CareTexts.Video(runtime, RewardVideoButton.Premio), Palette.Mint, 24);
+        var video = Button(runtime, "Video", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-92f, 52f), size: Vec2(156f, 56f), CareTexts.Video(runtime, RewardVideoButton.Premio), Palette.Mint, 24);
         var reward = video.Object.AddBehaviour<RewardVideoButton>();
         reward.Rotulo = video.Object.Transform.FindDescendant("Video Text")!.Object.Get<UiText>();
         // "Next video in 12 min" is longer than the caption the button was sized for.
         reward.Rotulo!.ShrinkToFit = true;
-        reward.Aviso = Label(runtime, "VideoAviso", board, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(500f, 36f), "", 22, Palette.Ink);
+        reward.Aviso = Label(runtime, "VideoAviso", board, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 226f), size: Vec2(500f, 36f), "", 22, Palette.Ink);
         video.Clicked += clicks.SuenaSubBotonMenu;
         video.Clicked += reward.Pulsa;
 
-        var memory = Button(runtime, "Memoria", canvas, Vec2(0.5f, 1f), Vec2(0f, -200f), Vec2(320f, 84f), GameTexts.MemoryGame.For(runtime), Palette.Play, 36);
+        var memory = Button(runtime, "Memoria", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -200f), size: Vec2(320f, 84f), GameTexts.MemoryGame.For(runtime), Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
-        Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), GameTexts.Shop.For(runtime), Palette.Berry, 30).Clicked += shop.MuestraTienda;
+        Button(runtime, "BotonTienda", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(-170f, -96f), size: Vec2(150f, 64f), GameTexts.Shop.For(runtime), Palette.Berry, 30).Clicked += shop.MuestraTienda;
         // Made before the pantry card, so the open card lies over it.
-        var nap = Button(runtime, "Siesta", canvas, Vec2(1f, 0f), Vec2(-84f, 330f), Vec2(124f, 56f), CareTexts.Siesta.For(runtime), Palette.Sky, 28);
+        var nap = Button(runtime, "Siesta", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-84f, 330f), size: Vec2(124f, 56f), CareTexts.Siesta.For(runtime), Palette.Sky, 28);
         nap.Clicked += clicks.SuenaSubBotonMenu;
         nap.Clicked += care.Siesta;
         home.Pantry = Pantry(runtime, canvas, clicks, care, shop);
         care.Pantry = home.Pantry;
         // Beside the kitten's head above the nap button, clear of a long name above it.
-        home.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, Vec2(1f, 0f), Vec2(-84f, 264f), Vec2(124f, 48f));
-        var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), GameTexts.Menu.For(runtime), Palette.Sky, 30);
+        home.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, anchor: Vec2(1f, 0f), offset: Vec2(-84f, 264f), size: Vec2(124f, 48f));
+        var menu = Button(runtime, "Menu", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(170f, -96f), size: Vec2(150f, 64f), GameTexts.Menu.For(runtime), Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
-        var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), GameTexts.Houses.For(runtime), Palette.Mint, 26);
+        var houses = Button(runtime, "Casas", canvas, anchor: Vec2(0f, 0f), offset: Vec2(86f, 50f), size: Vec2(148f, 56f), GameTexts.Houses.For(runtime), Palette.Mint, 26);
         houses.Clicked += clicks.SuenaSubBotonMenu;
         houses.Clicked += home.AbreCasas;
         home.Hints = Hints(runtime);
@@ -102,13 +102,13 @@ public static class PrincipalScene
     private static NeedMeter Meter(Runtime runtime, SceneObject board, string name, float y, Texture icon)
     {
         const float barWidth = 104f;
-        var holder = Element(runtime, name, board, Vec2(0f, 0f), Vec2(90f, y), Vec2(160f, 44f));
-        var image = Element(runtime, name + "Icono", holder, Vec2(0f, 0.5f), Vec2(22f, 0f), Vec2(44f, 44f)).AddBehaviour<UiImage>();
+        var holder = Element(runtime, name, board, anchor: Vec2(0f, 0f), offset: Vec2(90f, y), size: Vec2(160f, 44f));
+        var image = Element(runtime, name + "Icono", holder, anchor: Vec2(0f, 0.5f), offset: Vec2(22f, 0f), size: Vec2(44f, 44f)).AddBehaviour<UiImage>();
         image.Texture = icon;
         image.RaycastTarget = false;
-        var track = Panel(runtime, name + "Pista", holder, Vec2(0f, 0.5f), Vec2(52f + barWidth / 2f, 0f), Vec2(barWidth, 18f), Palette.Cream, 9f);
+        var track = Panel(runtime, name + "Pista", holder, anchor: Vec2(0f, 0.5f), offset: Vec2(52f + barWidth / 2f, 0f), size: Vec2(barWidth, 18f), Palette.Cream, 9f);
         track.RaycastTarget = false;
-        var fill = Panel(runtime, name + "Relleno", track.Object, Vec2(0f, 0.5f), Vec2(0f, 0f), Vec2(barWidth, 18f), Palette.Mint, 9f);
+        var fill = Panel(runtime, name + "Relleno", track.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(0f, 0f), size: Vec2(barWidth, 18f), Palette.Mint, 9f);
         fill.Object.Get<UiRect>()!.Pivot = Vec2(0f, 0.5f);
         fill.RaycastTarget = false;
         var meter = holder.AddBehaviour<NeedMeter>();
@@ -123,13 +123,13 @@ public static class PrincipalScene
         var canvas = Canvas(runtime, "Pistas");
         canvas.Get<Canvas>()!.SortOrder = 10;
         // Wider and taller than the screen: the canvas shrinks to make room for the banner, and the veil still reaches every edge.
-        var veil = Panel(runtime, "PistasVelo", canvas, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(GameOptions.Width * 3f, GameOptions.Height * 3f), new Color(0.1f, 0.07f, 0.12f, 0.55f));
+        var veil = Panel(runtime, "PistasVelo", canvas, anchor: Vec2(0.5f, 0.5f), offset: Vec2(0f, 0f), size: Vec2(GameOptions.Width * 3f, GameOptions.Height * 3f), new Color(0.1f, 0.07f, 0.12f, 0.55f));
         var hints = veil.Object.AddBehaviour<HomeHints>();
         hints.Pistas = canvas;
-        Hint(runtime, canvas, "PistaMedidores", Vec2(0f, 0f), Vec2(190f, 490f), Vec2(320f, 70f), CareTexts.PistaMedidores.For(runtime), Vec2(-100f, -35f), 60f);
-        Hint(runtime, canvas, "PistaDespensa", Vec2(0.5f, 1f), Vec2(60f, -250f), Vec2(320f, 70f), CareTexts.PistaDespensa.For(runtime), Vec2(-60f, 35f), 90f);
-        Hint(runtime, canvas, "PistaTienda", Vec2(0.5f, 1f), Vec2(-80f, -380f), Vec2(320f, 70f), CareTexts.PistaTienda.For(runtime), Vec2(-90f, 35f), 210f);
-        var close = Label(runtime, "PistaCierra", canvas, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(460f, 44f), CareTexts.PistaCierra.For(runtime), 30, Color.White);
+        Hint(runtime, canvas, "PistaMedidores", anchor: Vec2(0f, 0f), offset: Vec2(190f, 490f), size: Vec2(320f, 70f), CareTexts.PistaMedidores.For(runtime), Vec2(-100f, -35f), 60f);
+        Hint(runtime, canvas, "PistaDespensa", anchor: Vec2(0.5f, 1f), offset: Vec2(60f, -250f), size: Vec2(320f, 70f), CareTexts.PistaDespensa.For(runtime), Vec2(-60f, 35f), 90f);
+        Hint(runtime, canvas, "PistaTienda", anchor: Vec2(0.5f, 1f), offset: Vec2(-80f, -380f), size: Vec2(320f, 70f), CareTexts.PistaTienda.For(runtime), Vec2(-90f, 35f), 210f);
+        var close = Label(runtime, "PistaCierra", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 226f), size: Vec2(460f, 44f), CareTexts.PistaCierra.For(runtime), 30, Color.White);
         close.RaycastTarget = false;
         return hints;
     }
@@ -138,13 +138,13 @@ public static class PrincipalScene
     private static void Hint(Runtime runtime, SceneObject canvas, string name, System.Numerics.Vector2 anchor, System.Numerics.Vector2 offset,
         System.Numerics.Vector2 size, string text, System.Numerics.Vector2 stemFrom, float stemLength)
     {
-        var note = Panel(runtime, name, canvas, anchor, offset, size, Palette.Cream, 18f);
+        var note = Panel(runtime, name, canvas, anchor: anchor, offset: offset, size: size, Palette.Cream, 18f);
         note.RaycastTarget = false;
         var label = Label(runtime, name + "Texto", note.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), size - Vec2(16f, 8f), text, 24, Palette.Ink);
         label.RaycastTarget = false;
         label.ShrinkToFit = true;
         float direction = MathF.Sign(stemFrom.Y);
-        var stem = Panel(runtime, name + "Tallo", note.Object, Vec2(0.5f, 0.5f), Vec2(stemFrom.X, stemFrom.Y + direction * stemLength / 2f), Vec2(6f, stemLength), Palette.Cream, 3f);
+        var stem = Panel(runtime, name + "Tallo", note.Object, anchor: Vec2(0.5f, 0.5f), offset: Vec2(stemFrom.X, stemFrom.Y + direction * stemLength / 2f), size: Vec2(6f, stemLength), Palette.Cream, 3f);
         stem.RaycastTarget = false;
     }
 
@@ -172,26 +172,26 @@ public static class PrincipalScene
     /// </summary>
     private static SceneObject Pantry(Runtime runtime, SceneObject canvas, SonidosBotones clicks, KittenCare care, tienda1 shop)
     {
-        var card = Panel(runtime, "PanelComida", canvas, Vec2(0.5f, 0.5f), Vec2(0f, -60f), Vec2(420f, 360f), Palette.Cream, 28f);
+        var card = Panel(runtime, "PanelComida", canvas, anchor: Vec2(0.5f, 0.5f), offset: Vec2(0f, -60f), size: Vec2(420f, 360f), Palette.Cream, 28f);
         var pantry = card.Object.AddBehaviour<Pantry>();
         pantry.KittenCare = care;
         pantry.Tienda = shop;
-        Label(runtime, "DespensaTitulo", card.Object, Vec2(0.5f, 0f), Vec2(0f, 40f), Vec2(380f, 50f), CareTexts.Pantry.For(runtime), 40, Palette.Play);
+        Label(runtime, "DespensaTitulo", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 40f), size: Vec2(380f, 50f), CareTexts.Pantry.For(runtime), 40, Palette.Play);
         pantry.Comida = PantryRow(runtime, card.Object, "DespensaComida", 104f, HomePictures.Food, clicks, pantry.DaComida);
         pantry.Leche = PantryRow(runtime, card.Object, "DespensaLeche", 170f, HomePictures.Milk, clicks, pantry.DaLeche);
-        pantry.Aviso = Label(runtime, "DespensaPista", card.Object, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(390f, 34f), "", 22, Palette.Ink);
+        pantry.Aviso = Label(runtime, "DespensaPista", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 226f), size: Vec2(390f, 34f), "", 22, Palette.Ink);
         pantry.Aviso.ShrinkToFit = true;
-        var toShop = Button(runtime, "DespensaTienda", card.Object, Vec2(0.5f, 1f), Vec2(-90f, -42f), Vec2(150f, 52f), CareTexts.ATienda.For(runtime), Palette.Berry, 26);
+        var toShop = Button(runtime, "DespensaTienda", card.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(-90f, -42f), size: Vec2(150f, 52f), CareTexts.ATienda.For(runtime), Palette.Berry, 26);
         toShop.Clicked += pantry.AbreTienda;
         pantry.BotonTienda = toShop.Object;
-        var close = Button(runtime, "CierraComida", card.Object, Vec2(0.5f, 1f), Vec2(90f, -42f), Vec2(150f, 52f), CareTexts.Cerrar.For(runtime), Palette.Sky, 26);
+        var close = Button(runtime, "CierraComida", card.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(90f, -42f), size: Vec2(150f, 52f), CareTexts.Cerrar.For(runtime), Palette.Sky, 26);
         var hide = close.Object.AddBehaviour<BotonLimpia>();
         hide.Panel = card.Object;
         close.Clicked += clicks.SuenaSubBotonMenu;
         close.Clicked += hide.OcultaPanelLimpia;
         card.Object.SetActive(false);
 
-        var open = Button(runtime, "Comida", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(150f, 64f), CareTexts.Pantry.For(runtime), Palette.Mint, 30);
+        var open = Button(runtime, "Comida", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -96f), size: Vec2(150f, 64f), CareTexts.Pantry.For(runtime), Palette.Mint, 30);
         var toggle = open.Object.AddBehaviour<BotonComida>();
         toggle.Panel = card.Object;
         open.Clicked += clicks.SuenaSubBotonMenu;
@@ -202,12 +202,12 @@ public static class PrincipalScene
     /// <summary>One food of the pantry: its picture, how many meals are left, and a Feed button; returns the count's label.</summary>
     private static UiText PantryRow(Runtime runtime, SceneObject card, string name, float y, Texture picture, SonidosBotones clicks, Action feed)
     {
-        var icon = Element(runtime, name + "Icono", card, Vec2(0f, 0f), Vec2(62f, y), Vec2(60f, 60f)).AddBehaviour<UiImage>();
+        var icon = Element(runtime, name + "Icono", card, anchor: Vec2(0f, 0f), offset: Vec2(62f, y), size: Vec2(60f, 60f)).AddBehaviour<UiImage>();
         icon.Texture = picture;
         icon.RaycastTarget = false;
-        var count = Label(runtime, name, card, Vec2(0f, 0f), Vec2(190f, y), Vec2(180f, 40f), "", 26, Palette.Ink, TextAlign.Left);
+        var count = Label(runtime, name, card, anchor: Vec2(0f, 0f), offset: Vec2(190f, y), size: Vec2(180f, 40f), "", 26, Palette.Ink, TextAlign.Left);
         count.ShrinkToFit = true;
-        var button = Button(runtime, name + "Da", card, Vec2(1f, 0f), Vec2(-72f, y), Vec2(112f, 50f), CareTexts.DaComida.For(runtime), Palette.Play, 26);
+        var button = Button(runtime, name + "Da", card, anchor: Vec2(1f, 0f), offset: Vec2(-72f, y), size: Vec2(112f, 50f), CareTexts.DaComida.For(runtime), Palette.Play, 26);
         button.Clicked += clicks.SuenaSubBotonMenu;
         button.Clicked += feed;
         return count;

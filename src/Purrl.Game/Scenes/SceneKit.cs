@@ -86,7 +86,7 @@ public static class SceneKit
     public static UiImage Panel(Runtime runtime, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size,
         Color colour, float cornerRadius = 0f)
     {
-        var image = Element(runtime, name, parent, anchor, offset, size).AddBehaviour<UiImage>();
+        var image = Element(runtime, name, parent, anchor: anchor, offset: offset, size: size).AddBehaviour<UiImage>();
         image.Color = colour;
         image.CornerRadius = cornerRadius;
         return image;
@@ -95,7 +95,7 @@ public static class SceneKit
     public static UiText Label(Runtime runtime, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size,
         string text, int fontSize, Color colour, TextAlign align = TextAlign.Center)
     {
-        var label = Element(runtime, name, parent, anchor, offset, size).AddBehaviour<UiText>();
+        var label = Element(runtime, name, parent, anchor: anchor, offset: offset, size: size).AddBehaviour<UiText>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = colour;
@@ -107,10 +107,10 @@ public static class SceneKit
     public static UiButton Button(Runtime runtime, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size,
         string caption, Color colour, int fontSize = 30)
     {
-        var image = Panel(runtime, name, parent, anchor, offset, size, colour, size.Y * 0.35f);
+        var image = Panel(runtime, name, parent, anchor: anchor, offset: offset, size: size, colour, size.Y * 0.35f);
         var button = image.Object.AddBehaviour<UiButton>();
         image.Object.AddBehaviour<PointerListener>();
-        var text = Label(runtime, name + " Text", image.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.White);
+        var text = Label(runtime, name + " Text", image.Object, anchor: new Vector2(0.5f, 0.5f), offset: Vector2.Zero, size: size, caption, fontSize, Color.White);
         text.RaycastTarget = false;
         return button;
     }

@@ -38,7 +38,7 @@ internal sealed class TownHud
     {
         var hud = new TownHud(Canvas(runtime, interfacejog.ObjectName));
         hud.Hud = hud.Root.AddBehaviour<interfacejog>();
-        hud.NameLabel = Label(runtime, "NombreTexto", hud.Root, Vec2(0f, 0f), Vec2(-500f, -500f), Vec2(300f, 40f), "", 26, Color.White);
+        hud.NameLabel = Label(runtime, "NombreTexto", hud.Root, anchor: Vec2(0f, 0f), offset: Vec2(-500f, -500f), size: Vec2(300f, 40f), "", 26, Color.White);
         hud.NameLabel.RaycastTarget = false;
         hud.BuildControls(runtime);
         hud.BuildWelcome(runtime);
@@ -48,64 +48,64 @@ internal sealed class TownHud
         hud.BuildGoals(runtime);
         hud.BuildCelebration(runtime);
         hud.Loading = Sheet(runtime, hud.Root, "Loading", Palette.Ink, GameTexts.Loading.For(runtime));
-        hud.PointsEarned = Label(runtime, "PuntosGanados", hud.Loading, Vec2(0.5f, 0.5f), Vec2(0f, 70f), Vec2(400f, 60f), "", 40, Palette.Mint);
+        hud.PointsEarned = Label(runtime, "PuntosGanados", hud.Loading, anchor: Vec2(0.5f, 0.5f), offset: Vec2(0f, 70f), size: Vec2(400f, 60f), "", 40, Palette.Mint);
         hud.Loading.SetActive(false);
         return hud;
     }
 
     private void BuildControls(Runtime runtime)
     {
-        Controls = Element(runtime, "PanelFinal", Root, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(540f, 960f));
-        var purse = Panel(runtime, "Monedero", Controls, Vec2(0f, 0f), Vec2(100f, 54f), Vec2(170f, 70f), Palette.Cream.WithAlpha(0.92f), 24f);
+        Controls = Element(runtime, "PanelFinal", Root, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(540f, 960f));
+        var purse = Panel(runtime, "Monedero", Controls, anchor: Vec2(0f, 0f), offset: Vec2(100f, 54f), size: Vec2(170f, 70f), Palette.Cream.WithAlpha(0.92f), 24f);
         purse.RaycastTarget = false;
-        var coin = Panel(runtime, "IconoMoneda", purse.Object, Vec2(0f, 0.5f), Vec2(38f, 0f), Vec2(50f, 50f), Color.White);
+        var coin = Panel(runtime, "IconoMoneda", purse.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(38f, 0f), size: Vec2(50f, 50f), Color.White);
         coin.Texture = Treats.CoinPicture;
         coin.RaycastTarget = false;
-        Coins = Label(runtime, "MarcadorMonedas", purse.Object, Vec2(0f, 0.5f), Vec2(108f, 0f), Vec2(100f, 56f), "0", 42, Palette.Ink);
+        Coins = Label(runtime, "MarcadorMonedas", purse.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(108f, 0f), size: Vec2(100f, 56f), "0", 42, Palette.Ink);
         Coins.RaycastTarget = false;
 
-        Button(runtime, "Regresa", Controls, Vec2(1f, 0f), Vec2(-70f, 50f), Vec2(120f, 58f), GameTexts.Exit.For(runtime), Palette.Berry, 26).Clicked += () => Hud.Regresa();
-        Button(runtime, "Niebla", Controls, Vec2(1f, 0f), Vec2(-70f, 118f), Vec2(120f, 58f), GameTexts.Fog.For(runtime), Palette.Sky, 26).Clicked += () => Hud.Niebla();
+        Button(runtime, "Regresa", Controls, anchor: Vec2(1f, 0f), offset: Vec2(-70f, 50f), size: Vec2(120f, 58f), GameTexts.Exit.For(runtime), Palette.Berry, 26).Clicked += () => Hud.Regresa();
+        Button(runtime, "Niebla", Controls, anchor: Vec2(1f, 0f), offset: Vec2(-70f, 118f), size: Vec2(120f, 58f), GameTexts.Fog.For(runtime), Palette.Sky, 26).Clicked += () => Hud.Niebla();
         // Above the jump button, at the thumb's side: in the middle it hid whatever the kitten rode.
-        var dismount = Button(runtime, "BajaDeAlgo", Controls, Vec2(1f, 1f), Vec2(-95f, -262f), Vec2(150f, 62f), GameTexts.GetOff.For(runtime), Palette.Play, 30);
+        var dismount = Button(runtime, "BajaDeAlgo", Controls, anchor: Vec2(1f, 1f), offset: Vec2(-95f, -262f), size: Vec2(150f, 62f), GameTexts.GetOff.For(runtime), Palette.Play, 30);
         dismount.Clicked += () => Hud.BajaDeAlgo();
         // The motorbike panel says how to get off; once off, it has nothing more to say.
         dismount.Clicked += () => MotorbikePanel.Get<CPanel>()!.Muestra(false);
         Dismount = dismount.Object;
 
-        var stick = Element(runtime, "Joystick", Controls, Vec2(0f, 1f), Vec2(120f, -130f), Vec2(190f, 190f)).AddBehaviour<UiJoystick>();
+        var stick = Element(runtime, "Joystick", Controls, anchor: Vec2(0f, 1f), offset: Vec2(120f, -130f), size: Vec2(190f, 190f)).AddBehaviour<UiJoystick>();
         stick.BaseColor = Palette.Ink.WithAlpha(0.28f);
         stick.KnobColor = Palette.Cream.WithAlpha(0.95f);
-        var jump = Panel(runtime, "Salto", Controls, Vec2(1f, 1f), Vec2(-100f, -130f), Vec2(130f, 130f), Palette.Mint.WithAlpha(0.9f), 65f);
+        var jump = Panel(runtime, "Salto", Controls, anchor: Vec2(1f, 1f), offset: Vec2(-100f, -130f), size: Vec2(130f, 130f), Palette.Mint.WithAlpha(0.9f), 65f);
         jump.Object.AddBehaviour<UiHoldButton>().Button = "Jump";
         jump.Object.AddBehaviour<PointerListener>();
-        Label(runtime, "Salto Text", jump.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(130f, 50f), GameTexts.Jump.For(runtime), 30, Color.White).RaycastTarget = false;
+        Label(runtime, "Salto Text", jump.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(130f, 50f), GameTexts.Jump.For(runtime), 30, Color.White).RaycastTarget = false;
     }
 
     private void BuildWelcome(Runtime runtime)
     {
-        var sign = Panel(runtime, "CartelIni", Root, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(460f, 500f), Palette.Cream, 30f);
+        var sign = Panel(runtime, "CartelIni", Root, anchor: Vec2(0.5f, 0.5f), offset: Vec2(0f, 0f), size: Vec2(460f, 500f), Palette.Cream, 30f);
         Welcome = sign.Object;
-        Label(runtime, "CartelTitulo", Welcome, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(420f, 60f), GameTexts.WelcomeTown.For(runtime), 40, Palette.Play);
-        Label(runtime, "CartelTexto", Welcome, Vec2(0.5f, 0f), Vec2(0f, 232f), Vec2(400f, 290f), GameTexts.TownHowTo.For(runtime), 23, Palette.Ink);
-        Button(runtime, "OkInicial", Welcome, Vec2(0.5f, 1f), Vec2(0f, -52f), Vec2(180f, 64f), GameTexts.Ok.For(runtime), Palette.Mint, 32).Clicked += () => Hud.PulsaOkInicial();
+        Label(runtime, "CartelTitulo", Welcome, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 50f), size: Vec2(420f, 60f), GameTexts.WelcomeTown.For(runtime), 40, Palette.Play);
+        Label(runtime, "CartelTexto", Welcome, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 232f), size: Vec2(400f, 290f), GameTexts.TownHowTo.For(runtime), 23, Palette.Ink);
+        Button(runtime, "OkInicial", Welcome, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -52f), size: Vec2(180f, 64f), GameTexts.Ok.For(runtime), Palette.Mint, 32).Clicked += () => Hud.PulsaOkInicial();
     }
 
     private void BuildMessage(Runtime runtime)
     {
-        var panel = Panel(runtime, "PanelMensaje", Root, Vec2(0.5f, 0.5f), Vec2(0f, -80f), Vec2(400f, 220f), Palette.Cream, 28f);
+        var panel = Panel(runtime, "PanelMensaje", Root, anchor: Vec2(0.5f, 0.5f), offset: Vec2(0f, -80f), size: Vec2(400f, 220f), Palette.Cream, 28f);
         Message = panel.Object;
         TownKit.Voice(Message);
         var message = Message.AddBehaviour<panelmensaje>();
         message.Beep = GameSounds.Beep();
-        message.texto = Label(runtime, "TextoMensaje", Message, Vec2(0.5f, 0f), Vec2(0f, 75f), Vec2(360f, 90f), "", 34, Palette.Ink);
-        Button(runtime, "CierraMensaje", Message, Vec2(0.5f, 1f), Vec2(0f, -48f), Vec2(160f, 60f), GameTexts.Ok.For(runtime), Palette.Sky, 30).Clicked += message.Cierra;
+        message.texto = Label(runtime, "TextoMensaje", Message, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 75f), size: Vec2(360f, 90f), "", 34, Palette.Ink);
+        Button(runtime, "CierraMensaje", Message, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -48f), size: Vec2(160f, 60f), GameTexts.Ok.For(runtime), Palette.Sky, 30).Clicked += message.Cierra;
         Message.SetActive(false);
     }
 
     private void BuildMotorbikePanel(Runtime runtime)
     {
-        var panel = Panel(runtime, "PanelMoto", Root, Vec2(0.5f, 0f), Vec2(0f, 340f), Vec2(420f, 170f), Palette.Cream.WithAlpha(0.95f), 26f);
+        var panel = Panel(runtime, "PanelMoto", Root, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 340f), size: Vec2(420f, 170f), Palette.Cream.WithAlpha(0.95f), 26f);
         MotorbikePanel = panel.Object;
         var clips = MotorbikePanel.AddBehaviour<ClipAnimation>();
         clips.AddClip(AnimationClips.PopIn("MotoShow", 0.3f));
@@ -113,19 +113,19 @@ internal sealed class TownHud
         var animated = MotorbikePanel.AddBehaviour<CPanel>();
         animated.show = "MotoShow";
         animated.hide = "MotoHide";
-        Label(runtime, "TextoMoto", MotorbikePanel, Vec2(0.5f, 0f), Vec2(0f, 60f), Vec2(390f, 90f), GameTexts.HelmetOn.For(runtime), 24, Palette.Ink);
+        Label(runtime, "TextoMoto", MotorbikePanel, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 60f), size: Vec2(390f, 90f), GameTexts.HelmetOn.For(runtime), 24, Palette.Ink);
         // The scene puts the choice of motorbike controller to the left of OK.
-        Button(runtime, "OkMoto", MotorbikePanel, Vec2(0.5f, 1f), Vec2(100f, -36f), Vec2(140f, 50f), GameTexts.Ok.For(runtime), Palette.Play, 26).Clicked += () => animated.Muestra(false);
+        Button(runtime, "OkMoto", MotorbikePanel, anchor: Vec2(0.5f, 1f), offset: Vec2(100f, -36f), size: Vec2(140f, 50f), GameTexts.Ok.For(runtime), Palette.Play, 26).Clicked += () => animated.Muestra(false);
         MotorbikePanel.SetActive(false);
     }
 
     private void BuildCamera(Runtime runtime)
     {
-        var button = Button(runtime, "ScreenCapture", Controls, Vec2(1f, 0f), Vec2(-70f, 186f), Vec2(120f, 58f), GameTexts.Photo.For(runtime), Palette.Mint, 26);
-        var flash = Panel(runtime, "Destello", Root, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(4000f, 4000f), Color.White.WithAlpha(0.7f));
+        var button = Button(runtime, "ScreenCapture", Controls, anchor: Vec2(1f, 0f), offset: Vec2(-70f, 186f), size: Vec2(120f, 58f), GameTexts.Photo.For(runtime), Palette.Mint, 26);
+        var flash = Panel(runtime, "Destello", Root, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(4000f, 4000f), Color.White.WithAlpha(0.7f));
         flash.RaycastTarget = false;
         flash.Object.SetActive(false);
-        var notice = Label(runtime, "AvisoFoto", Root, Vec2(0.5f, 1f), Vec2(0f, -330f), Vec2(500f, 46f), "", 19, Palette.Ink);
+        var notice = Label(runtime, "AvisoFoto", Root, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -330f), size: Vec2(500f, 46f), "", 19, Palette.Ink);
         notice.RaycastTarget = false;
         // The file's name sits on a light pill of its own: over a grey road or a kitten, bare ink was hard to read.
         var pill = notice.Object.AddBehaviour<UiImage>();
@@ -148,8 +148,7 @@ internal sealed class TownHud
     {
         const float cell = 66f;
         const float gap = 6f;
-        var strip = Panel(runtime, "Objetivos", Controls, Vec2(0f, 0f), Vec2(15f + (4f * cell + 5f * gap) / 2f, 132f),
-            Vec2(4f * cell + 5f * gap, cell + 2f * gap), Palette.Cream.WithAlpha(0.92f), 20f);
+        var strip = Panel(runtime, "Objetivos", Controls, anchor: Vec2(0f, 0f), offset: Vec2(15f + (4f * cell + 5f * gap) / 2f, 132f), size: Vec2(4f * cell + 5f * gap, cell + 2f * gap), Palette.Cream.WithAlpha(0.92f), 20f);
         strip.RaycastTarget = false;
         TownKit.Voice(Root);
         Goals = Root.AddBehaviour<TownGoals>();
@@ -162,17 +161,17 @@ internal sealed class TownHud
         for (int i = 0; i < goals.Length; i++)
         {
             var (name, picture, word) = goals[i];
-            var background = Panel(runtime, name, strip.Object, Vec2(0f, 0.5f), Vec2(gap + cell / 2f + i * (cell + gap), 0f), Vec2(cell, cell), GoalCell.WaitingColour, 14f);
+            var background = Panel(runtime, name, strip.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(gap + cell / 2f + i * (cell + gap), 0f), size: Vec2(cell, cell), GoalCell.WaitingColour, 14f);
             background.RaycastTarget = false;
-            var icon = Panel(runtime, name + " Dibujo", background.Object, Vec2(0.5f, 0f), Vec2(0f, 24f), Vec2(42f, 42f), Color.White);
+            var icon = Panel(runtime, name + " Dibujo", background.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 24f), size: Vec2(42f, 42f), Color.White);
             icon.Texture = picture;
             icon.RaycastTarget = false;
             // Small enough for the longer words of other languages to keep inside the cell.
-            var caption = Label(runtime, name + " Texto", background.Object, Vec2(0.5f, 1f), Vec2(0f, -11f), Vec2(cell - 4f, 22f), word, 14, Palette.Ink);
+            var caption = Label(runtime, name + " Texto", background.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -11f), size: Vec2(cell - 4f, 22f), word, 14, Palette.Ink);
             caption.RaycastTarget = false;
             caption.ShrinkToFit = true;
             if (i == 0) Goals.CookieCount = caption;
-            var tick = Panel(runtime, name + " Hecho", background.Object, Vec2(1f, 0f), Vec2(-6f, 6f), Vec2(26f, 26f), Color.White);
+            var tick = Panel(runtime, name + " Hecho", background.Object, anchor: Vec2(1f, 0f), offset: Vec2(-6f, 6f), size: Vec2(26f, 26f), Color.White);
             tick.Texture = GoalPictures.Tick;
             tick.RaycastTarget = false;
             tick.Object.SetActive(false);
@@ -188,7 +187,7 @@ internal sealed class TownHud
     /// <summary>The cake's panel, in the style of the HUD's other panels; it lets every tap through to the town.</summary>
     private void BuildCelebration(Runtime runtime)
     {
-        var panel = Panel(runtime, "PanelFiesta", Root, Vec2(0.5f, 0f), Vec2(0f, 330f), Vec2(420f, 190f), Palette.Cream, 28f);
+        var panel = Panel(runtime, "PanelFiesta", Root, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 330f), size: Vec2(420f, 190f), Palette.Cream, 28f);
         panel.RaycastTarget = false;
         var clips = panel.Object.AddBehaviour<ClipAnimation>();
         clips.AddClip(AnimationClips.PopIn("FiestaShow", 0.35f));
@@ -196,11 +195,11 @@ internal sealed class TownHud
         var animated = panel.Object.AddBehaviour<CPanel>();
         animated.show = "FiestaShow";
         animated.hide = "FiestaHide";
-        var cake = Panel(runtime, "FiestaPastel", panel.Object, Vec2(0f, 0.5f), Vec2(72f, 0f), Vec2(96f, 96f), Color.White);
+        var cake = Panel(runtime, "FiestaPastel", panel.Object, anchor: Vec2(0f, 0.5f), offset: Vec2(72f, 0f), size: Vec2(96f, 96f), Color.White);
         cake.Texture = GoalPictures.Cake;
         cake.RaycastTarget = false;
-        Label(runtime, "FiestaTitulo", panel.Object, Vec2(0.5f, 0f), Vec2(50f, 52f), Vec2(290f, 50f), GameTexts.CakeFound.For(runtime), 32, Palette.Berry).RaycastTarget = false;
-        Label(runtime, "FiestaTexto", panel.Object, Vec2(0.5f, 0f), Vec2(50f, 122f), Vec2(290f, 80f),
+        Label(runtime, "FiestaTitulo", panel.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(50f, 52f), size: Vec2(290f, 50f), GameTexts.CakeFound.For(runtime), 32, Palette.Berry).RaycastTarget = false;
+        Label(runtime, "FiestaTexto", panel.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(50f, 122f), size: Vec2(290f, 80f),
             GameTexts.CakePoints.Format(runtime, interfacejog.PuntosPastel, interfacejog.PuntosPorMoneda), 21, Palette.Ink).RaycastTarget = false;
         panel.Object.SetActive(false);
         var party = Root.AddBehaviour<Celebration>();
@@ -212,8 +211,8 @@ internal sealed class TownHud
 
     private static SceneObject Sheet(Runtime runtime, SceneObject root, string name, Color colour, string text)
     {
-        var sheet = Panel(runtime, name, root, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(4000f, 4000f), colour);
-        Label(runtime, name + " Text", sheet.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(400f, 60f), text, 40, Color.White);
+        var sheet = Panel(runtime, name, root, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(4000f, 4000f), colour);
+        Label(runtime, name + " Text", sheet.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(400f, 60f), text, 40, Color.White);
         return sheet.Object;
     }
 }

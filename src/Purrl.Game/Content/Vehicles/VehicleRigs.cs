@@ -110,7 +110,7 @@ public static class VehicleRigs
     public static MotorbikeSwitch BikeChoice(Runtime runtime, interfacejog hud, SceneObject panel, SceneObject riderBike,
         SceneObject practiceBike, SceneObject camera, Vector2 offset)
     {
-        var button = SceneKit.Button(runtime, "CambiaMoto", panel, new Vector2(0.5f, 1f), offset, new Vector2(200f, 50f),
+        var button = SceneKit.Button(runtime, "CambiaMoto", panel, anchor: new Vector2(0.5f, 1f), offset: offset, size: new Vector2(200f, 50f),
             GameTexts.PracticeBike.For(runtime), Palette.Sky, 24);
         var choice = button.Object.AddBehaviour<MotorbikeSwitch>();
         choice.Hud = hud;
