@@ -27,6 +27,8 @@ public class AdvertFrameBenchmarks : IDisposable
     public void SetUp()
     {
         _runtime = new Runtime(new RuntimeOptions { LogSinks = new ILogSink[] { _log }, RandomSeed = 1 });
+        // As the window host does: the adverts are a layer laid over the game, not part of the runtime.
+        Adverts.Install(_runtime, new AdNetwork());
         GameScenes.Register(_runtime);
         _runtime.LoadSceneNow(MenuIniScene.Name);
         _manager = _runtime.Find("publicidadadmob")!.Get<Menu>()!;

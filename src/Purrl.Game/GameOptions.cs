@@ -1,4 +1,6 @@
 using Purrl.Engine.Host;
+using Purrl.Game.Content.Kitten;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Shop;
 
 namespace Purrl.Game;
@@ -17,7 +19,8 @@ public static class GameOptions
         Height = Height,
         FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf"),
         // Beyond the font's base set: the shop's kanji among them.
-        ExtraCharacters = string.Concat(Catalogue.Textos()),
+        ExtraCharacters = string.Concat(Catalogue.Textos().Concat(SettingsTexts.All())),
+        Icon = () => KittenIcon.Paint(KittenIcon.WindowSize),
         DataFolderName = "purrl",
         DataDirectoryVariable = "PURRL_DATA_DIR",
         LogFileName = "purrl.log",

@@ -1,3 +1,5 @@
+using Purrl.Game.Ads;
+
 namespace Purrl.Game;
 
 /// <summary>Values that belong to the deployment rather than to the game's logic.</summary>
@@ -34,6 +36,9 @@ public static class Settings
 
     /// <summary>The one keyword every advert request carries.</summary>
     public const string AdKeyword = "kittens";
+
+    /// <summary>How often full-screen adverts may show: three minutes apart, none in a run's first minute (see <see cref="AdPacingRules"/>).</summary>
+    public static readonly AdPacingRules AdPacing = new();
 
     /// <summary>The maker's promotion server; only https is used for it.</summary>
     public const string PromotionServer = "https://promo.tellwick.example";

@@ -6,15 +6,27 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
 using Purrl.Engine.Platform;
+using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game;
 using Purrl.Game.Ads;
+using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Shop;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Scenes;
 
 // Opens the game's window on the start menu, with saved progress and the log in the data directory.
 // Whatever stands in the way of saving (an unusable directory, another copy already running, a store
 // that cannot be written) is said on standard error and on screen, and the game plays on.
+
+// The packaging asks the game for its icon as a file, drawn by the same code as the window's.
+if (args is ["--write-icon", var iconPath])
+{
+    var icon = KittenIcon.Paint(KittenIcon.FileSize);
+    new FrameCapture(icon.Width, icon.Height, icon.Pixels).SavePng(iconPath);
+    return 0;
+}
+
 var options = GameOptions.Default;
 var notices = new Notices();
 var log = new Log(new ConsoleLogSink());
@@ -46,7 +58,7 @@ if (firstScene == null || antiAliasing == null)
     Console.Error.WriteLine(commandProblem ?? antiAliasingProblem);
     return 2;
 }
-runtime.Picture.AntiAliasing = antiAliasing.Value;
+runtime.Picture.AntiAliasing = PlayerSettings.SmoothingAtStart(preferences, antiAliasing.Value);
 using var signals = ExitSignals.Install(runtime);
 preferences.CallOffWaitingWhen(signals.Stopping);
 try

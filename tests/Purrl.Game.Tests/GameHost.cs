@@ -1,3 +1,4 @@
+using Purrl.Engine.Audio;
 using System.Numerics;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Core;
@@ -16,18 +17,18 @@ public sealed class GameHost
 {
     public GameHost(string scene, int width = GameOptions.Width, int height = GameOptions.Height, IPreferenceStore? preferences = null, int seed = 1,
         AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null, TimeProvider? clock = null,
-        bool firstVisit = false)
+        bool firstVisit = false, bool waitForBanner = true, IAudioBackend? sound = null)
     {
         preferences ??= new MemoryPreferenceStore();
         // A player who has put the home's first-time hints away, unless the test is about a first visit:
         // the hints cover the home until a tap, which every other test would spend on them.
         if (!firstVisit && !preferences.HasKey(PrefKeys.PistasVistas)) preferences.SetInt(PrefKeys.PistasVistas, 1);
-        Host = new HeadlessHost(width, height, seed, preferences, network, language, dataPath, GameOptions.Default);
+        Host = new HeadlessHost(width, height, seed, preferences, network, language, dataPath, GameOptions.Default, sound);
         if (clock != null) Runtime.Clock = clock;
         GameScenes.Register(Runtime);
         Runtime.LoadSceneNow(scene);
         Host.Step();
-        WaitForBanner();
+        if (waitForBanner) WaitForBanner();
     }
 
     public HeadlessHost Host { get; }
@@ -78,8 +79,8 @@ public sealed class GameHost
     }
 
     /// <summary>
-    /// A scene with the ad manager shows its banner a moment after it starts, and the canvas then makes
-    /// room for it; waiting for that keeps a tap from landing on a layout about to move.
+    /// A scene with the ad manager shows its banner a moment after it starts, in the strip kept for it
+    /// from the first frame; waiting for it lets a test start from the screen a player sees.
     /// </summary>
     private void WaitForBanner()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
@@ -21,7 +22,7 @@ public sealed class HeadlessHost
     /// </summary>
     public HeadlessHost(int? width = null, int? height = null, int? seed = 1, IPreferenceStore? preferences = null,
         AdNetwork? network = null, SystemLanguage language = SystemLanguage.English, string? dataPath = null,
-        ApplicationOptions? options = null)
+        ApplicationOptions? options = null, IAudioBackend? sound = null)
     {
         Input = new ScriptedInput();
         LogLines = new MemoryLogSink();
@@ -35,7 +36,7 @@ public sealed class HeadlessHost
             InputSource = Input,
             Preferences = preferences ?? new MemoryPreferenceStore(),
             DataPath = dataPath,
-            Audio = Audio,
+            Audio = sound ?? Audio,
             RandomSeed = seed,
             SystemLanguage = language,
         });
@@ -50,6 +51,7 @@ public sealed class HeadlessHost
     public Runtime Runtime { get; }
     public ScriptedInput Input { get; }
     public MemoryLogSink LogLines { get; }
+    /// <summary>What the game was asked to play; it hears nothing when the host was given a sound backend of its own.</summary>
     public RecordingAudioBackend Audio { get; }
     public RecordingUrlOpener UrlOpener { get; }
     public IPreferenceStore Preferences => Runtime.Preferences;

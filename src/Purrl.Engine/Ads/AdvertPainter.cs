@@ -21,6 +21,9 @@ internal sealed class AdvertPainter
     private static readonly Color Badge = new(1f, 0.78f, 0.2f);
     private static readonly Color Faint = new(1f, 1f, 1f, 0.28f);
 
+    private (int Width, int Height) _captionSize;
+    private string _caption = "";
+
     public DrawList List { get; } = new();
 
     public void Paint(IReadOnlyList<BannerAdvert> banners, AdvertPresentation? presentation, Screen screen)
@@ -33,7 +36,7 @@ internal sealed class AdvertPainter
 
     private void PaintBanner(BannerAdvert banner, Screen screen)
     {
-        var strip = AdvertLayout.Banner(banner, screen);
+        var strip = AdvertLayout.Strip(banner.Position, screen);
         float h = strip.Height;
         List.Fill(strip, Strip);
         float edgeY = banner.Position == BannerPosition.Bottom ? strip.Y : strip.YMax - 2f;
@@ -42,7 +45,17 @@ internal sealed class AdvertPainter
         List.Fill(badge, Badge, cornerRadius: h * 0.12f);
         List.Text(badge, "Ad", (int)(h * 0.3f), Ink, TextAlign.Center);
         var caption = new Rect(badge.XMax + h * 0.2f, strip.Y, strip.XMax - badge.XMax - h * 0.4f, h);
-        List.Text(caption, banner.Caption, (int)(h * 0.32f), Ink, TextAlign.Center);
+        List.Text(caption, CaptionFor(strip), (int)(h * 0.32f), Ink, TextAlign.Center);
+    }
+
+    /// <summary>What the strip says: that it is a test advert, and its size in pixels as drawn. Made again only when that size changes.</summary>
+    private string CaptionFor(Rect strip)
+    {
+        var size = (Width: (int)strip.Width, Height: (int)strip.Height);
+        if (size == _captionSize && _caption.Length > 0) return _caption;
+        _captionSize = size;
+        _caption = $"Test banner  {size.Width} × {size.Height}";
+        return _caption;
     }
 
     private void PaintCover(AdvertPresentation presentation, Screen screen)

@@ -20,6 +20,7 @@ public sealed class Adverts : IFrameLayer
     private AdvertPresentation? _presentation;
     private BannerAdvert? _pressedBanner;
     private bool _closePressed;
+    private bool _justClosed;
 
     private Adverts(Runtime runtime, AdNetwork network)
     {
@@ -49,6 +50,16 @@ public sealed class Adverts : IFrameLayer
     /// <summary>Where the close button of what covers the screen is, once it shows; null before.</summary>
     public Rect? CloseButton => _presentation is { CanClose: true } ? AdvertLayout.CloseButton(_runtime.Screen) : null;
 
+    /// <summary>Where the close button of a full-screen advert stands on this screen, whether one shows or not: the place a screen keeps free of its own buttons.</summary>
+    public Rect CloseButtonPlace => AdvertLayout.CloseButton(_runtime.Screen);
+
+    /// <summary>
+    /// The edge whose banner strip is kept free from the first frame, before any banner has loaded or
+    /// while none can be had, so the canvas does not jump when one arrives; null keeps none. A banner on
+    /// screen takes its strip either way.
+    /// </summary>
+    public BannerPosition? ReservedBannerEdge { get; set; }
+
     /// <summary>The adverts drawn this frame, over everything else.</summary>
     public DrawList DrawList => _painter.List;
 
@@ -64,12 +75,8 @@ public sealed class Adverts : IFrameLayer
     /// <summary>Runs the work on the main thread at the start of the next frame.</summary>
     public void RunOnMainThread(Action work) => _runtime.RunOnMainThread(work);
 
-    /// <summary>A banner as wide as the screen, for the way the screen is turned now.</summary>
-    public AdvertSize FullWidthBannerSize()
-    {
-        var screen = _runtime.Screen;
-        return AdvertSize.FullWidth(screen.Width, screen.Width > screen.Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait);
-    }
+    /// <summary>A banner as wide as the column the game draws in (the whole screen without a layout shape), for the way it is turned now.</summary>
+    public AdvertSize FullWidthBannerSize() => AdvertLayout.BannerSize(_runtime.Screen);
 
     /// <summary>Loads an advert for the player's return; the completion gets it, or the reason there is none, on a network thread.</summary>
     public void LoadAppOpen(string unitId, ScreenOrientation orientation, AdvertRequest request, Action<AppOpenAdvert?, AdvertError?> completed)
@@ -80,8 +87,9 @@ public sealed class Adverts : IFrameLayer
 
     /// <summary>
     /// Reads the frame's input before the game does. What covers the screen takes all of it (its close
-    /// button, and Escape once it can close); a press that starts on a banner is the banner's until it
-    /// is lifted. Either way the game is left with no input for the frame.
+    /// button, and Escape once it can close), and the frame after it closes too, so the tap or key that
+    /// closed it, or a hasty second one, is not also a press in the game; a press that starts on a banner
+    /// is the banner's until it is lifted. Either way the game is left with no input for the frame.
     /// </summary>
     public void TakeInput(Input input, Screen screen, float realSeconds)
     {
@@ -90,6 +98,12 @@ public sealed class Adverts : IFrameLayer
         {
             _presentation.Advance(realSeconds);
             PressClose(input, screen);
+            input.Withhold();
+            return;
+        }
+        if (_justClosed)
+        {
+            _justClosed = false;
             input.Withhold();
             return;
         }
@@ -137,15 +151,15 @@ public sealed class Adverts : IFrameLayer
 
     private void ReserveBannerSpace(Screen screen)
     {
-        int top = 0, bottom = 0;
+        bool top = ReservedBannerEdge == BannerPosition.Top, bottom = ReservedBannerEdge == BannerPosition.Bottom;
         foreach (var banner in _banners)
         {
             if (!banner.IsOnScreen) continue;
-            if (banner.Position == BannerPosition.Top) top = Math.Max(top, banner.HeightInPixels);
-            else bottom = Math.Max(bottom, banner.HeightInPixels);
+            if (banner.Position == BannerPosition.Top) top = true;
+            else bottom = true;
         }
-        screen.TopInset = top;
-        screen.BottomInset = bottom;
+        screen.TopInset = top ? (int)AdvertLayout.Strip(BannerPosition.Top, screen).Height : 0;
+        screen.BottomInset = bottom ? (int)AdvertLayout.Strip(BannerPosition.Bottom, screen).Height : 0;
     }
 
     private void PressClose(Input input, Screen screen)
@@ -164,6 +178,7 @@ public sealed class Adverts : IFrameLayer
     {
         var presentation = _presentation!;
         _presentation = null;
+        _justClosed = true;
         presentation.Close();
     }
 
@@ -175,7 +190,7 @@ public sealed class Adverts : IFrameLayer
         if (input.PointerWentUp || !input.PointerHeld)
         {
             _pressedBanner = null;
-            if (banner.IsOnScreen && AdvertLayout.Banner(banner, screen).Contains(input.PointerPosition)) banner.Tapped();
+            if (banner.IsOnScreen && AdvertLayout.Strip(banner.Position, screen).Contains(input.PointerPosition)) banner.Tapped();
         }
         return true;
     }
@@ -183,7 +198,7 @@ public sealed class Adverts : IFrameLayer
     private BannerAdvert? BannerAt(Vector2 point, Screen screen)
     {
         for (int i = _banners.Count - 1; i >= 0; i--)
-            if (_banners[i].IsOnScreen && AdvertLayout.Banner(_banners[i], screen).Contains(point)) return _banners[i];
+            if (_banners[i].IsOnScreen && AdvertLayout.Strip(_banners[i].Position, screen).Contains(point)) return _banners[i];
         return null;
     }
 }

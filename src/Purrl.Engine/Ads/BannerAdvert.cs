@@ -1,7 +1,7 @@
 namespace Purrl.Engine.Ads;
 
 /// <summary>
-/// A strip along one edge of the screen. Once loaded it shows by itself until hidden; a tap on it
+/// A strip along one edge of the game's column, as wide as the column. Once loaded it shows by itself until hidden; a tap on it
 /// opens the advertiser's page over the game, and closing the page brings the player back.
 /// </summary>
 public sealed class BannerAdvert : Advert
@@ -10,7 +10,6 @@ public sealed class BannerAdvert : Advert
     {
         Size = size;
         Position = position;
-        Caption = $"Test banner  {size.Width} × {size.Height}";
         adverts.AddBanner(this);
     }
 
@@ -25,9 +24,6 @@ public sealed class BannerAdvert : Advert
 
     public event Action? Opening;
     public event Action? Closed;
-
-    /// <summary>What the strip says: that it is a test advert, and its size in pixels.</summary>
-    internal string Caption { get; }
 
     public void Show() => IsHidden = false;
 

@@ -30,6 +30,17 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays <see cref="Clip"/> when the source starts, and again whenever it is switched back on.</summary>
     public bool PlayOnStart { get; set; }
 
+    /// <summary>Which of the player's volumes this source follows.</summary>
+    public AudioGroup Group
+    {
+        get;
+        set
+        {
+            field = value;
+            ApplySettings();
+        }
+    }
+
     /// <summary>From 0 to 1; values outside are held at the nearer end.</summary>
     public float Volume
     {
@@ -176,7 +187,7 @@ public sealed class AudioSource : Behaviour
         _oneShots = new List<OneShotVoice>();
     }
 
-    private VoiceSettings SettingsAt(float volumeScale) => new(_volume * volumeScale * _heard, _pitch, _mute);
+    private VoiceSettings SettingsAt(float volumeScale) => new(_volume * volumeScale * _heard * Runtime.Audio.VolumeOf(Group), _pitch, _mute);
 
     private void StopOwnClip()
     {
@@ -185,7 +196,8 @@ public sealed class AudioSource : Behaviour
         _voice = 0;
     }
 
-    private void ApplySettings()
+    /// <summary>Called when the loudness of the source's group changes.</summary>
+    internal void ApplySettings()
     {
         if (_voice != 0) Backend.Change(_voice, SettingsAt(1f));
         foreach (var shot in _oneShots) Backend.Change(shot.Voice, SettingsAt(shot.VolumeScale));

@@ -14,6 +14,7 @@ public sealed class AudioSystem
     private readonly Runtime _runtime;
     private readonly List<AudioSource> _sources = new();
     private Vector3? _listener;
+    private float _music = 1f, _effects = 1f;
 
     internal AudioSystem(Runtime runtime, IAudioBackend backend)
     {
@@ -23,6 +24,19 @@ public sealed class AudioSystem
     }
 
     public IAudioBackend Backend { get; }
+
+    /// <summary>How loud a group plays, from 0 (silent) to 1 (as the sources set it).</summary>
+    public float VolumeOf(AudioGroup group) => group == AudioGroup.Music ? _music : _effects;
+
+    /// <summary>Sets how loud a group plays, heard at once in every voice of it that sounds now or later.</summary>
+    public void SetVolume(AudioGroup group, float volume)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (group == AudioGroup.Music) _music = volume;
+        else _effects = volume;
+        for (int i = 0; i < _sources.Count; i++)
+            if (_sources[i].Group == group) _sources[i].ApplySettings();
+    }
 
     /// <summary>Where the listener stood at the last frame's audio update, or null without a camera.</summary>
     public Vector3? ListenerPosition => _listener;

@@ -73,10 +73,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (_deviceOpen) Raylib.SetMasterVolume(silenced ? 0f : 1f);
     }
 
-    public void Update(float realSeconds)
-    {
-        foreach (var loop in _loops.Values) loop.Feed();
-    }
+    /// <summary>Nothing is due once a frame: the sound card asks the looping voices for their samples itself.</summary>
+    public void Update(float realSeconds) { }
 
     public void Shutdown()
     {

@@ -41,7 +41,8 @@ public sealed class Runtime
         UrlOpener = options.UrlOpener ?? new UnavailableUrlOpener(Log);
         Notices = options.Notices ?? new Notices();
         _inputSource = options.InputSource ?? new NoInput();
-        SystemLanguage = options.SystemLanguage ?? SystemLocale.Current();
+        MachineLanguage = options.SystemLanguage ?? SystemLocale.Current();
+        SystemLanguage = MachineLanguage;
         Messages = new Messages(this);
         Calls = new DelayedCalls(this);
         Routines = new Routines(this);
@@ -65,8 +66,11 @@ public sealed class Runtime
     public IUrlOpener UrlOpener { get; }
     public Notices Notices { get; }
 
-    /// <summary>The operating system's language, found once when the runtime is made.</summary>
+    /// <summary>The language the application speaks: the machine's, unless the player chose another.</summary>
     public SystemLanguage SystemLanguage { get; set; }
+
+    /// <summary>The operating system's language, found once when the runtime is made.</summary>
+    public SystemLanguage MachineLanguage { get; }
     public SceneRegistry Scenes { get; } = new();
     public Messages Messages { get; }
     public DelayedCalls Calls { get; }

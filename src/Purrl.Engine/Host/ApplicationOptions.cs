@@ -10,6 +10,9 @@ public sealed record ApplicationOptions
 {
     public string Title { get; init; } = "";
 
+    /// <summary>The picture the desktop shows for the window, or null for the desktop's own.</summary>
+    public Func<Texture>? Icon { get; init; }
+
     /// <summary>The size, in pixels, the layouts are authored at; the window opens at it.</summary>
     public int Width { get; init; } = 800;
     public int Height { get; init; } = 600;

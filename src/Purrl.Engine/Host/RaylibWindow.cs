@@ -49,5 +49,15 @@ internal static class RaylibWindow
         log.Info($"Drawing with OpenGL renderer: {renderer}; anti-aliasing: {chosen}");
     }
 
+    /// <summary>The picture the desktop shows for the window; the library keeps a copy.</summary>
+    public static unsafe void SetIcon(Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
     public static void Close() => Raylib.CloseWindow();
 }

@@ -20,7 +20,8 @@ public static class WindowHost
     /// <summary>
     /// Opens the window, loads the first scene and runs frames until the window is closed or the application
     /// quits; then the runtime shuts down in order (pending preferences are written) and the video
-    /// memory and the window are freed. F11 switches between the window and full screen.
+    /// memory and the window are freed. F11 switches between the window and full screen; the window opens
+    /// where it was left, as large, and full screen if it was.
     /// </summary>
     public static void Run(Runtime runtime, string firstScene, ApplicationOptions options)
     {
@@ -46,6 +47,9 @@ public static class WindowHost
             ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
         }
         using var faults = WindowSystemFaults.Watch(runtime);
+        var placement = new WindowPlacement(runtime.Preferences);
+        Dress(options);
+        placement.Restore();
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try
         {
@@ -56,10 +60,11 @@ public static class WindowHost
                 runtime.Frame(Raylib.GetFrameTime(), drawer);
                 if (!shown) FirstFrameShown(runtime, options);
                 shown = true;
-                // Borderless full screen keeps the desktop's resolution, where a video-mode switch would take the window's.
-                if (runtime.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
-                drawer = ApplyPictureSettings(runtime, options, fonts, drawer);
+                SwitchFullScreen(runtime);
+                drawer = ApplyPictureSettings(runtime, options, fonts, drawer, placement);
+                placement.Track();
             }
+            placement.Save();
             runtime.Shutdown();
         }
         finally
@@ -68,6 +73,22 @@ public static class WindowHost
             fonts.Unload();
             RaylibWindow.Close();
         }
+    }
+
+    /// <summary>F11 switches, and so does the application when it asks for one or the other.</summary>
+    private static void SwitchFullScreen(Runtime runtime)
+    {
+        bool switching = runtime.Input.GetKeyDown(Key.F11);
+        if (runtime.Screen.FullScreenWanted is { } wanted) switching = wanted != WindowPlacement.IsFullScreen;
+        runtime.Screen.FullScreenWanted = null;
+        // Borderless full screen keeps the desktop's resolution, where a video-mode switch would take the window's.
+        if (switching) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>What the desktop shows of a newly opened window beside its title: the application's icon.</summary>
+    private static void Dress(ApplicationOptions options)
+    {
+        if (options.Icon != null) RaylibWindow.SetIcon(options.Icon());
     }
 
     private static void FirstFrameShown(Runtime runtime, ApplicationOptions options)
@@ -82,7 +103,7 @@ public static class WindowHost
     /// opening the window afresh (same size, same full screen) when multisampling comes or goes, with a
     /// new drawer since video memory goes with the old window.
     /// </summary>
-    private static RaylibDrawer ApplyPictureSettings(Runtime runtime, ApplicationOptions options, FontLibrary fonts, RaylibDrawer drawer)
+    private static RaylibDrawer ApplyPictureSettings(Runtime runtime, ApplicationOptions options, FontLibrary fonts, RaylibDrawer drawer, WindowPlacement placement)
     {
         var picture = runtime.Picture;
         var wanted = PictureSettings.Resolve(picture.AntiAliasing, picture.Renderer);
@@ -103,6 +124,8 @@ public static class WindowHost
         picture.AntiAliasing = wanted;
         RaylibWindow.Open(fullScreen ? options.Width : width, fullScreen ? options.Height : height, options.Title, runtime.Log, vsync: true, picture);
         picture.AntiAliasing = asked;
+        Dress(options);
+        placement.PutBack();
         if (fullScreen) Raylib.ToggleBorderlessWindowed();
         return new RaylibDrawer(fonts, options.Overlays);
     }

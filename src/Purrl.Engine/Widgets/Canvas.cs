@@ -7,10 +7,11 @@ namespace Purrl.Engine.Widgets;
 /// <summary>
 /// The root of a tree of canvas elements. Layouts are authored in reference units (the screen's
 /// reference size unless the canvas is given its own) and shown at the largest size that fits the
-/// window whole, centred: scale = min(window width ÷ reference width, window height ÷ reference height).
-/// On a window of the reference shape nothing is left over; on a window of another shape the layout
-/// stands in the middle with the 3D view around it, exactly as it was designed, instead of being
-/// stretched or cut.
+/// screen's content area whole (the portrait column the 3D view draws in, less a banner's strip),
+/// centred: scale = min(area width ÷ reference width, area height ÷ reference height). On a window of
+/// the reference shape nothing is left over; on a window of another shape the layout stands in the
+/// middle of the view, exactly as it was designed, instead of being stretched, cut or left hanging
+/// over the black bands beside the view.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -33,10 +34,9 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var screen = Runtime.Screen;
             if (ReferenceSize.X <= 0f || ReferenceSize.Y <= 0f) return 1f;
-            float freeHeight = MathF.Max(screen.Height - screen.TopInset - screen.BottomInset, 1f);
-            return MathF.Min(screen.Width / ReferenceSize.X, freeHeight / ReferenceSize.Y);
+            var free = Runtime.Screen.ContentArea;
+            return MathF.Min(free.Width / ReferenceSize.X, free.Height / ReferenceSize.Y);
         }
     }
 

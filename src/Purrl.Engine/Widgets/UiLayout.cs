@@ -7,14 +7,13 @@ namespace Purrl.Engine.Widgets;
 /// <summary>The geometry shared by layout, drawing and pointer tests: frames of elements and what they cover on screen.</summary>
 internal static class UiLayout
 {
-    /// <summary>The frame of a root canvas: its reference area scaled to fit the window and centred.</summary>
+    /// <summary>The frame of a root canvas: its reference area scaled to fit the screen's content area and centred in it.</summary>
     public static UiFrame CanvasFrame(Canvas canvas)
     {
-        var screen = canvas.Runtime.Screen;
+        var free = canvas.Runtime.Screen.ContentArea;
         float scale = canvas.ScaleFactor;
         var size = canvas.ReferenceSize * scale;
-        float freeHeight = screen.Height - screen.TopInset - screen.BottomInset;
-        var offset = new Vector2((screen.Width - size.X) / 2f, screen.TopInset + (freeHeight - size.Y) / 2f);
+        var offset = new Vector2(free.X + (free.Width - size.X) / 2f, free.Y + (free.Height - size.Y) / 2f);
         var toScreen = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(offset);
         return new UiFrame(toScreen, new Rect(0f, 0f, canvas.ReferenceSize.X, canvas.ReferenceSize.Y));
     }

@@ -11,6 +11,9 @@ public sealed class UiToggle : UiControl
     /// <summary>Raised with the new value whenever the value changes, except through <see cref="SetIsOnWithoutNotify"/>.</summary>
     public event Action<bool>? ValueChanged;
 
+    /// <summary>Raised after a press of the player's has flipped the toggle, never when code sets it: its click sound belongs here.</summary>
+    public event Action? Clicked;
+
     public bool IsOn
     {
         get => _isOn;
@@ -42,7 +45,11 @@ public sealed class UiToggle : UiControl
         ShowMark();
     }
 
-    private protected override void Activate() => IsOn = !_isOn;
+    private protected override void Activate()
+    {
+        IsOn = !_isOn;
+        Raise(Clicked, nameof(Clicked));
+    }
 
     protected internal override void OnEnabled() => ShowMark();
 

@@ -9,7 +9,9 @@ namespace Purrl.Game.Ads;
 /// The ad manager: one for the whole run, on "publicidadadmob" in the start menu. It starts the
 /// advertising network, keeps a banner at the bottom, prepares and shows the interstitials the town
 /// asks for, offers rewarded videos and, when the player comes back to the game, an app-open advert.
-/// Every request is child-directed. The network reports from a thread of its own; each report is handed to
+/// Every request is child-directed, and the adverts the game shows of itself keep to <see cref="Pacing"/>.
+/// The banner's strip is kept free from the first frame unless the player switched the banner off, so
+/// nothing moves under a finger when it arrives. The network reports from a thread of its own; each report is handed to
 /// the main thread, and dropped there when it comes from an advert this manager has since replaced,
 /// before a handler touches a flag, the store, the log or the time scale.
 /// </summary>
@@ -24,6 +26,12 @@ public sealed class Menu : Behaviour
     public bool ViendoCompleto;
 
     private Adverts? _adverts;
+
+    /// <summary>When full-screen adverts may show; the run's first minute starts when the manager is made.</summary>
+    public AdPacing Pacing { get; set; } = new(Settings.AdPacing, TimeProvider.System);
+
+    /// <summary>The player's choice in the start menu's "Banner" toggle, as stored; on until switched off.</summary>
+    public bool BannerOn => !Runtime.Preferences.HasKey(PrefKeys.Banner) || Runtime.Preferences.GetInt(PrefKeys.Banner) != 0;
 
     public event Action? OnAdOpeningEvent;
     public event Action? OnAdClosedEvent;
@@ -43,7 +51,12 @@ public sealed class Menu : Behaviour
         Consentido = false;
         Runtime.KeepAlive(Object);
         // A second start menu brings a second manager; the first one stays the only one.
-        if (Runtime.Objects.Count(o => !o.IsDestroyed && o.Get<Menu>() != null) > 1) Runtime.Destroy(Object);
+        if (Runtime.Objects.Count(o => !o.IsDestroyed && o.Get<Menu>() != null) > 1)
+        {
+            Runtime.Destroy(Object);
+            return;
+        }
+        KeepBannerStrip(BannerOn);
     }
 
     protected override void OnStart() => StartRoutine(StartNetworkOnceShown());
@@ -73,7 +86,7 @@ public sealed class Menu : Behaviour
         var store = Runtime.Preferences;
         if (store.GetInt(PrefKeys.Carga) == 1)
         {
-            AppOpenAdManager.Instance(Runtime).ShowAdIfAvailable();
+            ShowAppOpen();
             return;
         }
         store.SetInt(PrefKeys.Carga, 1);
@@ -91,7 +104,7 @@ public sealed class Menu : Behaviour
     public void MuestraCompleto()
     {
         Log.Info("Muestra Completo Interstitial");
-        if (!Consentido) return;
+        if (!Consentido || Skipped(AdvertFormat.Interstitial, "Interstitial")) return;
         Runtime.Preferences.SetInt(PrefKeys.Carga, 0);
         Runtime.Preferences.Flush();
         ViendoCompleto = true;
@@ -102,14 +115,17 @@ public sealed class Menu : Behaviour
     {
         if (!Consentido) return;
         Log.Info("Muestra Banner");
+        RememberBanner(true);
         // A banner that found no advert is asked for again, so showing it is never a dead press.
         if (bannerView is null or { HasFailedToLoad: true }) RequestBannerAd();
         bannerView?.Show();
     }
 
+    /// <summary>Hides the banner and gives its strip back to the game, until the player shows it again.</summary>
     public void OcultaTodos()
     {
         Log.Info("Oculta banner");
+        RememberBanner(false);
         bannerView?.Hide();
     }
 
@@ -117,7 +133,11 @@ public sealed class Menu : Behaviour
 
     public void MuestraVideoMechero() => ShowVideo();
 
-    public void ShowRewardBasedVideo() => rewardedAd?.Show();
+    public void ShowRewardBasedVideo()
+    {
+        rewardedAd?.Show();
+        NoteShown(rewardedAd);
+    }
 
     /// <summary>Asks for a rewarded video unless one is loading or loaded: a video control's way to try again after a load failed.</summary>
     public void PreparaVideo()
@@ -152,7 +172,41 @@ public sealed class Menu : Behaviour
 
     private static AdvertRequest CreateAdRequest() => new AdvertRequest().WithKeyword(Settings.AdKeyword);
 
+    // ---- pacing ----------------------------------------------------------------------------------
+
+    /// <summary>True, with one line in the log, when the pacing rules keep an advert of this kind off the screen now.</summary>
+    private bool Skipped(AdvertFormat format, string kind)
+    {
+        var refusal = Pacing.Refusal(format);
+        if (refusal == null) return false;
+        Log.Info($"{kind} not shown: {refusal}");
+        return true;
+    }
+
+    private void NoteShown(FullScreenAdvert? advert)
+    {
+        if (advert is { IsShowing: true }) Pacing.Shown();
+    }
+
+    private void ShowAppOpen()
+    {
+        var appOpen = AppOpenAdManager.Instance(Runtime);
+        if (!appOpen.IsAdAvailable || appOpen.isShowingAd || Skipped(AdvertFormat.AppOpen, "App-open advert")) return;
+        appOpen.ShowAdIfAvailable();
+        NoteShown(appOpen.ad);
+    }
+
     // ---- banner ----------------------------------------------------------------------------------
+
+    /// <summary>Stores the player's choice and keeps the banner's strip free while the banner is wanted, loaded or not.</summary>
+    private void RememberBanner(bool on)
+    {
+        Runtime.Preferences.SetInt(PrefKeys.Banner, on ? 1 : 0);
+        Runtime.Preferences.Flush();
+        KeepBannerStrip(on);
+    }
+
+    private void KeepBannerStrip(bool on) => Ads.ReservedBannerEdge = on ? BannerPosition.Bottom : null;
 
     private void RequestBannerAd()
     {
@@ -164,6 +218,8 @@ public sealed class Menu : Behaviour
         banner.FailedToLoad += OnMainWith<AdvertError>(banner, current, HandleAdFailedToLoad);
         banner.Opening += OnMain(banner, current, () => OnAdOpeningEvent?.Invoke());
         banner.Closed += OnMain(banner, current, () => OnAdClosedEvent?.Invoke());
+        // Switched off by the player, it is still asked for, to show at once when switched on again.
+        if (!BannerOn) banner.Hide();
         banner.Load(CreateAdRequest());
     }
 
@@ -212,7 +268,9 @@ public sealed class Menu : Behaviour
 
     private void ShowInterstitialAd()
     {
-        if (interstitialAd is { IsLoaded: true }) interstitialAd.Show();
+        if (interstitialAd is not { IsLoaded: true }) return;
+        interstitialAd.Show();
+        NoteShown(interstitialAd);
     }
 
     private void HandleInterstitialClosed()
@@ -251,6 +309,7 @@ public sealed class Menu : Behaviour
         if (!Consentido) return;
         ViendoCompleto = true;
         rewardedAd?.Show();
+        NoteShown(rewardedAd);
         Log.Info("Completo video");
     }
 

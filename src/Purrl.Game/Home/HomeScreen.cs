@@ -6,6 +6,8 @@ using Purrl.Game.Scenes;
 using Purrl.Game.Shop;
 using Purrl.Game.State;
 
+using Purrl.Game.PlayerOptions;
+
 namespace Purrl.Game.Home;
 
 /// <summary>
@@ -25,6 +27,9 @@ public sealed class HomeScreen : Behaviour
 
     /// <summary>The shop of the home; while it is open the back key closes it and stays home.</summary>
     public tienda1? Tienda;
+
+    /// <summary>The settings panel, whose back key closes it rather than the home.</summary>
+    public SettingsPanel? Ajustes;
 
     /// <summary>The pantry card; while it shows, the back key puts it away and stays home.</summary>
     public SceneObject? Pantry;
@@ -47,7 +52,7 @@ public sealed class HomeScreen : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(Key.Escape) && !_shopOpen) Atras();
+        if (Input.GetKeyUp(Key.Escape) && !_shopOpen && Ajustes is not { TakesBackKey: true }) Atras();
         ShowPoints();
     }
 

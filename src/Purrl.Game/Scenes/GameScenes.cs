@@ -1,5 +1,6 @@
 using Purrl.Engine.Core;
 using Purrl.Game.Content;
+using Purrl.Game.PlayerOptions;
 
 namespace Purrl.Game.Scenes;
 
@@ -19,11 +20,19 @@ public static class GameScenes
     {
         runtime.Screen.ReferenceSize = LayoutShape;
         GameSounds.PrepareInBackground();
-        runtime.Scenes.Register(MenuIniScene.Name, MenuIniScene.Build);
-        runtime.Scenes.Register(Nivel2Scene.Name, Nivel2Scene.Build);
-        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
-        runtime.Scenes.Register(PrincipalScene.Name, PrincipalScene.Build);
-        runtime.Scenes.Register(CasasScene.Name, CasasScene.Build);
-        runtime.Scenes.Register(PistaScene.Name, PistaScene.Build);
+        Register(runtime, MenuIniScene.Name, MenuIniScene.Build);
+        Register(runtime, Nivel2Scene.Name, Nivel2Scene.Build);
+        Register(runtime, GameScene.Name, GameScene.Build);
+        Register(runtime, PrincipalScene.Name, PrincipalScene.Build);
+        Register(runtime, CasasScene.Name, CasasScene.Build);
+        Register(runtime, PistaScene.Name, PistaScene.Build);
     }
+
+    /// <summary>The player's settings go into effect before each scene is built, so it starts as the player set it.</summary>
+    private static void Register(Runtime runtime, string name, Action<Runtime> build) =>
+        runtime.Scenes.Register(name, r =>
+        {
+            PlayerSettings.Apply(r);
+            build(r);
+        });
 }

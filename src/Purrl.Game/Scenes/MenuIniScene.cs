@@ -8,6 +8,7 @@ using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
 using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.StartMenu;
 using Purrl.Game.State;
 using Purrl.Game.World.Hud;
@@ -73,10 +74,12 @@ public static class MenuIniScene
         var music = CheckToggle(runtime, canvas, "Music", Vec2(84f, 60f), "Music");
         music.SetIsOnWithoutNotify(true);
         music.ValueChanged += _ => chooser.SetMusicaOn();
-        music.ValueChanged += _ => clicks.SuenaSubBotonMenu();
+        // A click for the player's press only: the toggle set from the store at start makes no sound.
+        music.Clicked += clicks.SuenaSubBotonMenu;
         var banner = CheckToggle(runtime, canvas, "Banner", Vec2(84f, 134f), "Banner");
         banner.Object.AddBehaviour<BannerToggle>().Toggle = banner;
-        banner.ValueChanged += _ => clicks.SuenaSubBotonMenu();
+        banner.Clicked += clicks.SuenaSubBotonMenu;
+        chooser.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, Vec2(0f, 0f), Vec2(84f, 208f), Vec2(140f, 56f));
         PromotionButton(runtime, canvas, clicks);
         Music(camera, GameSounds.MenuMusic(), 0.35f);
         camera.AddBehaviour<MenuMusic>().Toggle = music;

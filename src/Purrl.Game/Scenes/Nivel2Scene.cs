@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
@@ -176,6 +177,8 @@ public static class Nivel2Scene
         foreach (var (name, clip) in new[] { (ThirdPersonCharacter.KittenSteps, TownSounds.PawSteps()), (ThirdPersonCharacter.HorseSteps, TownSounds.HoofSteps()) })
         {
             var steps = Music(runtime.CreateObject(name), clip, 0.6f);
+            // Looped like music, but the footsteps are a sound effect the effects volume sets.
+            steps.Group = AudioGroup.Effects;
             steps.Mute = true;
         }
     }

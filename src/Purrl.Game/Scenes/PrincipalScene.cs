@@ -12,6 +12,8 @@ using Purrl.Game.Shop;
 using Purrl.Game.StartMenu;
 using static Purrl.Game.Scenes.SceneKit;
 
+using Purrl.Game.PlayerOptions;
+
 namespace Purrl.Game.Scenes;
 
 /// <summary>
@@ -78,6 +80,8 @@ public static class PrincipalScene
         nap.Clicked += care.Siesta;
         home.Pantry = Pantry(runtime, canvas, clicks, care, shop);
         care.Pantry = home.Pantry;
+        // Beside the kitten's head above the nap button, clear of a long name above it.
+        home.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, Vec2(1f, 0f), Vec2(-84f, 264f), Vec2(124f, 48f));
         var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), "Menu", Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;

@@ -60,6 +60,7 @@ public static class SceneKit
         source.Loop = true;
         source.Volume = volume;
         source.PlayOnStart = true;
+        source.Group = AudioGroup.Music;
         return source;
     }
 

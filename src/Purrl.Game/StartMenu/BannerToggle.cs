@@ -4,7 +4,7 @@ using Purrl.Game.Ads;
 
 namespace Purrl.Game.StartMenu;
 
-/// <summary>The start menu's "Banner" toggle: shows or hides the advert banner through the ad manager.</summary>
+/// <summary>The start menu's "Banner" toggle: shows or hides the advert banner through the ad manager, which remembers the choice.</summary>
 public sealed class BannerToggle : Behaviour
 {
     public UiToggle? Toggle;
@@ -12,8 +12,8 @@ public sealed class BannerToggle : Behaviour
     protected override void OnStart()
     {
         if (Toggle == null) return;
-        // The toggle tells the truth about the banner as it is, whichever scene hid or showed it.
-        Toggle.SetIsOnWithoutNotify(Manager()?.bannerView is not { IsHidden: true });
+        // The toggle shows the player's stored choice, which the ad manager has kept since the first frame.
+        Toggle.SetIsOnWithoutNotify(Manager()?.BannerOn ?? true);
         Toggle.ValueChanged += Cambia;
     }
 

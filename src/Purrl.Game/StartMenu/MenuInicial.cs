@@ -9,6 +9,8 @@ using Purrl.Game.Content.Kitten;
 using Purrl.Game.State;
 using Purrl.Game.World.Hud;
 
+using Purrl.Game.PlayerOptions;
+
 namespace Purrl.Game.StartMenu;
 
 /// <summary>
@@ -34,6 +36,9 @@ public sealed class MenuInicial : Behaviour
 
     /// <summary>The message panel Play opens when it is refused; while it shows, the back key closes it rather than quitting.</summary>
     public SceneObject? PanelInfo;
+
+    /// <summary>The settings panel, whose back key closes it rather than the menu.</summary>
+    public SettingsPanel? Ajustes;
 
     protected override void OnEnabled()
     {
@@ -62,7 +67,7 @@ public sealed class MenuInicial : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyUp(Key.Escape)) Atras();
+        if (Input.GetKeyUp(Key.Escape) && Ajustes is not { TakesBackKey: true }) Atras();
         // A press on one of the menu's controls is meant for that control, not for the kitten behind it.
         if (Input.PointerWentDown && !Runtime.Canvas.IsPointerOverElement) TapAt();
     }

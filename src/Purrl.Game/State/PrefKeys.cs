@@ -21,6 +21,9 @@ public static class PrefKeys
     public const string LLavePuerta = "LLavePuerta";
     public const string Carga = "Carga";
 
+    /// <summary>The start menu's "Banner" toggle: 0 when the player switched the banner off; absent or 1, on.</summary>
+    public const string Banner = "Banner";
+
     // The kitten's needs, as decimal text from 0 to 100, and the moment they were worked out for (Unix milliseconds as text).
     public const string Hambre = "Hambre";
     public const string Diversion = "Diversion";
@@ -32,4 +35,9 @@ public static class PrefKeys
 
     /// <summary>1 once the first-time hints of the home were put away.</summary>
     public const string PistasVistas = "PistasVistas";
+
+    // The settings panel's own: percentages, and a language's name ("" for the machine's).
+    public const string VolumenMusica = "VolumenMusica";
+    public const string VolumenEfectos = "VolumenEfectos";
+    public const string Idioma = "Idioma";
 }

@@ -3,6 +3,7 @@ using Purrl.Engine.Ads;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Widgets;
 
 namespace Purrl.Engine.Tests.Ads;
 
@@ -175,19 +176,85 @@ public class AdvertTests
         Assert.Equal(0, ads.Host.Runtime.Screen.BottomInset);
     }
 
-    [Fact]
-    public void A_banner_wider_than_a_window_narrowed_since_keeps_its_strip_and_badge_inside_the_window()
+    [Theory]
+    // Without a layout shape the column is the whole window; narrowed since the request, the banner takes the narrower strip.
+    [InlineData(300, 960, false, 0, 910, 300, 50)]
+    // With the portrait shape the banner keeps to the column the view draws in, as wide as it, at its foot.
+    [InlineData(540, 960, true, 0, 893, 540, 67)]
+    [InlineData(1280, 1024, true, 352, 953, 576, 71)]
+    [InlineData(300, 1000, true, 0, 729, 300, 37)]
+    public void A_banner_fills_the_strip_at_the_foot_of_the_column_whatever_size_it_was_asked_for(int width, int height, bool portrait,
+        float x, float y, float stripWidth, float stripHeight)
     {
         var ads = new AdFixture();
         ads.Loaded(new BannerAdvert(ads.Adverts, "pub/banner/a", ads.Adverts.FullWidthBannerSize(), BannerPosition.Bottom));
 
-        ads.Host.Runtime.Screen.Width = 300;
+        var screen = ads.Host.Runtime.Screen;
+        if (portrait) screen.ReferenceSize = new Vector2(540, 960);
+        screen.Width = width;
+        screen.Height = height;
         ads.Host.Step();
 
         var drawn = ads.Adverts.DrawList.Commands;
-        Assert.Contains(drawn, c => c.Kind == DrawKind.Fill && c.Rect == new Rect(0, 960 - 67, 300, 67));
+        var strip = new Rect(x, y, stripWidth, stripHeight);
+        Assert.Contains(drawn, c => c.Kind == DrawKind.Fill && c.Rect == strip);
+        Assert.Contains(drawn, c => c.Text == $"Test banner  {stripWidth} × {stripHeight}");
+        Assert.Equal(stripHeight, screen.BottomInset);
         var badge = drawn.Single(c => c.Text == "Ad").Rect;
-        Assert.True(badge.X >= 0 && badge.XMax <= 300, $"the badge is at {badge}");
+        Assert.True(badge.X >= x && badge.XMax <= strip.XMax && badge.Y >= y && badge.YMax <= strip.YMax, $"the badge is at {badge}");
+    }
+
+    [Fact]
+    public void A_strip_kept_for_the_banner_holds_the_canvas_still_while_the_banner_loads_and_only_letting_it_go_moves_it()
+    {
+        var ads = new AdFixture();
+        var canvas = ads.Host.Runtime.CreateObject("Canvas").AddBehaviour<Canvas>();
+        canvas.ReferenceSize = new Vector2(540, 960);
+        var button = ads.Host.Runtime.CreateObject("Home", canvas.Object).AddBehaviour<UiRect>();
+        button.Anchor = new Vector2(0.5f, 1f);
+        button.Size = new Vector2(200, 60);
+        button.Transform.LocalPosition = new Vector3(0, -58, 0);
+        ads.Adverts.ReservedBannerEdge = BannerPosition.Bottom;
+        ads.Host.Step();
+        var before = button.ScreenRect();
+
+        var banner = ads.Loaded(new BannerAdvert(ads.Adverts, "pub/banner/a", ads.Adverts.FullWidthBannerSize(), BannerPosition.Bottom));
+        ads.Host.Step();
+
+        Assert.Equal(before, button.ScreenRect());
+        Assert.True(before.YMax <= 960 - 67, $"the button at {before} lies on the banner's strip");
+
+        ads.Adverts.ReservedBannerEdge = null;
+        banner.Hide();
+        ads.Host.Step();
+        Assert.Equal(0, ads.Host.Runtime.Screen.BottomInset);
+        Assert.True(button.ScreenRect().YMax > before.YMax);
+    }
+
+    [Fact]
+    public void The_tap_that_closes_an_advert_and_a_hasty_second_one_in_the_next_frame_press_nothing_beneath()
+    {
+        var ads = new AdFixture();
+        var canvas = ads.Host.Runtime.CreateObject("Canvas").AddBehaviour<Canvas>();
+        var under = ads.Host.Runtime.CreateObject("Everywhere", canvas.Object);
+        under.AddBehaviour<UiRect>().Size = new Vector2(540, 960);
+        under.AddBehaviour<UiImage>();
+        var button = under.AddBehaviour<UiButton>();
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        var advert = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/a"));
+        advert.Show();
+        ads.Host.Step(200);
+        var close = ads.Adverts.CloseButton!.Value.Center;
+
+        ads.Host.Input.Tap(close);
+        ads.Host.Input.Tap(close);
+        ads.Host.Step(4);
+        Assert.False(ads.Adverts.CoversScreen);
+        Assert.Equal(0, clicks);
+
+        ads.Host.Tap(close);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

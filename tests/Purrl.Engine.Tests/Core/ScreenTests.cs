@@ -36,4 +36,18 @@ public class ScreenTests
         Assert.Equal(new Rect(22, 0, 495, 880), screen.LayoutArea);
         Assert.Equal(new Rect(0, 0, 540, 960), screen.ViewArea);
     }
+
+    [Theory]
+    [InlineData(540, 960, 67, 0, 0, 540, 893, 19, 0, 502, 893)]
+    [InlineData(300, 1000, 50, 0, 233, 300, 483, 14, 233, 272, 483)]
+    [InlineData(1280, 1024, 72, 352, 0, 576, 952, 372, 0, 536, 952)]
+    public void A_banner_strip_is_kept_at_the_foot_of_the_view_and_the_layout_fits_inside_the_view_above_it(int width, int height, int inset,
+        float x, float y, float contentWidth, float contentHeight, float layoutX, float layoutY, float layoutWidth, float layoutHeight)
+    {
+        var screen = new Screen { Width = width, Height = height, BottomInset = inset, ReferenceSize = new Vector2(540, 960) };
+
+        Assert.Equal(new Rect(x, y, contentWidth, contentHeight), screen.ContentArea);
+        Assert.Equal(screen.ViewArea.YMax - inset, screen.ContentArea.YMax);
+        Assert.Equal(new Rect(layoutX, layoutY, layoutWidth, layoutHeight), screen.LayoutArea);
+    }
 }

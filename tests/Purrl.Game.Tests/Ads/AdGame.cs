@@ -1,3 +1,4 @@
+using Purrl.Engine.Audio;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Platform;
 using Purrl.Game.Ads;
@@ -5,13 +6,19 @@ using Purrl.Game.Scenes;
 
 namespace Purrl.Game.Tests.Ads;
 
-/// <summary>The real start menu with its ad manager, everything it asked the network for already answered.</summary>
+/// <summary>
+/// The real start menu with its ad manager, everything it asked the network for already answered. Its
+/// adverts are not paced unless a test gives rules (and a clock to read them by), so the order the
+/// design gives them in is seen on its own.
+/// </summary>
 internal sealed class AdGame
 {
-    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null)
+    public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null, AdPacingRules? pacing = null, TimeProvider? clock = null,
+        IAudioBackend? sound = null)
     {
-        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network);
+        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network, sound: sound);
         Manager = Game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
+        Manager.Pacing = new AdPacing(pacing ?? AdPacingRules.None, clock ?? TimeProvider.System);
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
             && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);
         // An answer reaches the main thread a moment after the advert's state has changed.
@@ -34,7 +41,7 @@ internal sealed class AdGame
         Game.Step(2);
     }
 
-    /// <summary>Waits for the countdown of what covers the screen, then closes it with the mouse.</summary>
+    /// <summary>Waits for the countdown of what covers the screen, then closes it with the mouse; the game takes taps again from the next frame.</summary>
     public void CloseWithMouse()
     {
         Game.StepUntilDelivered(() =>
@@ -43,6 +50,8 @@ internal sealed class AdGame
             return Adverts.CloseButton != null;
         });
         Game.Host.Tap(Adverts.CloseButton!.Value.Center);
+        // The frame after closing is still the advert's, so a hasty tap does not land on the game.
+        Game.Step();
     }
 
     private bool AppOpenLoading => AppOpen.ad == null && !Game.Log.Any(l => l.StartsWith("Failed to load the ad."));

@@ -203,7 +203,8 @@ public class MenuTests
         Assert.False(ads.Adverts.CoversScreen);
         Assert.Equal(0, ads.Game.Store.GetInt(PrefKeys.Carga));
         Assert.True(ads.Manager.ViendoCompleto);
-        Assert.Equal(0, ads.Game.Runtime.Screen.BottomInset);
+        // The strip stays kept for a banner that may fill later, so the menu never jumps when it does.
+        Assert.Equal(67, ads.Game.Runtime.Screen.BottomInset);
     }
 
     [Fact]

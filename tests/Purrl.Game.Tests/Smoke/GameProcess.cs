@@ -15,8 +15,14 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _errors = new();
 
     public GameProcess(string dataDirectory, string display, params string[] arguments)
+        : this(Launch(arguments), dataDirectory, display)
     {
-        var start = ProgramLaunch.Of(Program.Value, arguments);
+    }
+
+    /// <summary>The program as <paramref name="start"/> starts it (an installed copy, say); with a sound server, its sound plays there as on a desktop.</summary>
+    public GameProcess(ProcessStartInfo start, string dataDirectory, string display, string? soundServer = null)
+    {
+        if (soundServer != null) start.Environment["PULSE_SERVER"] = soundServer;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.Environment["PURRL_DATA_DIR"] = dataDirectory;
@@ -27,6 +33,9 @@ internal sealed class GameProcess : IDisposable
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
+
+    /// <summary>How the built program is started, with its arguments.</summary>
+    public static ProcessStartInfo Launch(params string[] arguments) => ProgramLaunch.Of(Program.Value, arguments);
 
     public IEnumerable<string> Output => _output;
     public IEnumerable<string> Errors => _errors;
