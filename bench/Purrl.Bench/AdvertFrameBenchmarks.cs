@@ -31,7 +31,7 @@ public class AdvertFrameBenchmarks : IDisposable
         Adverts.Install(_runtime, new AdNetwork());
         GameScenes.Register(_runtime);
         _runtime.LoadSceneNow(MenuIniScene.Name);
-        _manager = _runtime.Find("publicidadadmob")!.Get<Menu>()!;
+        _manager = _runtime.Find("publicidadanuncios")!.Get<Menu>()!;
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!(_manager.Cargado && _manager.bannerView is { IsOnScreen: true }) && DateTime.UtcNow < until)
         {

@@ -1,7 +1,6 @@
 using Purrl.Engine.Host;
 using Purrl.Game.Content.Kitten;
-using Purrl.Game.PlayerOptions;
-using Purrl.Game.Shop;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game;
 
@@ -18,8 +17,8 @@ public static class GameOptions
         Width = Width,
         Height = Height,
         FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "ipagp.ttf"),
-        // Beyond the font's base set: the shop's kanji among them.
-        ExtraCharacters = string.Concat(Catalogue.Textos().Concat(SettingsTexts.All())),
+        // Beyond the font's base set: the kanji and signs of every language's texts.
+        ExtraCharacters = GameTexts.Characters(),
         Icon = () => KittenIcon.Paint(KittenIcon.WindowSize),
         DataFolderName = "purrl",
         DataDirectoryVariable = "PURRL_DATA_DIR",

@@ -1,6 +1,6 @@
-using Purrl.Engine.Audio;
 using System.Numerics;
 using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Platform;
 using Purrl.Engine.Render;
@@ -84,7 +84,7 @@ public sealed class GameHost
     /// </summary>
     private void WaitForBanner()
     {
-        var manager = Runtime.Find("publicidadadmob")?.Get<Menu>();
+        var manager = Runtime.Find("publicidadanuncios")?.Get<Menu>();
         if (manager == null) return;
         StepUntilDelivered(() => manager.bannerView is { IsLoading: false });
         Step();

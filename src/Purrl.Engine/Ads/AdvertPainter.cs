@@ -1,18 +1,31 @@
+using System.Globalization;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Text;
+
 namespace Purrl.Engine.Ads;
 
 /// <summary>
 /// Draws the adverts as plainly test adverts: banners as strips that give their size, and whatever
 /// covers the screen as a card with its kind, its small print, a countdown that turns into a close
-/// button and, for a video, a progress bar. Every text is made before the frame, so drawing allocates nothing.
+/// button and, for a video, a progress bar. Every text is made before the frame, in the words given
+/// to <see cref="UseWords"/>, so drawing allocates nothing.
 /// </summary>
 internal sealed class AdvertPainter
 {
     private const int LongestCountdown = 30;
-    private static readonly string[] CloseIn = Countdown("Close in ");
-    private static readonly string[] RewardIn = Countdown("Reward in ");
+    private string[] _closeIn = Array.Empty<string>();
+    private string[] _rewardIn = Array.Empty<string>();
+    private string _badge = "", _testAdvert = "", _rewardEarned = "", _close = "";
+    private int _badgeFontSize = -1;
+    private float _badgeTextWidth;
+    private ITextMeasurer? _badgeMeasurer;
+    private string? _caption;
+    private int _captionFontSize, _fittedCaptionSize;
+    private float _captionWidth;
+    private ITextMeasurer? _captionMeasurer;
+    private (int Width, int Height) _captionSize;
+    private string _captionText = "", _bannerCaption = "";
 
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f);
     private static readonly Color Ink = new(0.16f, 0.15f, 0.2f);
@@ -21,41 +34,84 @@ internal sealed class AdvertPainter
     private static readonly Color Badge = new(1f, 0.78f, 0.2f);
     private static readonly Color Faint = new(1f, 1f, 1f, 0.28f);
 
-    private (int Width, int Height) _captionSize;
-    private string _caption = "";
+    public AdvertPainter() => UseWords(english => english);
 
     public DrawList List { get; } = new();
 
-    public void Paint(IReadOnlyList<BannerAdvert> banners, AdvertPresentation? presentation, Screen screen)
+    /// <summary>Words the frames with these: the English of each text goes in, the player's language comes out.</summary>
+    public void UseWords(Func<string, string> say)
+    {
+        _badge = say("Ad");
+        _bannerCaption = say("Test banner  {0} × {1}");
+        _captionText = "";
+        _testAdvert = say("TEST ADVERT");
+        _rewardEarned = say("Reward earned!");
+        _close = say("Close");
+        _closeIn = Countdown(say("Close in {0}"));
+        _rewardIn = Countdown(say("Reward in {0}"));
+        _badgeFontSize = -1;
+    }
+
+    public void Paint(IReadOnlyList<BannerAdvert> banners, AdvertPresentation? presentation, Screen screen, ITextMeasurer measurer)
     {
         List.Clear();
         for (int i = 0; i < banners.Count; i++)
-            if (banners[i].IsOnScreen) PaintBanner(banners[i], screen);
+            if (banners[i].IsOnScreen) PaintBanner(banners[i], screen, measurer);
         if (presentation != null) PaintCover(presentation, screen);
     }
 
-    private void PaintBanner(BannerAdvert banner, Screen screen)
+    private void PaintBanner(BannerAdvert banner, Screen screen, ITextMeasurer measurer)
     {
         var strip = AdvertLayout.Strip(banner.Position, screen);
         float h = strip.Height;
         List.Fill(strip, Strip);
         float edgeY = banner.Position == BannerPosition.Bottom ? strip.Y : strip.YMax - 2f;
         List.Fill(new Rect(strip.X, edgeY, strip.Width, 2f), StripEdge);
-        var badge = new Rect(strip.X + h * 0.2f, strip.Y + h * 0.25f, h * 0.7f, h * 0.5f);
+        int badgeFontSize = (int)(h * 0.3f);
+        // The badge's word is longer in some languages than the two letters it was drawn round.
+        var badge = new Rect(strip.X + h * 0.2f, strip.Y + h * 0.25f, MathF.Max(h * 0.7f, BadgeTextWidth(badgeFontSize, measurer) + h * 0.3f), h * 0.5f);
         List.Fill(badge, Badge, cornerRadius: h * 0.12f);
-        List.Text(badge, "Ad", (int)(h * 0.3f), Ink, TextAlign.Center);
+        List.Text(badge, _badge, badgeFontSize, Ink, TextAlign.Center);
         var caption = new Rect(badge.XMax + h * 0.2f, strip.Y, strip.XMax - badge.XMax - h * 0.4f, h);
-        List.Text(caption, CaptionFor(strip), (int)(h * 0.32f), Ink, TextAlign.Center);
+        string text = CaptionFor(strip);
+        List.Text(caption, text, CaptionFontSize(text, (int)(h * 0.32f), caption.Width, measurer), Ink, TextAlign.Center);
     }
 
     /// <summary>What the strip says: that it is a test advert, and its size in pixels as drawn. Made again only when that size changes.</summary>
     private string CaptionFor(Rect strip)
     {
         var size = (Width: (int)strip.Width, Height: (int)strip.Height);
-        if (size == _captionSize && _caption.Length > 0) return _caption;
+        if (size == _captionSize && _captionText.Length > 0) return _captionText;
         _captionSize = size;
-        _caption = $"Test banner  {size.Width} × {size.Height}";
-        return _caption;
+        _captionText = string.Format(CultureInfo.InvariantCulture, _bannerCaption, size.Width, size.Height);
+        return _captionText;
+    }
+
+    /// <summary>
+    /// The caption's size, made smaller when its words are too long for the strip beside the badge: a
+    /// narrow window, or a language of longer words, would run it over the badge. Worked out again only
+    /// when the caption or the room for it changes, as the banner is drawn every frame.
+    /// </summary>
+    private int CaptionFontSize(string caption, int fontSize, float width, ITextMeasurer measurer)
+    {
+        if (!ReferenceEquals(caption, _caption) || fontSize != _captionFontSize || width != _captionWidth || !ReferenceEquals(measurer, _captionMeasurer))
+        {
+            (_caption, _captionFontSize, _captionWidth, _captionMeasurer) = (caption, fontSize, width, measurer);
+            float measured = measurer.Measure(caption, fontSize).X;
+            _fittedCaptionSize = measured <= width || measured <= 0f ? fontSize : Math.Max(1, (int)MathF.Floor(fontSize * width / measured));
+        }
+        return _fittedCaptionSize;
+    }
+
+    /// <summary>Measured once for each size, as the banner is drawn every frame.</summary>
+    private float BadgeTextWidth(int fontSize, ITextMeasurer measurer)
+    {
+        if (fontSize != _badgeFontSize || !ReferenceEquals(measurer, _badgeMeasurer))
+        {
+            (_badgeFontSize, _badgeMeasurer) = (fontSize, measurer);
+            _badgeTextWidth = measurer.Measure(_badge, fontSize).X;
+        }
+        return _badgeTextWidth;
     }
 
     private void PaintCover(AdvertPresentation presentation, Screen screen)
@@ -64,7 +120,7 @@ internal sealed class AdvertPainter
         List.Fill(new Rect(0f, 0f, screen.Width, screen.Height), Backdrop);
         var card = AdvertLayout.Card(screen);
         List.Fill(card, CardColour(presentation.Advert?.Format), cornerRadius: 28f * u);
-        List.Text(new Rect(card.X, card.Y + 24f * u, card.Width, 40f * u), "TEST ADVERT", (int)(26f * u), Color.White, TextAlign.Center);
+        List.Text(new Rect(card.X, card.Y + 24f * u, card.Width, 40f * u), _testAdvert, (int)(26f * u), Color.White, TextAlign.Center);
         List.Text(new Rect(card.X, card.Y + card.Height * 0.3f, card.Width, 80f * u), presentation.Title, (int)(54f * u), Color.White, TextAlign.Center);
         PaintDetails(presentation.Details, card, u);
         if (presentation.HasVideo) PaintVideo(presentation, screen, u);
@@ -83,7 +139,7 @@ internal sealed class AdvertPainter
         var bar = AdvertLayout.ProgressBar(screen);
         List.Fill(bar, Faint, cornerRadius: bar.Height / 2f);
         List.Fill(bar with { Width = bar.Width * presentation.VideoProgress }, Color.White, cornerRadius: bar.Height / 2f);
-        string state = presentation.CanClose ? "Reward earned!" : RewardIn[Math.Min(presentation.SecondsToClose, LongestCountdown)];
+        string state = presentation.CanClose ? _rewardEarned : _rewardIn[Math.Min(presentation.SecondsToClose, LongestCountdown)];
         List.Text(new Rect(bar.X, bar.Y - 46f * u, bar.Width, 36f * u), state, (int)(26f * u), Color.White, TextAlign.Center);
     }
 
@@ -93,13 +149,13 @@ internal sealed class AdvertPainter
         if (presentation.CanClose)
         {
             List.Fill(button, Color.White, cornerRadius: button.Height / 2f);
-            List.Text(button, "Close", (int)(28f * u), Ink, TextAlign.Center);
+            List.Text(button, _close, (int)(28f * u), Ink, TextAlign.Center);
             return;
         }
         // A video says how long is left beside its progress bar instead.
         if (presentation.HasVideo) return;
         List.Fill(button, Faint, cornerRadius: button.Height / 2f);
-        List.Text(button, CloseIn[Math.Min(presentation.SecondsToClose, LongestCountdown)], (int)(24f * u), Color.White, TextAlign.Center);
+        List.Text(button, _closeIn[Math.Min(presentation.SecondsToClose, LongestCountdown)], (int)(24f * u), Color.White, TextAlign.Center);
     }
 
     private static Color CardColour(AdvertFormat? format) => format switch
@@ -110,10 +166,10 @@ internal sealed class AdvertPainter
         _ => new Color(0.32f, 0.5f, 0.82f),
     };
 
-    private static string[] Countdown(string words)
+    private static string[] Countdown(string format)
     {
         var texts = new string[LongestCountdown + 1];
-        for (int i = 0; i <= LongestCountdown; i++) texts[i] = words + i;
+        for (int i = 0; i <= LongestCountdown; i++) texts[i] = string.Format(CultureInfo.InvariantCulture, format, i);
         return texts;
     }
 }

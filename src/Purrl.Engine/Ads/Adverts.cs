@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
@@ -37,6 +38,20 @@ public sealed class Adverts : IFrameLayer
     }
 
     public AdNetwork Network { get; }
+
+    /// <summary>
+    /// Puts the test adverts' English words into the player's language; the English stands when it is
+    /// null. Set it before adverts are made: a banner's caption is worded when it is made.
+    /// </summary>
+    public Func<string, string>? Translate
+    {
+        get;
+        set
+        {
+            field = value;
+            _painter.UseWords(Say);
+        }
+    }
 
     /// <summary>The rules every request follows; set them with <see cref="SetGlobalSettings"/>.</summary>
     public AdvertSettings Settings { get; private set; } = new();
@@ -110,7 +125,10 @@ public sealed class Adverts : IFrameLayer
         if (PressBanner(input, screen)) input.Withhold();
     }
 
-    public void BuildDrawList(Screen screen) => _painter.Paint(_banners, _presentation, screen);
+    public void BuildDrawList(Screen screen) => _painter.Paint(_banners, _presentation, screen, _runtime.TextMeasurer);
+
+    /// <summary>An English word of the test adverts in the player's language.</summary>
+    internal string Say(string english) => Translate?.Invoke(english) ?? english;
 
     internal void Deliver(Action work) => Deliver(work, TimeSpan.Zero);
 
@@ -144,8 +162,8 @@ public sealed class Adverts : IFrameLayer
     /// <summary>The small print of a test advert: its unit, whom it is for and what it was asked for.</summary>
     internal string[] DetailsOf(Advert advert)
     {
-        var lines = new List<string> { advert.UnitId, Settings.ChildDirected ? "Suitable for children" : "For a general audience" };
-        if (advert.Keywords.Count > 0) lines.Add("About: " + string.Join(", ", advert.Keywords));
+        var lines = new List<string> { advert.UnitId, Say(Settings.ChildDirected ? "Suitable for children" : "For a general audience") };
+        if (advert.Keywords.Count > 0) lines.Add(string.Format(CultureInfo.InvariantCulture, Say("About: {0}"), string.Join(", ", advert.Keywords)));
         return lines.ToArray();
     }
 

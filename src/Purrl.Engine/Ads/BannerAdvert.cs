@@ -38,7 +38,7 @@ public sealed class BannerAdvert : Advert
     internal void Tapped()
     {
         Owner.Deliver(() => Opening?.Invoke());
-        Owner.Present(new AdvertPresentation("Advertiser's page", Owner.DetailsOf(this), 0f, 0f, pausesApplication: false,
+        Owner.Present(new AdvertPresentation(Owner.Say("Advertiser's page"), Owner.DetailsOf(this), 0f, 0f, pausesApplication: false,
             () => Owner.Deliver(() => Closed?.Invoke()), advert: this));
     }
 

@@ -21,7 +21,7 @@ public abstract class FullScreenAdvert : Advert
     public event Action? ImpressionRecorded;
     public event Action<AdvertValue>? Paid;
 
-    /// <summary>The kind of advert, as the test advert names itself.</summary>
+    /// <summary>The kind of advert, as the test advert names itself, in English.</summary>
     private protected abstract string Title { get; }
 
     /// <summary>Seconds before the close button shows.</summary>
@@ -39,7 +39,7 @@ public abstract class FullScreenAdvert : Advert
             return;
         }
         State = AdvertState.Showing;
-        Owner.Present(new AdvertPresentation(Title, Owner.DetailsOf(this), CloseAfterSeconds, VideoSeconds, pausesApplication: true,
+        Owner.Present(new AdvertPresentation(Owner.Say(Title), Owner.DetailsOf(this), CloseAfterSeconds, VideoSeconds, pausesApplication: true,
             Dismiss, VideoSeconds > 0f ? PlayedToEnd : null, this));
         Owner.Deliver(RaiseShown);
     }

@@ -1,6 +1,6 @@
 using Purrl.Engine.Diagnostics;
-using Raylib_cs;
 using Purrl.Engine.Render;
+using Raylib_cs;
 
 namespace Purrl.Engine.Host;
 

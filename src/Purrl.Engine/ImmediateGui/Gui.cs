@@ -250,6 +250,10 @@ public sealed class Gui
         int size = style.FontSizeOrDefault;
         if (!style.ShrinkToFit || style.WordWrap || width <= 0f) return size;
         float measured = _runtime.TextMeasurer.Measure(text, size).X;
-        return measured <= width ? size : Math.Max(1, (int)MathF.Floor(size * width / measured));
+        if (measured <= width) return size;
+        int fitted = Math.Max(1, (int)MathF.Floor(size * width / measured));
+        // A smaller atlas spaces some letters a shade wider: step down until the size drawn fits as well.
+        while (fitted > 1 && _runtime.TextMeasurer.Measure(text, fitted).X > width) fitted--;
+        return fitted;
     }
 }

@@ -98,7 +98,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             // The pending values stay, so the next flush tries again.
             _log.Error($"Preferences not saved to {_path}: {e.Message}");
-            if (!_flushFailing) _notices?.Show($"Progress could not be saved: {StoreFaults.Reason(e)}. The game will try again.");
+            if (!_flushFailing) _notices?.Show("Progress could not be saved: {0}. The game will try again.", StoreFaults.Reason(e));
             _flushFailing = true;
             return;
         }
@@ -164,10 +164,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e)
         {
             _log.Error($"Preferences will not be saved: no new store file could be made at {_path} ({e.Message}).");
-            _notices?.Show($"Saved progress could not be read, and progress is not being saved this time: {StoreFaults.Reason(e)}.");
+            _notices?.Show("Saved progress could not be read, and progress is not being saved this time: {0}.", StoreFaults.Reason(e));
             return;
         }
-        _notices?.Show($"Saved progress could not be read, so the game starts afresh. The old file is kept as {Path.GetFileName(aside)}.");
+        _notices?.Show("Saved progress could not be read, so the game starts afresh. The old file is kept as {0}.", Path.GetFileName(aside));
     }
 
     /// <summary>Leaves the file as it is and keeps this run's changes in memory, showing what the file holds if it can be read.</summary>
@@ -177,7 +177,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _connection = null;
         _log.Error($"Preferences file {_path} cannot be used now ({problem.Message}); it is left as it is and this run's changes will not be saved.");
         ReadWithoutChanging();
-        _notices?.Show($"Progress is not being saved this time: {StoreFaults.Reason(problem)}.");
+        _notices?.Show("Progress is not being saved this time: {0}.", StoreFaults.Reason(problem));
     }
 
     private void ReadWithoutChanging()

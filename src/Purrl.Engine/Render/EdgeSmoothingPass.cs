@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Purrl.Engine.Maths;
+using Raylib_cs;
 
 namespace Purrl.Engine.Render;
 

@@ -34,7 +34,7 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
             // The library keeps a blank entry for a character the font file does not have.
             bool present = glyph.AdvanceX > 0 || glyph.Image.Width > 0;
             if (present) _glyphOf.TryAdd(glyph.Value, i);
-            (_advance[i], _offsetX[i]) = Spacing(glyph, font.Recs[i], font.BaseSize);
+            (_advance[i], _offsetX[i]) = Spacing(glyph, font.Recs[i].Width, font.BaseSize);
         }
         _fallback = _glyphOf.GetValueOrDefault('?', 0);
     }
@@ -44,13 +44,13 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
     /// cells, as Japanese fonts do, which spreads Russian words apart; those letters are set
     /// proportionally instead, their ink with a small margin on each side.
     /// </summary>
-    private static (float Advance, float OffsetX) Spacing(GlyphInfo glyph, Rectangle rec, int baseSize)
+    internal static (float Advance, float OffsetX) Spacing(GlyphInfo glyph, float inkWidth, int baseSize)
     {
-        float advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : rec.Width;
-        bool fullWidthCyrillic = glyph.Value is >= 0x400 and <= 0x4FF && advance >= baseSize * 0.95f && rec.Width > 0f;
+        float advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : inkWidth;
+        bool fullWidthCyrillic = glyph.Value is >= 0x400 and <= 0x4FF && advance >= baseSize * 0.95f && inkWidth > 0f;
         if (!fullWidthCyrillic) return (advance, glyph.OffsetX);
         float margin = MathF.Round(baseSize * CyrillicMargin);
-        return (rec.Width + 2f * margin, margin);
+        return (inkWidth + 2f * margin, margin);
     }
 
     public int BaseSize => _font.BaseSize;

@@ -107,10 +107,20 @@ public sealed class FontLibrary
     /// <summary>The atlas to draw text of this size with.</summary>
     internal FontAtlas AtlasFor(float fontSize)
     {
-        int tier = 0;
-        while (tier < AtlasSizes.Length - 1 && AtlasSizes[tier] < fontSize) tier++;
+        int tier = TierFor(fontSize);
         return _atlases[tier] ??= Build(tier);
     }
+
+    /// <summary>Which of <see cref="AtlasSizes"/> text of this size is drawn from.</summary>
+    internal static int TierFor(float fontSize)
+    {
+        int tier = 0;
+        while (tier < AtlasSizes.Length - 1 && AtlasSizes[tier] < fontSize) tier++;
+        return tier;
+    }
+
+    /// <summary>The font file's bytes, or null when it was not found.</summary>
+    internal byte[]? FontFile => _fontFile;
 
     /// <summary>Frees every atlas, and every sheet prepared for one; needs the drawing context that built them.</summary>
     public void Unload()

@@ -88,7 +88,11 @@ internal sealed class CanvasPainter : IUiVisitor
         float measured = _runtime.TextMeasurer.Measure(text.Text, text.LayoutFontSize).X;
         if (measured <= width) return text.FontSize;
         // Whole font sizes are what is drawn; rounding down keeps the smaller text inside the element.
-        return MathF.Max(1f, MathF.Floor(text.LayoutFontSize * width / measured));
+        int fitted = Math.Max(1, (int)MathF.Floor(text.LayoutFontSize * width / measured));
+        // A smaller size is drawn from a smaller atlas, whose letters (Cyrillic above all) sit a shade
+        // wider apart: step down until the size drawn fits as well.
+        while (fitted > 1 && _runtime.TextMeasurer.Measure(text.Text, fitted).X > width) fitted--;
+        return fitted;
     }
 
     private void PaintLine(in Matrix3x2 toScreen, Rect local, string line, int pixels, Color color, TextAlign align)

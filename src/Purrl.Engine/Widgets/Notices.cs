@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Text;
@@ -8,8 +9,9 @@ namespace Purrl.Engine.Widgets;
 /// <summary>
 /// Short messages for the player about things the game itself has no screen for: progress that cannot
 /// be saved, a link that could not be opened. Each shows for a few seconds in a strip near the top of
-/// the window, one after another. <see cref="Show"/> may be called from any thread, and before the
-/// window opens: what was said waits for the first frame.
+/// the window, one after another. <see cref="Show(string)"/> may be called from any thread, and before the
+/// window opens: what was said waits for the first frame. Notices are written in English; the game may
+/// put them into the player's language with <see cref="Translate"/>, which is asked as each one shows.
 /// </summary>
 public sealed class Notices
 {
@@ -25,9 +27,10 @@ public sealed class Notices
     private static readonly Color Strip = new(0.08f, 0.08f, 0.1f, 0.86f);
     private static readonly Color Words = Color.White;
 
-    private readonly ConcurrentQueue<string> _waiting = new();
+    private readonly ConcurrentQueue<(string Text, string? Detail)> _waiting = new();
     private readonly TextWrapper _wrapper = new();
     private readonly DrawList _drawList = new();
+    private (string Text, string? Detail)? _shown;
     private string? _current;
     private string? _sizedText;
     private int _sizedHeight;
@@ -35,11 +38,22 @@ public sealed class Notices
     private int _sizedFont;
     private float _shownFor;
 
+    /// <summary>Puts an English notice into the player's language; the English stands when it is null.</summary>
+    public Func<string, string>? Translate { get; set; }
+
     /// <summary>Queues a notice; one already showing or waiting with the same text is not queued twice.</summary>
-    public void Show(string text)
+    public void Show(string text) => Enqueue((text, null));
+
+    /// <summary>
+    /// Queues a notice made of a sentence with a {0} and the words that go there, each translated on its
+    /// own, so that a reason fits into the sentence in any language.
+    /// </summary>
+    public void Show(string sentence, string detail) => Enqueue((sentence, detail));
+
+    private void Enqueue((string Text, string? Detail) notice)
     {
-        if (string.IsNullOrWhiteSpace(text) || text == _current || _waiting.Contains(text)) return;
-        _waiting.Enqueue(text);
+        if (string.IsNullOrWhiteSpace(notice.Text) || _shown == notice || _waiting.Contains(notice)) return;
+        _waiting.Enqueue(notice);
     }
 
     /// <summary>The notice showing now, or null. Read on the main thread.</summary>
@@ -60,6 +74,7 @@ public sealed class Notices
         _shownFor += MathF.Min(realSeconds, GameTime.MaximumFrameTime);
         if (_shownFor < SecondsEach) return;
         _current = null;
+        _shown = null;
         _ = Current;
     }
 
@@ -97,11 +112,15 @@ public sealed class Notices
         return size;
     }
 
-    private void Begin(string text)
+    private void Begin((string Text, string? Detail) notice)
     {
-        _current = text;
+        _shown = notice;
+        string text = Say(notice.Text);
+        _current = notice.Detail == null ? text : string.Format(CultureInfo.InvariantCulture, text, Say(notice.Detail));
         _shownFor = 0f;
     }
+
+    private string Say(string english) => Translate?.Invoke(english) ?? english;
 
     private float Opacity() => Math.Clamp((SecondsEach - _shownFor) / FadeSeconds, 0f, 1f);
 }

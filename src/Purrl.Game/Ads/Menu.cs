@@ -6,7 +6,7 @@ using Purrl.Game.State;
 namespace Purrl.Game.Ads;
 
 /// <summary>
-/// The ad manager: one for the whole run, on "publicidadadmob" in the start menu. It starts the
+/// The ad manager: one for the whole run, on "publicidadanuncios" in the start menu. It starts the
 /// advertising network, keeps a banner at the bottom, prepares and shows the interstitials the town
 /// asks for, offers rewarded videos and, when the player comes back to the game, an app-open advert.
 /// Every request is child-directed, and the adverts the game shows of itself keep to <see cref="Pacing"/>.

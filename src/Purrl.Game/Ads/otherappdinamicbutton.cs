@@ -49,7 +49,7 @@ public sealed partial class otherappdinamicbutton : Behaviour
 
     public void DownloadTittle(string url) => StartRoutine(TittleRequest(url, ShowTitle));
 
-    public void BotonPulsado() => Runtime.UrlOpener.Open(("market://details?id=" + txtLink).Trim());
+    public void BotonPulsado() => Runtime.UrlOpener.Open("market://details?id=" + txtLink.Trim());
 
     private IEnumerator<Wait?> ImageRequest(string url, Action<WebRequest> completed) =>
         Download(url, () => WebRequest.GetTexture(url, IconLimit, Settings.DownloadTimeout, IsFetchable), completed);
@@ -99,12 +99,14 @@ public sealed partial class otherappdinamicbutton : Behaviour
 
     private void TakeLink(WebRequest request)
     {
-        if (!ApplicationId().IsMatch(request.Text.Trim()))
+        // A file saved with a line break or padding still names its app; the link is made of the name alone.
+        string identifier = request.Text.Trim();
+        if (!ApplicationId().IsMatch(identifier))
         {
             Log.Error($"The promoted app's identifier from {request.Url} is ignored: it does not look like an application identifier.");
             return;
         }
-        txtLink = request.Text;
+        txtLink = identifier;
     }
 
     private void ShowTitle(WebRequest request)

@@ -2,11 +2,11 @@ using Purrl.Engine.Core;
 using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Memory;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Scenes;
 using Purrl.Game.Shop;
 using Purrl.Game.State;
-
-using Purrl.Game.PlayerOptions;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Home;
 
@@ -37,12 +37,14 @@ public sealed class HomeScreen : Behaviour
     /// <summary>The first-time hints; while they show, the back key puts them away as a tap does.</summary>
     public HomeHints? Hints;
 
-    private readonly CachedLabel _pointsLine = new((points, _) => "Points: " + points);
+    private CachedLabel? _pointsLine;
     private bool _shopOpen;
 
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
+        int idioma = LanguageRow.Fila(Runtime.SystemLanguage);
+        _pointsLine = new CachedLabel((points, _) => GameTexts.Points.Format(idioma, points));
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
         string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
@@ -83,6 +85,6 @@ public sealed class HomeScreen : Behaviour
 
     private void ShowPoints()
     {
-        if (Puntos != null) Puntos.Text = _pointsLine.For(Runtime.Preferences.GetInt(PrefKeys.Puntos));
+        if (Puntos != null && _pointsLine != null) Puntos.Text = _pointsLine.For(Runtime.Preferences.GetInt(PrefKeys.Puntos));
     }
 }

@@ -188,15 +188,15 @@ public sealed class KittenCare : Behaviour
 
     private string Linea(Mood humor)
     {
-        if (!_named) return CareTexts.Bienvenida;
-        if (KittenMeal is { Comiendo: true }) return CareTexts.Comiendo;
-        if (Durmiendo) return CareTexts.Durmiendo;
+        if (!_named) return CareTexts.Bienvenida.For(Runtime);
+        if (KittenMeal is { Comiendo: true }) return CareTexts.Comiendo.For(Runtime);
+        if (Durmiendo) return CareTexts.Durmiendo.For(Runtime);
         return humor switch
         {
-            Mood.Hambriento => CareTexts.Hambriento,
-            Mood.Cansado => CareTexts.Cansado,
-            Mood.Aburrido => CareTexts.Aburrido,
-            _ => CareTexts.Contento,
+            Mood.Hambriento => CareTexts.Hambriento.For(Runtime),
+            Mood.Cansado => CareTexts.Cansado.For(Runtime),
+            Mood.Aburrido => CareTexts.Aburrido.For(Runtime),
+            _ => CareTexts.Contento.For(Runtime),
         };
     }
 }

@@ -4,6 +4,7 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Ads;
 using Purrl.Game.Memory;
+using Purrl.Game.Shop;
 using Purrl.Game.State;
 
 namespace Purrl.Game.Home;
@@ -29,14 +30,17 @@ public sealed class RewardVideoButton : Behaviour
     public UiText? Rotulo;
 
     private readonly List<DateTimeOffset> _pagados = new();
-    private readonly CachedLabel _wait = new((minutes, _) => CareTexts.VideoEn(minutes));
+    private CachedLabel _wait = CachedLabel.Of(CareTexts.VideoEn, LanguageRow.Ingles);
+    private string _caption = "";
     private Menu? _manager;
     private double _clearAt;
     private float _sinceUpdate;
 
     protected override void OnStart()
     {
-        _manager = Find("publicidadadmob")?.Get<Menu>();
+        _wait = CachedLabel.Of(CareTexts.VideoEn, LanguageRow.Fila(Runtime.SystemLanguage));
+        _caption = CareTexts.Video(Runtime, Premio);
+        _manager = Find("publicidadanuncios")?.Get<Menu>();
         if (_manager != null) _manager.OnUserEarnedRewardEvent += Recompensa;
         LeePagados();
         Say("");
@@ -75,18 +79,18 @@ public sealed class RewardVideoButton : Behaviour
         int wait = MinutosParaElSiguiente;
         if (wait > 0)
         {
-            Say(CareTexts.VideosAgotados(wait));
+            Say(CareTexts.VideosAgotados.Format(Runtime, Math.Max(wait, 1)));
             return;
         }
         if (_manager == null || _manager.IsDestroyed)
         {
-            Say(CareTexts.VideosNo);
+            Say(CareTexts.VideosNo.For(Runtime));
             return;
         }
         if (_manager.rewardedAd is not { IsLoaded: true })
         {
             _manager.PreparaVideo();
-            Say(CareTexts.VideoNoListo);
+            Say(CareTexts.VideoNoListo.For(Runtime));
             return;
         }
         _manager.MuestraVideo();
@@ -104,7 +108,7 @@ public sealed class RewardVideoButton : Behaviour
         _pagados.Add(now);
         store.SetString(PrefKeys.VideosPagados, string.Join(",", _pagados.Select(t => t.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture))));
         store.Flush();
-        Say(CareTexts.VideoPagado(Premio, total));
+        Say(CareTexts.VideoPagado(Runtime, Premio, total));
         MuestraEspera();
     }
 
@@ -142,7 +146,7 @@ public sealed class RewardVideoButton : Behaviour
     {
         if (Rotulo == null) return;
         int wait = MinutosParaElSiguiente;
-        Rotulo.Text = wait > 0 ? _wait.For(wait) : CareTexts.Video;
+        Rotulo.Text = wait > 0 ? _wait.For(wait) : _caption;
     }
 
     private void Say(string text)

@@ -1,19 +1,28 @@
 using Purrl.Engine.ImmediateGui;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Memory;
 
 /// <summary>
 /// What the memory board draws over the tiles: the heads-up line while it is played (level, turns and
-/// points, the clock) and the end screen (the score and its three buttons). Texts are made only when
-/// their numbers change, so a frame makes no new strings.
+/// points, the clock) and the end screen (the score and its three buttons), in one language row.
+/// Texts are made only when their numbers change, so a frame makes no new strings.
 /// </summary>
 public sealed class BoardScreen
 {
-    private readonly CachedLabel _levelLabel = new((level, _) => "Level " + level);
+    private readonly CachedLabel _levelLabel;
     private readonly CachedLabel _counterLabel = new((turns, points) => turns + " - " + points);
-    private readonly CachedLabel _scoreLabel = new((points, _) => "Score " + points);
+    private readonly CachedLabel _scoreLabel;
+    private readonly string _play, _exit, _moreGames;
+
+    public BoardScreen(int idioma)
+    {
+        _levelLabel = CachedLabel.Of(GameTexts.Level, idioma);
+        _scoreLabel = CachedLabel.Of(GameTexts.Score, idioma);
+        (_play, _exit, _moreGames) = (GameTexts.Play.In(idioma), GameTexts.Exit.In(idioma), GameTexts.MoreGames.In(idioma));
+    }
 
     /// <summary>A button of the end screen, or none.</summary>
     public enum Choice { None, Play, Exit, MoreGames }
@@ -33,12 +42,16 @@ public sealed class BoardScreen
         int width = (int)area.Width, height = (int)area.Height;
         float w = width, h = height;
         float quarter = width / 4, half = width / 2, third = height / 3;
-        gui.Skin.Label.FontSize = (int)(80f * s);
+        // A shade under the 80 units of the English score, so that the longer word for it in other
+        // languages stays on the screen.
+        gui.Skin.Label.FontSize = (int)(72f * s);
         ShadowedLabel(gui, new Rect(2 * s, 2 * s + third, w, 80 * s), new Rect(2 * s, third, w, 60 * s), _scoreLabel.For(points));
-        gui.Skin.Button.FontSize = (int)(35f * s);
-        bool play = gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), "Play");
-        bool exit = gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), "Exit");
-        bool moreGames = gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), "More Games");
+        // A shade under the 35 units the buttons were drawn with in English, so the longer words of
+        // other languages keep clear of the buttons' ends.
+        gui.Skin.Button.FontSize = (int)(30f * s);
+        bool play = gui.Button(new Rect(quarter, 90 * s + third, half, 50 * s), _play);
+        bool exit = gui.Button(new Rect(quarter, 150 * s + third, half, 50 * s), _exit);
+        bool moreGames = gui.Button(new Rect(quarter, h - 140 * s, half, 50 * s), _moreGames);
         return play ? Choice.Play : exit ? Choice.Exit : moreGames ? Choice.MoreGames : Choice.None;
     }
 

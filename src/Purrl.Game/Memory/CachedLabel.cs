@@ -1,3 +1,4 @@
+using Purrl.Game.Texts;
 namespace Purrl.Game.Memory;
 
 /// <summary>
@@ -12,6 +13,9 @@ public sealed class CachedLabel
     private string _text = "";
 
     public CachedLabel(Func<int, int, string> format) => _format = format;
+
+    /// <summary>A label of one number put into a text of the table, in a language row.</summary>
+    public static CachedLabel Of(GameText text, int idioma) => new((number, _) => text.Format(idioma, number));
 
     public string For(int first, int second = 0)
     {

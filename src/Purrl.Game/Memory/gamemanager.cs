@@ -11,6 +11,7 @@ using Purrl.Engine.Render;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Home;
 using Purrl.Game.Scenes;
+using Purrl.Game.Shop;
 using Purrl.Game.State;
 
 namespace Purrl.Game.Memory;
@@ -59,7 +60,7 @@ public sealed class gamemanager : Behaviour
     public int Tiradas;
     public bool Saliendo;
 
-    private readonly BoardScreen _screen = new();
+    private BoardScreen _screen = new(LanguageRow.Ingles);
     private int _layoutWidth;
     private bool _reportedMissingSkin;
     private bool _endScreenTakesPresses;
@@ -69,6 +70,7 @@ public sealed class gamemanager : Behaviour
 
     protected override void OnStart()
     {
+        _screen = new BoardScreen(LanguageRow.Fila(Runtime.SystemLanguage));
         var store = Runtime.Preferences;
         Level = PrefDefaults.Level(store);
         UpdateLayoutUnit();

@@ -31,7 +31,7 @@ public static class LanguageChoice
 
     /// <summary>Shown on the panel: the chosen language's own name, or the machine's with the word for it.</summary>
     public static string Shown(SystemLanguage? chosen, SystemLanguage machine, int row) =>
-        chosen is { } language ? Names[Row(language)] : $"{SettingsTexts.SystemLanguage[row]} ({Names[Row(machine)]})";
+        chosen is { } language ? Names[Row(language)] : $"{SettingsTexts.SystemLanguage.In(row)} ({Names[Row(machine)]})";
 
     /// <summary>The next choice in the list, the machine's coming before the first and after the last.</summary>
     public static SystemLanguage? Step(SystemLanguage? chosen, int direction)

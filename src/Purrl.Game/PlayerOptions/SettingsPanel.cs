@@ -1,8 +1,9 @@
 using Purrl.Engine.Core;
-using Purrl.Engine.Render;
 using Purrl.Engine.PlayerInput;
+using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.StartMenu;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.PlayerOptions;
 
@@ -30,7 +31,7 @@ public sealed class SettingsPanel : Behaviour
     public SonidosBotones? Clicks;
 
     /// <summary>Each label with its texts, one a language, shown in the language the player reads.</summary>
-    public readonly List<(UiText Label, string[] Texts)> Labels = new();
+    public readonly List<(UiText Label, GameText Texts)> Labels = new();
 
     private bool _openLastFrame;
     private double _lastSample = double.NegativeInfinity;
@@ -127,13 +128,13 @@ public sealed class SettingsPanel : Behaviour
     private void Localise()
     {
         int row = Row;
-        foreach (var (label, texts) in Labels) label.Text = texts[row];
+        foreach (var (label, texts) in Labels) label.Text = texts.In(row);
         if (LanguageShown != null) LanguageShown.Text = LanguageChoice.Shown(PlayerSettings.Language(Runtime.Preferences), Runtime.MachineLanguage, row);
-        if (SmoothingShown != null) SmoothingShown.Text = SmoothingName(PlayerSettings.Smoothing(Runtime))[row];
-        if (SmoothingNote != null) SmoothingNote.Text = PlayerSettings.SmoothingWaits(Runtime) ? SettingsTexts.NextStart[row] : "";
+        if (SmoothingShown != null) SmoothingShown.Text = SmoothingName(PlayerSettings.Smoothing(Runtime)).In(row);
+        if (SmoothingNote != null) SmoothingNote.Text = PlayerSettings.SmoothingWaits(Runtime) ? SettingsTexts.NextStart.In(row) : "";
     }
 
-    private static string[] SmoothingName(AntiAliasing choice) => choice switch
+    private static GameText SmoothingName(AntiAliasing choice) => choice switch
     {
         AntiAliasing.Multisample => SettingsTexts.Smoothest,
         AntiAliasing.EdgeSmoothing => SettingsTexts.SmoothEdges,

@@ -5,6 +5,7 @@ using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content;
 using Purrl.Game.StartMenu;
+using Purrl.Game.Texts;
 using static Purrl.Game.Scenes.SceneKit;
 
 namespace Purrl.Game.PlayerOptions;
@@ -38,7 +39,10 @@ public static class SettingsPanelBuilder
         cover.Object.SetActive(false);
 
         var open = Button(runtime, "BotonAjustes", buttonParent, anchor, offset, size, "", Palette.Sky, 24);
-        Localised(panel, open.Object.GetInChildren<UiText>()!, SettingsTexts.Settings);
+        var caption = open.Object.GetInChildren<UiText>()!;
+        // "Settings" is a long word in several languages, and the button is small beside the others.
+        caption.ShrinkToFit = true;
+        Localised(panel, caption, SettingsTexts.Settings);
         open.Clicked += panel.Open;
         return panel;
     }
@@ -82,12 +86,12 @@ public static class SettingsPanelBuilder
     {
         Localised(panel, Label(runtime, "ControlesTitulo", page, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(RowWidth, 56f), "", 40, Palette.Play), SettingsTexts.Controls);
         float y = 104f;
-        void Heading(string name, string[] texts)
+        void Heading(string name, GameText texts)
         {
             Localised(panel, Label(runtime, name, page, Vec2(0.5f, 0f), Vec2(0f, y + 8f), Vec2(RowWidth, 34f), "", 26, Palette.Berry, TextAlign.Left), texts);
             y += 44f;
         }
-        void Row(string name, string[] what, string[] doing)
+        void Row(string name, GameText what, GameText doing)
         {
             var key = Label(runtime, name + "Tecla", page, Vec2(0.5f, 0f), Vec2(-110f, y), Vec2(220f, 32f), "", 21, Palette.Ink, TextAlign.Left);
             key.ShrinkToFit = true;
@@ -116,7 +120,7 @@ public static class SettingsPanelBuilder
         back.Clicked += panel.ShowSettings;
     }
 
-    private static UiSlider Slider(Runtime runtime, SettingsPanel panel, SceneObject page, string name, float y, string[] caption)
+    private static UiSlider Slider(Runtime runtime, SettingsPanel panel, SceneObject page, string name, float y, GameText caption)
     {
         Localised(panel, Label(runtime, name + "Texto", page, Vec2(0.5f, 0f), Vec2(0f, y), Vec2(RowWidth, 36f), "", 26, Palette.Ink, TextAlign.Left), caption);
         var slider = Element(runtime, name + "Volumen", page, Vec2(0.5f, 0f), Vec2(0f, y + 46f), Vec2(RowWidth, 40f)).AddBehaviour<UiSlider>();
@@ -128,7 +132,7 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>A caption over the choice now made, between a button back and a button on.</summary>
-    private static UiText Chooser(Runtime runtime, SettingsPanel panel, SceneObject page, string name, float y, string[] caption, Action<int> step)
+    private static UiText Chooser(Runtime runtime, SettingsPanel panel, SceneObject page, string name, float y, GameText caption, Action<int> step)
     {
         Localised(panel, Label(runtime, name + "Texto", page, Vec2(0.5f, 0f), Vec2(0f, y), Vec2(RowWidth, 36f), "", 26, Palette.Ink, TextAlign.Left), caption);
         var shown = Panel(runtime, name + "Eleccion", page, Vec2(0.5f, 0f), Vec2(0f, y + 50f), Vec2(RowWidth, 56f), Palette.Sky.WithAlpha(0.18f), 18f);
@@ -143,10 +147,10 @@ public static class SettingsPanelBuilder
 
     private static UiText Caption(UiButton button) => button.Object.GetInChildren<UiText>()!;
 
-    private static UiText Localised(SettingsPanel panel, UiText label, string[] texts)
+    private static UiText Localised(SettingsPanel panel, UiText label, GameText texts)
     {
         panel.Labels.Add((label, texts));
-        label.Text = texts[LanguageChoice.Row(label.Runtime.SystemLanguage)];
+        label.Text = texts.In(LanguageChoice.Row(label.Runtime.SystemLanguage));
         return label;
     }
 }

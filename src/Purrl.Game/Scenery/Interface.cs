@@ -16,7 +16,7 @@ public sealed class Interface : RequiredGameObjects
 
     public override void Debugger()
     {
-        if (cameraBlur == null) ReportMissing(Runtime, "Optimized Blur effect missing from Main Camera - RequiredComponents class breaks execution");
+        if (cameraBlur == null) ReportMissing(Runtime, "Blur effect missing from Main Camera - RequiredComponents class breaks execution");
         if (inGameCanvas == null) ReportMissing(Runtime, "Canvas gameobject not in scene or deactivated. RequiredComponents class breaks execution");
         if (houseImage == null) ReportMissing(Runtime, "houseImage (Canvas child) gameobject not in scene or deactivated. RequiredComponents class breaks execution");
         if (mainCamera == null) ReportMissing(Runtime, "Main Camera not in scene or deactivated. RequiredComponents class breaks execution");

@@ -11,6 +11,7 @@ using Purrl.Game.Content.Houses;
 using Purrl.Game.Home;
 using Purrl.Game.Scenery;
 using Purrl.Game.StartMenu;
+using Purrl.Game.Texts;
 using static Purrl.Game.Scenes.SceneKit;
 
 namespace Purrl.Game.Scenes;
@@ -104,12 +105,12 @@ public static class CasasScene
     private static void Controls(Runtime runtime, SceneObject canvas, Interaction interaction, SonidosBotones clicks)
     {
         var panel = Panel(runtime, "Controls", canvas, Vec2(0.5f, 1f), Vec2(0f, -114f), Vec2(500f, 188f), Palette.Cream.WithAlpha(0.9f), 26f).Object;
-        interaction.dayNightSwitch = Toggle(runtime, panel, "Toggle 1", -58f, "Day (switch off for night)", true);
-        interaction.dayNight = Toggle(runtime, panel, "Toggle", -4f, "Sun moves across the sky (by day)", false);
+        interaction.dayNightSwitch = Toggle(runtime, panel, "Toggle 1", -58f, GameTexts.DaySwitch.For(runtime), true);
+        interaction.dayNight = Toggle(runtime, panel, "Toggle", -4f, GameTexts.SunMoves.For(runtime), false);
         interaction.dayNightSwitch.ValueChanged += _ => clicks.SuenaSubBotonMenu();
         interaction.dayNight.ValueChanged += _ => clicks.SuenaSubBotonMenu();
 
-        Label(runtime, "Slider Text", panel, Vec2(0f, 0.5f), Vec2(130f, 52f), Vec2(220f, 40f), "Sun brightness", 24, Palette.Ink, TextAlign.Left);
+        Label(runtime, "Slider Text", panel, Vec2(0f, 0.5f), Vec2(130f, 52f), Vec2(220f, 40f), GameTexts.SunBrightness.For(runtime), 24, Palette.Ink, TextAlign.Left);
         var slider = Element(runtime, "Slider", panel, Vec2(0f, 0.5f), Vec2(370f, 52f), Vec2(220f, 34f)).AddBehaviour<UiSlider>();
         slider.Max = 1.5f;
         slider.SetValueWithoutNotify(1f);
@@ -131,10 +132,10 @@ public static class CasasScene
     private static void BackHome(Runtime runtime, SceneObject canvas, SceneObject manager, SonidosBotones clicks)
     {
         // The hint floats over the street, so taps on the houses behind it go through.
-        Label(runtime, "Hint", canvas, Vec2(0.5f, 1f), Vec2(0f, -236f), Vec2(500f, 36f), "Tap a house for its picture, tap again to close", 22, Color.White)
+        Label(runtime, "Hint", canvas, Vec2(0.5f, 1f), Vec2(0f, -236f), Vec2(500f, 56f), GameTexts.HouseHint.For(runtime), 22, Color.White)
             .RaycastTarget = false;
         var back = manager.AddBehaviour<BackToHome>();
-        var home = Button(runtime, "Home", canvas, Vec2(0f, 0f), Vec2(84f, 50f), Vec2(136f, 56f), "Home", Palette.Sky, 28);
+        var home = Button(runtime, "Home", canvas, Vec2(0f, 0f), Vec2(84f, 50f), Vec2(136f, 56f), GameTexts.Home.For(runtime), Palette.Sky, 28);
         home.Clicked += clicks.SuenaSubBotonMenu;
         home.Clicked += back.VuelveCasa;
     }

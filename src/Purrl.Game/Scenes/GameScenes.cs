@@ -1,6 +1,9 @@
+using Purrl.Engine.Ads;
 using Purrl.Engine.Core;
 using Purrl.Game.Content;
 using Purrl.Game.PlayerOptions;
+using Purrl.Game.Shop;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Scenes;
 
@@ -14,11 +17,13 @@ public static class GameScenes
 
     /// <summary>
     /// Registers the scenes, lays the game's GUI and 3D views out in its portrait shape in any window,
-    /// and starts making the sounds so they are ready when the first scene loads.
+    /// has the engine's notices and test adverts speak the player's language, and starts making the
+    /// sounds so they are ready when the first scene loads.
     /// </summary>
     public static void Register(Runtime runtime)
     {
         runtime.Screen.ReferenceSize = LayoutShape;
+        SpeakTheLanguage(runtime);
         GameSounds.PrepareInBackground();
         Register(runtime, MenuIniScene.Name, MenuIniScene.Build);
         Register(runtime, Nivel2Scene.Name, Nivel2Scene.Build);
@@ -33,6 +38,19 @@ public static class GameScenes
         runtime.Scenes.Register(name, r =>
         {
             PlayerSettings.Apply(r);
+            SpeakTheLanguage(r);
             build(r);
         });
+
+    /// <summary>
+    /// The engine's notices and test adverts in the language the game speaks now: the machine's until the
+    /// first scene, then the one the settings chose, taken up again at every scene as the choice may change.
+    /// </summary>
+    private static void SpeakTheLanguage(Runtime runtime)
+    {
+        var translate = GameTexts.Translator(LanguageRow.Fila(runtime.SystemLanguage));
+        runtime.Notices.Translate = translate;
+        // Installed by the host before the scenes are registered; a runtime without adverts has none to word.
+        if (runtime.Layer<Adverts>() is { } adverts) adverts.Translate = translate;
+    }
 }

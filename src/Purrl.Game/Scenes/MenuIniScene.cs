@@ -11,6 +11,7 @@ using Purrl.Game.Content.Kitten;
 using Purrl.Game.PlayerOptions;
 using Purrl.Game.StartMenu;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Hud;
 using static Purrl.Game.Scenes.SceneKit;
 
@@ -38,7 +39,7 @@ public static class MenuIniScene
             animators.Add(kitten.Get<Animator>()!);
         }
 
-        runtime.CreateObject("publicidadadmob").AddBehaviour<Menu>();
+        runtime.CreateObject("publicidadanuncios").AddBehaviour<Menu>();
 
         var menu = runtime.CreateObject("Menu");
         menu.AddBehaviour<AudioSource>();
@@ -71,12 +72,12 @@ public static class MenuIniScene
     {
         var canvas = Canvas(runtime);
         Title(runtime, canvas);
-        var music = CheckToggle(runtime, canvas, "Music", Vec2(84f, 60f), "Music");
+        var music = CheckToggle(runtime, canvas, "Music", Vec2(98f, 60f), GameTexts.Music.For(runtime));
         music.SetIsOnWithoutNotify(true);
         music.ValueChanged += _ => chooser.SetMusicaOn();
         // A click for the player's press only: the toggle set from the store at start makes no sound.
         music.Clicked += clicks.SuenaSubBotonMenu;
-        var banner = CheckToggle(runtime, canvas, "Banner", Vec2(84f, 134f), "Banner");
+        var banner = CheckToggle(runtime, canvas, "Banner", Vec2(98f, 134f), GameTexts.Banner.For(runtime));
         banner.Object.AddBehaviour<BannerToggle>().Toggle = banner;
         banner.Clicked += clicks.SuenaSubBotonMenu;
         chooser.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, Vec2(0f, 0f), Vec2(84f, 208f), Vec2(140f, 56f));
@@ -84,25 +85,25 @@ public static class MenuIniScene
         Music(camera, GameSounds.MenuMusic(), 0.35f);
         camera.AddBehaviour<MenuMusic>().Toggle = music;
 
-        var rate = Button(runtime, "Rate", canvas, Vec2(1f, 0f), Vec2(-80f, 52f), Vec2(130f, 56f), "Rate", Palette.Sky, 24);
+        var rate = Button(runtime, "Rate", canvas, Vec2(1f, 0f), Vec2(-80f, 52f), Vec2(130f, 56f), GameTexts.Rate.For(runtime), Palette.Sky, 24);
         rate.Clicked += chooser.BtnRate;
-        var more = Button(runtime, "MoreGames", canvas, Vec2(1f, 0f), Vec2(-80f, 118f), Vec2(130f, 56f), "More", Palette.Mint, 24);
+        var more = Button(runtime, "MoreGames", canvas, Vec2(1f, 0f), Vec2(-80f, 118f), Vec2(130f, 56f), GameTexts.More.For(runtime), Palette.Mint, 24);
         more.Clicked += chooser.BtnMasJuegos;
 
         // With the banner showing, the canvas is squeezed above it and the hint reaches the kitten's
         // paws; its own soft backdrop keeps it readable over a dark coat.
         var hintBackdrop = Panel(runtime, "HintFondo", canvas, Vec2(0.5f, 1f), Vec2(0f, -318f), Vec2(380f, 34f), Palette.Cream.WithAlpha(0.9f), 17f);
         hintBackdrop.RaycastTarget = false;
-        Label(runtime, "Hint", hintBackdrop.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(480f, 36f), "Tap the kitten to choose another", 22, Palette.Ink).RaycastTarget = false;
+        Label(runtime, "Hint", hintBackdrop.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(480f, 36f), GameTexts.ChooseHint.For(runtime), 22, Palette.Ink).RaycastTarget = false;
         var field = NameField(runtime, canvas);
 
-        var playHolder = Button(runtime, "Jugar", canvas, Vec2(0.5f, 1f), Vec2(0f, -150f), Vec2(260f, 84f), "Play", Palette.Play, 40);
+        var playHolder = Button(runtime, "Jugar", canvas, Vec2(0.5f, 1f), Vec2(0f, -150f), Vec2(260f, 84f), GameTexts.Play.For(runtime), Palette.Play, 40);
         var play = playHolder.Object.AddBehaviour<botonplay>();
         playHolder.Object.AddBehaviour<botonvibra>();
         playHolder.Clicked += clicks.SuenaBotonMenu;
         playHolder.Clicked += play.Juega;
 
-        var home = Button(runtime, "Casa", canvas, Vec2(0.5f, 1f), Vec2(0f, -58f), Vec2(200f, 60f), "Home", Palette.Berry, 28);
+        var home = Button(runtime, "Casa", canvas, Vec2(0.5f, 1f), Vec2(0f, -58f), Vec2(200f, 60f), GameTexts.Home.For(runtime), Palette.Berry, 28);
         home.Clicked += clicks.SuenaSubBotonMenu;
         home.Clicked += play.VaCasa;
 
@@ -134,19 +135,21 @@ public static class MenuIniScene
         sway.sizeYampl = 0.04f;
         sway.sizeYfreq = 2.2f;
         sway.sizeYphase = 0.6f;
-        Label(runtime, "Subtitulo", canvas, Vec2(0.5f, 0f), Vec2(0f, 245f), Vec2(420f, 40f), "a kitten of your own", 26, Palette.Ink);
+        // No wider than the room left of the promotion card, which would cover a longer line's end.
+        Label(runtime, "Subtitulo", canvas, Vec2(0.5f, 0f), Vec2(0f, 245f), Vec2(250f, 40f), GameTexts.Subtitle.For(runtime), 24, Palette.Ink);
     }
 
     /// <summary>A rounded box with a check mark and a word, in the top-left corner.</summary>
     private static UiToggle CheckToggle(Runtime runtime, SceneObject canvas, string name, Vector2 offset, string caption)
     {
-        var box = Panel(runtime, name, canvas, Vec2(0f, 0f), offset, Vec2(140f, 64f), Palette.Cream, 22f);
+        // Wide enough for the longer words of other languages beside the box.
+        var box = Panel(runtime, name, canvas, Vec2(0f, 0f), offset, Vec2(168f, 64f), Palette.Cream, 22f);
         var toggle = box.Object.AddBehaviour<UiToggle>();
         Panel(runtime, "CheckBox", box.Object, Vec2(0f, 0.5f), Vec2(32f, 0f), Vec2(40f, 40f), Palette.Ink.WithAlpha(0.25f), 11f).RaycastTarget = false;
         var mark = Panel(runtime, "Checkmark", box.Object, Vec2(0f, 0.5f), Vec2(32f, 0f), Vec2(30f, 30f), Palette.Mint, 8f);
         mark.RaycastTarget = false;
         toggle.Checkmark = mark.Object;
-        Label(runtime, name + " Text", box.Object, Vec2(0f, 0.5f), Vec2(92f, 0f), Vec2(90f, 40f), caption, 24, Palette.Ink).RaycastTarget = false;
+        Label(runtime, name + " Text", box.Object, Vec2(0f, 0.5f), Vec2(104f, 0f), Vec2(118f, 40f), caption, 24, Palette.Ink).RaycastTarget = false;
         box.Object.AddBehaviour<PointerListener>();
         return toggle;
     }
@@ -161,7 +164,7 @@ public static class MenuIniScene
         card.RaycastTarget = false;
         var hole = Panel(runtime, "OtraAppHueco", card.Object, Vec2(0.5f, 0f), Vec2(0f, 54f), Vec2(84f, 84f), Palette.Sky.WithAlpha(0.35f), 18f);
         hole.RaycastTarget = false;
-        Label(runtime, "OtraAppHuecoTexto", hole.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(84f, 40f), "Apps", 22, Palette.Ink.WithAlpha(0.6f)).RaycastTarget = false;
+        Label(runtime, "OtraAppHuecoTexto", hole.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(84f, 40f), GameTexts.Apps.For(runtime), 22, Palette.Ink.WithAlpha(0.6f)).RaycastTarget = false;
         var icon = Panel(runtime, "OtraApp", card.Object, Vec2(0.5f, 0f), Vec2(0f, 54f), Vec2(84f, 84f), Color.White, 18f);
         var button = icon.Object.AddBehaviour<UiButton>();
         icon.Object.AddBehaviour<PointerListener>();
@@ -179,7 +182,7 @@ public static class MenuIniScene
         var field = box.Object.AddBehaviour<UiInputField>();
         field.CharacterLimit = NameLimit;
         field.TextView = Label(runtime, "Text", box.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(320f, 50f), "", 30, Palette.Ink);
-        field.Placeholder = Label(runtime, "Placeholder", box.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(320f, 50f), "Your kitten's name", 28, Palette.Ink.WithAlpha(0.45f));
+        field.Placeholder = Label(runtime, "Placeholder", box.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(320f, 50f), GameTexts.NamePlaceholder.For(runtime), 28, Palette.Ink.WithAlpha(0.45f));
         field.TextView.RaycastTarget = false;
         // A long name, or one of wide letters, shrinks to stay inside the one-line box.
         field.TextView.ShrinkToFit = true;
@@ -197,8 +200,9 @@ public static class MenuIniScene
         var panel = backdrop.Object.AddBehaviour<CPanel>();
         panel.show = "PanelShow";
         panel.hide = "PanelHide";
-        Label(runtime, "InfoMsg", backdrop.Object, Vec2(0.5f, 0f), Vec2(0f, 80f), Vec2(360f, 80f), "", 40, Palette.Ink);
-        var ok = Button(runtime, "CerrarInfo", backdrop.Object, Vec2(0.5f, 1f), Vec2(0f, -50f), Vec2(160f, 60f), "OK", Palette.Play, 30);
+        // Two lines tall, for the longer messages of other languages.
+        Label(runtime, "InfoMsg", backdrop.Object, Vec2(0.5f, 0f), Vec2(0f, 80f), Vec2(360f, 96f), "", 40, Palette.Ink);
+        var ok = Button(runtime, "CerrarInfo", backdrop.Object, Vec2(0.5f, 1f), Vec2(0f, -50f), Vec2(160f, 60f), GameTexts.Ok.For(runtime), Palette.Play, 30);
         ok.Clicked += clicks.SuenaSubBotonMenu;
         ok.Clicked += () => panel.Muestra(false);
         backdrop.Object.SetActive(false);

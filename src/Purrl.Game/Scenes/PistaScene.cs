@@ -7,6 +7,7 @@ using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Vehicles;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Vehicles;
 using static Purrl.Game.Scenes.SceneKit;
 
@@ -50,7 +51,7 @@ public static class PistaScene
         selector.MotoPractica = practice.Root;
         selector.CamPractica = camPractice;
         var canvas = Canvas(runtime);
-        Label(runtime, "Ayuda", canvas, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(520f, 40f), "Arrows drive, Space brakes, Tab changes vehicle", 22, Palette.Ink);
+        Label(runtime, "Ayuda", canvas, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(520f, 60f), GameTexts.TrackHelp.For(runtime), 22, Palette.Ink);
     }
 
     /// <summary>Two straights joined by half circles, laid just above the grass.</summary>

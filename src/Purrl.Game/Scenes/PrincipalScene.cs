@@ -4,15 +4,15 @@ using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
 using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Content;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Shop;
-using Purrl.Game.Content;
 using Purrl.Game.Home;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Shop;
 using Purrl.Game.StartMenu;
+using Purrl.Game.Texts;
 using static Purrl.Game.Scenes.SceneKit;
-
-using Purrl.Game.PlayerOptions;
 
 namespace Purrl.Game.Scenes;
 
@@ -53,14 +53,14 @@ public static class PrincipalScene
         home.NombreTexto.ShrinkToFit = true;
         care.Rotulo = Label(runtime, "Rotulo", board, Vec2(0.5f, 0f), Vec2(0f, 180f), Vec2(480f, 40f), "", 30, Palette.Ink);
         Meters(runtime, board, care);
-        var points = Panel(runtime, "PuntosFondo", board, Vec2(0.5f, 0f), Vec2(0f, 51f), Vec2(180f, 52f), Palette.Cream, 26f);
-        home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(164f, 52f), "", 26, Palette.Berry);
+        var points = Panel(runtime, "PuntosFondo", board, Vec2(0.5f, 0f), Vec2(0f, 51f), Vec2(190f, 52f), Palette.Cream, 26f);
+        home.Puntos = Label(runtime, "Puntos", points.Object, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(180f, 52f), "", 26, Palette.Berry);
         home.Puntos.ShrinkToFit = true;
 
         // The buttons go away together while the shop is open.
         var canvas = Canvas(runtime, "Botones");
         shop.Botones = canvas.Get<Canvas>();
-        var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), CareTexts.Video, Palette.Mint, 24);
+        var video = Button(runtime, "Video", canvas, Vec2(1f, 0f), Vec2(-92f, 52f), Vec2(156f, 56f), CareTexts.Video(runtime, RewardVideoButton.Premio), Palette.Mint, 24);
         var reward = video.Object.AddBehaviour<RewardVideoButton>();
         reward.Rotulo = video.Object.Transform.FindDescendant("Video Text")!.Object.Get<UiText>();
         // "Next video in 12 min" is longer than the caption the button was sized for.
@@ -69,23 +69,23 @@ public static class PrincipalScene
         video.Clicked += clicks.SuenaSubBotonMenu;
         video.Clicked += reward.Pulsa;
 
-        var memory = Button(runtime, "Memoria", canvas, Vec2(0.5f, 1f), Vec2(0f, -200f), Vec2(320f, 84f), "Memory game", Palette.Play, 36);
+        var memory = Button(runtime, "Memoria", canvas, Vec2(0.5f, 1f), Vec2(0f, -200f), Vec2(320f, 84f), GameTexts.MemoryGame.For(runtime), Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
-        Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), "Shop", Palette.Berry, 30).Clicked += shop.MuestraTienda;
+        Button(runtime, "BotonTienda", canvas, Vec2(0.5f, 1f), Vec2(-170f, -96f), Vec2(150f, 64f), GameTexts.Shop.For(runtime), Palette.Berry, 30).Clicked += shop.MuestraTienda;
         // Made before the pantry card, so the open card lies over it.
-        var nap = Button(runtime, "Siesta", canvas, Vec2(1f, 0f), Vec2(-84f, 330f), Vec2(124f, 56f), CareTexts.Siesta, Palette.Sky, 28);
+        var nap = Button(runtime, "Siesta", canvas, Vec2(1f, 0f), Vec2(-84f, 330f), Vec2(124f, 56f), CareTexts.Siesta.For(runtime), Palette.Sky, 28);
         nap.Clicked += clicks.SuenaSubBotonMenu;
         nap.Clicked += care.Siesta;
         home.Pantry = Pantry(runtime, canvas, clicks, care, shop);
         care.Pantry = home.Pantry;
         // Beside the kitten's head above the nap button, clear of a long name above it.
         home.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, Vec2(1f, 0f), Vec2(-84f, 264f), Vec2(124f, 48f));
-        var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), "Menu", Palette.Sky, 30);
+        var menu = Button(runtime, "Menu", canvas, Vec2(0.5f, 1f), Vec2(170f, -96f), Vec2(150f, 64f), GameTexts.Menu.For(runtime), Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
-        var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), "Houses", Palette.Mint, 26);
+        var houses = Button(runtime, "Casas", canvas, Vec2(0f, 0f), Vec2(86f, 50f), Vec2(148f, 56f), GameTexts.Houses.For(runtime), Palette.Mint, 26);
         houses.Clicked += clicks.SuenaSubBotonMenu;
         houses.Clicked += home.AbreCasas;
         home.Hints = Hints(runtime);
@@ -126,10 +126,10 @@ public static class PrincipalScene
         var veil = Panel(runtime, "PistasVelo", canvas, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(GameOptions.Width * 3f, GameOptions.Height * 3f), new Color(0.1f, 0.07f, 0.12f, 0.55f));
         var hints = veil.Object.AddBehaviour<HomeHints>();
         hints.Pistas = canvas;
-        Hint(runtime, canvas, "PistaMedidores", Vec2(0f, 0f), Vec2(190f, 490f), Vec2(320f, 70f), CareTexts.PistaMedidores, Vec2(-100f, -35f), 60f);
-        Hint(runtime, canvas, "PistaDespensa", Vec2(0.5f, 1f), Vec2(60f, -250f), Vec2(320f, 70f), CareTexts.PistaDespensa, Vec2(-60f, 35f), 90f);
-        Hint(runtime, canvas, "PistaTienda", Vec2(0.5f, 1f), Vec2(-80f, -380f), Vec2(320f, 70f), CareTexts.PistaTienda, Vec2(-90f, 35f), 210f);
-        var close = Label(runtime, "PistaCierra", canvas, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(460f, 44f), CareTexts.PistaCierra, 30, Color.White);
+        Hint(runtime, canvas, "PistaMedidores", Vec2(0f, 0f), Vec2(190f, 490f), Vec2(320f, 70f), CareTexts.PistaMedidores.For(runtime), Vec2(-100f, -35f), 60f);
+        Hint(runtime, canvas, "PistaDespensa", Vec2(0.5f, 1f), Vec2(60f, -250f), Vec2(320f, 70f), CareTexts.PistaDespensa.For(runtime), Vec2(-60f, 35f), 90f);
+        Hint(runtime, canvas, "PistaTienda", Vec2(0.5f, 1f), Vec2(-80f, -380f), Vec2(320f, 70f), CareTexts.PistaTienda.For(runtime), Vec2(-90f, 35f), 210f);
+        var close = Label(runtime, "PistaCierra", canvas, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(460f, 44f), CareTexts.PistaCierra.For(runtime), 30, Color.White);
         close.RaycastTarget = false;
         return hints;
     }
@@ -156,6 +156,9 @@ public static class PrincipalScene
         shop.Beep = GameSounds.Click();
         shop.SkinPrin = ShopSkins.Principal();
         shop.OtroSkin = ShopSkins.Otro();
+        shop.SkinPuesto = ShopSkins.Puesto();
+        shop.SkinAgotado = ShopSkins.Agotado();
+        shop.marcaPuesto = ShopPictures.WornMark;
         shop.Fondomenu = ShopPictures.Panel;
         shop.fondoicon = ShopPictures.Row;
         shop.imagenes = ProductPictures.All.ToList<Texture?>();
@@ -173,22 +176,22 @@ public static class PrincipalScene
         var pantry = card.Object.AddBehaviour<Pantry>();
         pantry.KittenCare = care;
         pantry.Tienda = shop;
-        Label(runtime, "DespensaTitulo", card.Object, Vec2(0.5f, 0f), Vec2(0f, 40f), Vec2(380f, 50f), CareTexts.Pantry, 40, Palette.Play);
+        Label(runtime, "DespensaTitulo", card.Object, Vec2(0.5f, 0f), Vec2(0f, 40f), Vec2(380f, 50f), CareTexts.Pantry.For(runtime), 40, Palette.Play);
         pantry.Comida = PantryRow(runtime, card.Object, "DespensaComida", 104f, HomePictures.Food, clicks, pantry.DaComida);
         pantry.Leche = PantryRow(runtime, card.Object, "DespensaLeche", 170f, HomePictures.Milk, clicks, pantry.DaLeche);
         pantry.Aviso = Label(runtime, "DespensaPista", card.Object, Vec2(0.5f, 0f), Vec2(0f, 226f), Vec2(390f, 34f), "", 22, Palette.Ink);
         pantry.Aviso.ShrinkToFit = true;
-        var toShop = Button(runtime, "DespensaTienda", card.Object, Vec2(0.5f, 1f), Vec2(-90f, -42f), Vec2(150f, 52f), CareTexts.ATienda, Palette.Berry, 26);
+        var toShop = Button(runtime, "DespensaTienda", card.Object, Vec2(0.5f, 1f), Vec2(-90f, -42f), Vec2(150f, 52f), CareTexts.ATienda.For(runtime), Palette.Berry, 26);
         toShop.Clicked += pantry.AbreTienda;
         pantry.BotonTienda = toShop.Object;
-        var close = Button(runtime, "CierraComida", card.Object, Vec2(0.5f, 1f), Vec2(90f, -42f), Vec2(150f, 52f), CareTexts.Cerrar, Palette.Sky, 26);
+        var close = Button(runtime, "CierraComida", card.Object, Vec2(0.5f, 1f), Vec2(90f, -42f), Vec2(150f, 52f), CareTexts.Cerrar.For(runtime), Palette.Sky, 26);
         var hide = close.Object.AddBehaviour<BotonLimpia>();
         hide.Panel = card.Object;
         close.Clicked += clicks.SuenaSubBotonMenu;
         close.Clicked += hide.OcultaPanelLimpia;
         card.Object.SetActive(false);
 
-        var open = Button(runtime, "Comida", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(150f, 64f), CareTexts.Pantry, Palette.Mint, 30);
+        var open = Button(runtime, "Comida", canvas, Vec2(0.5f, 1f), Vec2(0f, -96f), Vec2(150f, 64f), CareTexts.Pantry.For(runtime), Palette.Mint, 30);
         var toggle = open.Object.AddBehaviour<BotonComida>();
         toggle.Panel = card.Object;
         open.Clicked += clicks.SuenaSubBotonMenu;
@@ -204,7 +207,7 @@ public static class PrincipalScene
         icon.RaycastTarget = false;
         var count = Label(runtime, name, card, Vec2(0f, 0f), Vec2(190f, y), Vec2(180f, 40f), "", 26, Palette.Ink, TextAlign.Left);
         count.ShrinkToFit = true;
-        var button = Button(runtime, name + "Da", card, Vec2(1f, 0f), Vec2(-72f, y), Vec2(112f, 50f), CareTexts.DaComida, Palette.Play, 26);
+        var button = Button(runtime, name + "Da", card, Vec2(1f, 0f), Vec2(-72f, y), Vec2(112f, 50f), CareTexts.DaComida.For(runtime), Palette.Play, 26);
         button.Clicked += clicks.SuenaSubBotonMenu;
         button.Clicked += feed;
         return count;

@@ -3,8 +3,9 @@ namespace Purrl.Game.Shop;
 
 /// <summary>
 /// The shop's fixed tables: phrases and product names in nine language rows, prices, and what each
-/// product is (a counter, an accessory of a family, or not for sale). Texts are kept exactly as the
-/// shop has always shown them, blanks at the ends included.
+/// product is (a counter, an accessory of a family, or not for sale). Texts are kept as the shop has
+/// always shown them where they read right; words that said something else, or were left in English,
+/// are put right.
 /// </summary>
 public static class Catalogue
 {
@@ -22,52 +23,52 @@ public static class Catalogue
     {
         { "Comprar", "Salir", "lo tienes", "Vender", "Fijar", "faltan" },
         { "Buy", "Close", "you got it", "Sell", "Set", "need" },
-        { "acheter", "Sortez", "vous l'avez", "Vendre", "Fixé", "need" },
-        { "kaufen", "herausgehen", "Sie haben es", "verkaufen", "setzen", "need" },
-        { "купить", "выйти", "Вы получили это", "продать", "указан", "need" },
-        { "Sprzedam", "Zostaw", "masz go", "sprzedać", "Ustaw", "need" },
-        { "Compre", "Deixar", "Você entendeu", "Vender", "Defina", "need" },
-        { "Compra", "Lasciare", "Avete ottenuto", "Vendere", "Fissare", "need" },
-        { "買う", "去る", "あなたはそれを得た", "販売", "ピンナップ", "need" },
+        { "acheter", "Fermer", "vous l'avez", "Vendre", "Mettre", "il manque" },
+        { "kaufen", "Schließen", "Hast du schon", "verkaufen", "setzen", "es fehlen" },
+        { "купить", "выйти", "Уже есть", "продать", "Надеть", "не хватает" },
+        { "Kup", "Zamknij", "masz go", "sprzedać", "Ustaw", "brakuje" },
+        { "Compre", "Fechar", "Você já tem", "Vender", "Usar", "faltam" },
+        { "Compra", "Chiudi", "Ce l'hai già", "Vendere", "Metti", "mancano" },
+        { "買う", "とじる", "もう もっているよ", "販売", "つける", "あと" },
     };
 
     private static readonly string[,] ProductosTabla =
     {
         {
-            "Comida", "Leche", "Golosina", "Gafas amarillas", "Gafas redondas", "Gafas sol", "Sombrero", "Gorro bruja",
-            "Gorro fiesta", "Gorro Papa Noel", "Gorra beisbol azul", "Gorra beisbol rosa", "Lazo pelo", "Collar rojo", "Collar azul",
+            "Comida", "Leche", "Golosina", "Gafas amarillas", "Gafas redondas", "Gafas de sol", "Sombrero", "Gorro de bruja",
+            "Gorro de fiesta", "Gorro de Papá Noel", "Gorra de béisbol azul", "Gorra de béisbol rosa", "Lazo para el pelo", "Collar rojo", "Collar azul",
         },
         {
             "Food", "milk", "Candy", "Yellow Glasses", "Round Glasses", "sun glasses", "hat", "Witch Hat",
-            "Hat party", "Santa Hat", "Cap blue baseball", "Pink baseball cap", "Hair tie", "Red Necklace", "Blue Necklace ",
+            "Party hat", "Santa Hat", "Blue baseball cap", "Pink baseball cap", "Hair bow", "Red Collar", "Blue Collar",
         },
         {
-            "Alimentaire", "Lait", "Candy", "Lunettes jaunes", "Lunettes rondes", "Lunettes de soleil", "Chapeau", "Chapeau de sorcière",
-            "Chapeau di partie", "Santa Claus Hat", "Coiffe bleu base-ball", "Coiffe rose base-ball ", "Cravate de cheveux", "collier rouge", "collier bleu",
+            "Nourriture", "Lait", "Bonbon", "Lunettes jaunes", "Lunettes rondes", "Lunettes de soleil", "Chapeau", "Chapeau de sorcière",
+            "Chapeau de fête", "Bonnet de Père Noël", "Casquette bleue", "Casquette rose", "Nœud pour cheveux", "collier rouge", "collier bleu",
         },
         {
-            "Lebensmittel", "milch", "Süßigkeiten", "Gelber Brille", "Runde Brille", "Sonnenbrille", "Hut", "Hexenhut",
-            "Party Hats", "Weihnachtsmann-Hut", "Blaue Baseballmütze", "Pink Baseballcap", "Haar-Riegel", "roten Kragen", "blauen Kragen",
+            "Lebensmittel", "milch", "Süßigkeiten", "Gelbe Brille", "Runde Brille", "Sonnenbrille", "Hut", "Hexenhut",
+            "Partyhut", "Weihnachtsmütze", "Blaue Baseballmütze", "Pink Baseballcap", "Haarschleife", "Rotes Halsband", "Blaues Halsband",
         },
         {
-            "еда", "молоко", "конфеты", "Желтые очки", "Круглые очки", "темные очки", "шляпа", "Ведьма Hat",
-            "партийные шляпы", "Санта-Клаус Hat", "Синий бейсбол шляпы", "Розовый бейсболке", "Волосы Tie", "красным воротником", "Синие воротнички",
+            "еда", "молоко", "конфеты", "Желтые очки", "Круглые очки", "темные очки", "шляпа", "Шляпа ведьмы",
+            "Праздничный колпак", "Шапка Деда Мороза", "Синяя кепка", "Розовая кепка", "Бантик для волос", "Красный ошейник", "Синий ошейник",
         },
         {
-            "jedzenie", "mleko", "słodycze", "żółte okulary", "okrągłe okulary", "okulary przeciwsłoneczne", "kapelusz", "Kapelusz czarownica",
-            "Kapelusz impreza", "Czapka Mikołaja", "Niebieska czapka z daszkiem", "Różowa czapka z daszkiem", "Włosów dziobu", "obroża czerwony", "obroża Niebieski",
+            "jedzenie", "mleko", "słodycze", "żółte okulary", "okrągłe okulary", "okulary przeciwsłoneczne", "kapelusz", "Kapelusz czarownicy",
+            "Czapka imprezowa", "Czapka Mikołaja", "Niebieska czapka z daszkiem", "Różowa czapka z daszkiem", "Kokardka do włosów", "Czerwona obroża", "Niebieska obroża",
         },
         {
             "Comida", "leite", "doce", "Óculos amarelos", "óculos redondos", "óculos de sol", "chapéu", "Chapéu de bruxa",
-            "Chapéu partido", "Chapéu de Papai Noel", "Chapéu de basebol azul", "Boné de beisebol rosa", "Laço de Cabelo", "Colar vermelho", "Colar azul",
+            "Chapéu de festa", "Chapéu de Papai Noel", "Boné de beisebol azul", "Boné de beisebol rosa", "Laço de Cabelo", "Coleira vermelha", "Coleira azul",
         },
         {
-            "cibo", "latte", "caramella", "Occhiali gialli", "occhiali rotondi", "occhiali da sole", "cappello", "Cappello strega",
-            "Cappello partito", "Babbo Natale Cappello", "Cappello da baseball blu", "Berretto da baseball rosa", "Nastro per capelli", "Colletto rosso", "Collana Blu",
+            "cibo", "latte", "caramella", "Occhiali gialli", "occhiali rotondi", "occhiali da sole", "cappello", "Cappello da strega",
+            "Cappellino da festa", "Cappello di Babbo Natale", "Cappello da baseball blu", "Berretto da baseball rosa", "Nastro per capelli", "Collare rosso", "Collare blu",
         },
         {
             "食べ物", "ミルク", "キャンディ", "イエローメガネ", "ラウンドメガネ", "サングラス", "ハット", "魔女の帽子",
-            "パーティーハット", "サンタクロースの帽子", "ブルー野球帽", "ピンク野球帽", "ヘアーリボン", "レッドカラー", "ブルーカラー",
+            "パーティーハット", "サンタクロースの帽子", "ブルー野球帽", "ピンク野球帽", "ヘアーリボン", "赤いくびわ", "青いくびわ",
         },
     };
 

@@ -26,13 +26,13 @@ public sealed class Pantry : Behaviour
     protected override void OnEnabled()
     {
         Cuenta();
-        Say(CareTexts.DespensaPista);
+        Say(CareTexts.DespensaPista.For(Runtime));
         BotonTienda?.SetActive(false);
     }
 
-    public void DaComida() => Da(PrefKeys.Comida, CareTexts.SinComida);
+    public void DaComida() => Da(PrefKeys.Comida, CareTexts.SinComida.For(Runtime));
 
-    public void DaLeche() => Da(PrefKeys.Leche, CareTexts.SinLeche);
+    public void DaLeche() => Da(PrefKeys.Leche, CareTexts.SinLeche.For(Runtime));
 
     /// <summary>From an empty pantry straight to the shop.</summary>
     public void AbreTienda()
@@ -48,7 +48,7 @@ public sealed class Pantry : Behaviour
             case MealOutcome.Eaten:
                 return;
             case MealOutcome.NotHungry:
-                Say(CareTexts.Harto);
+                Say(CareTexts.Harto.For(Runtime));
                 return;
             default:
                 Say(sinExistencias);
@@ -60,8 +60,8 @@ public sealed class Pantry : Behaviour
     private void Cuenta()
     {
         var store = Runtime.Preferences;
-        if (Comida != null) Comida.Text = CareTexts.Comida(Comidas(store, PrefKeys.Comida));
-        if (Leche != null) Leche.Text = CareTexts.Leche(Comidas(store, PrefKeys.Leche));
+        if (Comida != null) Comida.Text = CareTexts.Comida(Runtime, Comidas(store, PrefKeys.Comida));
+        if (Leche != null) Leche.Text = CareTexts.Leche(Runtime, Comidas(store, PrefKeys.Leche));
     }
 
     /// <summary>Whole servings left; a negative count from outside the game is none.</summary>

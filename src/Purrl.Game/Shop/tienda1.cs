@@ -9,6 +9,7 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Memory;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Kitten;
 
 namespace Purrl.Game.Shop;
@@ -21,6 +22,7 @@ namespace Purrl.Game.Shop;
 public sealed class tienda1 : Behaviour
 {
     private const float DragThreshold = 10f;
+    internal const float WearLeft = 222f, WearWidth = 70f;
     private const string Kitten = "Perrito";
 
     /// <summary>The scene's canvas of on-screen buttons, hidden while the shop is open.</summary>
@@ -29,6 +31,15 @@ public sealed class tienda1 : Behaviour
     public AudioClip? Beep;
     public GuiSkin? SkinPrin;
     public GuiSkin? OtroSkin;
+
+    /// <summary>The wear button of an accessory being worn, so the row shows what the kitten has on; <see cref="OtroSkin"/> when unset.</summary>
+    public GuiSkin? SkinPuesto;
+
+    /// <summary>The buy button of a product that is never for sale, so it looks as unavailable as it is; <see cref="SkinPrin"/> when unset.</summary>
+    public GuiSkin? SkinAgotado;
+
+    /// <summary>A badge put on the picture of an accessory being worn.</summary>
+    public Texture? marcaPuesto;
     public Texture? Fondomenu;
     public Texture? fondoicon;
     public bool Oculta = true;
@@ -45,7 +56,8 @@ public sealed class tienda1 : Behaviour
     /// <summary>One picture per row of the list, in product order; the list shows as many rows as there are pictures.</summary>
     public List<Texture?> imagenes = new();
 
-    private readonly CachedLabel _pointsLine = new((points, _) => "Px: " + points);
+    private CachedLabel _pointsLine = CachedLabel.Of(GameTexts.Points, LanguageRow.Ingles);
+    private string _agotado = GameTexts.SoldOut.English;
     private string[] _priceLabels = Array.Empty<string>();
     private bool _draggedThisPress;
     private bool _reportedMissingSkin;
@@ -53,17 +65,20 @@ public sealed class tienda1 : Behaviour
     protected override void OnStart()
     {
         idioma = LanguageRow.Fila(Runtime.SystemLanguage);
+        _pointsLine = CachedLabel.Of(GameTexts.Points, idioma);
+        _agotado = GameTexts.SoldOut.In(idioma);
         PonValoresIniciales();
         Oculta = true;
         // Prices never change, so their labels are made once rather than on every pass.
         _priceLabels = precios.Select(p => "#" + p).ToArray();
     }
 
-    /// <summary>Opens the shop, or closes it when it is open.</summary>
+    /// <summary>Opens the shop, or closes it when it is open; it opens without the last visit's status line.</summary>
     public void MuestraTienda()
     {
         Suena();
         Oculta = !Oculta;
+        if (!Oculta) sError = "";
         MuestraBotones(Oculta);
     }
 
@@ -86,16 +101,18 @@ public sealed class tienda1 : Behaviour
             _reportedMissingSkin = true;
             return;
         }
-        // The screen is the portrait area the panel was laid out for, whatever the window's shape.
+        // The screen is the portrait area the panel was laid out for, whatever the window's shape. The
+        // panel is a shade wider than that area's shape, so on a narrow area the width sets its scale.
         var screen = Runtime.Screen.LayoutArea;
-        scrfactor = screen.Height * 0.85f / 480f;
+        scrfactor = MathF.Min(screen.Height * 0.85f / 480f, screen.Width / 320f);
         float u = scrfactor;
         var gui = Runtime.Gui;
         gui.Skin = SkinPrin;
         Mispuntos = Runtime.Preferences.GetInt(PrefKeys.Puntos);
         PreparaEstilos(SkinPrin, u);
 
-        gui.BeginGroup(new Rect((int)screen.Width / 2 - 160f * u, 10f * u, 320f * u, 500f * u));
+        // Centred to the half pixel: an area of odd width would otherwise lose the panel's last column.
+        gui.BeginGroup(new Rect(screen.Width / 2f - 160f * u, 10f * u, 320f * u, 500f * u));
         gui.DrawTexture(new Rect(0f, 0f, 320f * u, 500f * u), Fondomenu);
         DibujaCabecera(gui, u);
         DibujaLista(gui, u);
@@ -110,7 +127,7 @@ public sealed class tienda1 : Behaviour
         Suena();
         if (cual == Catalogue.Golosina)
         {
-            sError = "No disp.";
+            sError = _agotado;
             return;
         }
         var store = Runtime.Preferences;
@@ -267,12 +284,34 @@ public sealed class tienda1 : Behaviour
         label.FontSize = (int)(20f * u);
         gui.Label(new Rect(-24f * u, y + 65f * u, 85f * u, 48f * u), _priceLabels[i]);
         bool owned = LoTiene(i);
-        if (gui.Button(new Rect(110f * u, y + 55f * u, 94f * u, 30f * u), frases[idioma, Catalogue.Comprar]) && ClicksCount) Compra(i);
+        if (DibujaCompra(gui, u, i, y) && ClicksCount) Compra(i);
         if (i <= Catalogue.Golosina || !owned) return;
-        gui.Skin = OtroSkin;
-        gui.Skin.Button.FontSize = (int)(15f * u);
-        if (gui.Button(new Rect(230f * u, y + 55f * u, 62f * u, 30f * u), frases[idioma, Catalogue.Fijar]) && ClicksCount) Fijar(i);
-        gui.Skin = SkinPrin;
+        bool puesto = LoLleva(i);
+        if (puesto) gui.DrawTexture(new Rect(63f * u, y + 3f * u, 24f * u, 24f * u), marcaPuesto);
+        gui.Skin = puesto ? SkinPuesto ?? OtroSkin! : OtroSkin!;
+        gui.Skin.Button.FontSize = (int)(14f * u);
+        // A little wider than the first shop had it, to its left, so that "put on" fits in every language.
+        if (gui.Button(new Rect(WearLeft * u, y + 55f * u, WearWidth * u, 30f * u), frases[idioma, Catalogue.Fijar]) && ClicksCount) Fijar(i);
+        gui.Skin = SkinPrin!;
+    }
+
+    /// <summary>The row's buy button; the candy's is grey and says it is sold out, and a press on it says so again.</summary>
+    private bool DibujaCompra(Gui gui, float u, int i, float y)
+    {
+        var rect = new Rect(110f * u, y + 55f * u, 94f * u, 30f * u);
+        if (Catalogue.Articulos[i].Tipo != ProductKind.NoDisponible || SkinAgotado == null) return gui.Button(rect, frases[idioma, Catalogue.Comprar]);
+        gui.Skin = SkinAgotado;
+        gui.Skin.Button.FontSize = (int)(12f * u);
+        bool pressed = gui.Button(rect, _agotado);
+        gui.Skin = SkinPrin!;
+        return pressed;
+    }
+
+    /// <summary>Whether the kitten wears accessory i now, read from the store as the rest of the row is.</summary>
+    private bool LoLleva(int i)
+    {
+        var articulo = Catalogue.Articulos[i];
+        return articulo.EsComplemento && Runtime.Preferences.GetInt(articulo.ClaveActual) == articulo.Numero;
     }
 
     /// <summary>Read from the store for every row: the list shows what is stored this very pass.</summary>

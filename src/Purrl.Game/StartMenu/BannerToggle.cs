@@ -30,5 +30,5 @@ public sealed class BannerToggle : Behaviour
         else manager.OcultaTodos();
     }
 
-    private Menu? Manager() => Find("publicidadadmob")?.Get<Menu>();
+    private Menu? Manager() => Find("publicidadanuncios")?.Get<Menu>();
 }

@@ -6,10 +6,9 @@ using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.State;
 using Purrl.Game.World.Hud;
-
-using Purrl.Game.PlayerOptions;
 
 namespace Purrl.Game.StartMenu;
 

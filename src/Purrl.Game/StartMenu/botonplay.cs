@@ -5,6 +5,7 @@ using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Hud;
 
 namespace Purrl.Game.StartMenu;
@@ -67,7 +68,7 @@ public sealed class botonplay : Behaviour
         if (Nombre == null) return;
         if (Nombre.Text == "")
         {
-            ShowMessage("Need name");
+            ShowMessage(GameTexts.NeedName.For(Runtime));
             return;
         }
         Log.Info(Nombre.Text);
@@ -75,7 +76,7 @@ public sealed class botonplay : Behaviour
             if (Biseles[k - 1].ActiveSelf) TipoGato = k;
         if (TipoGato == 0)
         {
-            ShowMessage("Select kitten");
+            ShowMessage(GameTexts.SelectKitten.For(Runtime));
             return;
         }
         Log.Info(TipoGato.ToString());

@@ -1,6 +1,6 @@
-using Purrl.Engine.Tests.Core;
 using System.Numerics;
 using Purrl.Engine.Core;
+using Purrl.Engine.Tests.Core;
 using Purrl.Engine.Widgets;
 using Purrl.Testing;
 

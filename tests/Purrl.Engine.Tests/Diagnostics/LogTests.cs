@@ -1,7 +1,7 @@
-using Purrl.Engine.Tests.Core;
 using System.Text;
 using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Tests.Core;
 using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Diagnostics;

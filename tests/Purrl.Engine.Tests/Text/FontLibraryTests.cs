@@ -1,5 +1,5 @@
-using Purrl.Engine.Tests.Render;
 using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Tests.Render;
 using Purrl.Engine.Text;
 using Purrl.Testing;
 

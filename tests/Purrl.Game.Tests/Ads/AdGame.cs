@@ -1,5 +1,5 @@
-using Purrl.Engine.Audio;
 using Purrl.Engine.Ads;
+using Purrl.Engine.Audio;
 using Purrl.Engine.Platform;
 using Purrl.Game.Ads;
 using Purrl.Game.Scenes;
@@ -14,10 +14,10 @@ namespace Purrl.Game.Tests.Ads;
 internal sealed class AdGame
 {
     public AdGame(AdNetwork? network = null, IPreferenceStore? preferences = null, AdPacingRules? pacing = null, TimeProvider? clock = null,
-        IAudioBackend? sound = null)
+        IAudioBackend? sound = null, SystemLanguage language = SystemLanguage.English)
     {
-        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network, sound: sound);
-        Manager = Game.Runtime.Find("publicidadadmob")!.Get<Menu>()!;
+        Game = new GameHost(MenuIniScene.Name, preferences: preferences ?? new MemoryPreferenceStore(), network: network, sound: sound, language: language);
+        Manager = Game.Runtime.Find("publicidadanuncios")!.Get<Menu>()!;
         Manager.Pacing = new AdPacing(pacing ?? AdPacingRules.None, clock ?? TimeProvider.System);
         Game.StepUntilDelivered(() => Manager.rewardedAd is { IsLoading: false } && Manager.interstitialAd is { IsLoading: false }
             && Game.Log.Any(l => l.StartsWith("Adapter: ")) && !AppOpenLoading);

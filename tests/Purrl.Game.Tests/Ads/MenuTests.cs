@@ -46,7 +46,7 @@ public class MenuTests
 
         var managers = ads.Game.Runtime.Objects.Where(o => !o.IsDestroyed && o.Get<Menu>() != null).ToList();
         Assert.Single(managers);
-        Assert.Same(ads.Manager, ads.Game.Runtime.Find("publicidadadmob")!.Get<Menu>());
+        Assert.Same(ads.Manager, ads.Game.Runtime.Find("publicidadanuncios")!.Get<Menu>());
         Assert.Single(ads.Adverts.Banners);
         // The town asks for an interstitial on arrival; the menu's reloads ask for none.
         Assert.Equal(2, ads.Lines("Prepara Completo Interstitial"));
@@ -99,7 +99,7 @@ public class MenuTests
         ads.Manager.Consentido = false;
         int linesBefore = ads.Log.Count;
 
-        ads.Game.Object("publicidadadmob").Send(operation);
+        ads.Game.Object("publicidadanuncios").Send(operation);
         ads.Game.Step(5);
 
         Assert.Equal(logged == null ? Array.Empty<string>() : new[] { logged }, ads.Log.Skip(linesBefore));
@@ -117,7 +117,7 @@ public class MenuTests
     {
         var ads = new AdGame();
 
-        ads.Game.Object("publicidadadmob").Send(operation);
+        ads.Game.Object("publicidadanuncios").Send(operation);
 
         Assert.True(ads.Manager.rewardedAd!.IsShowing);
         Assert.True(ads.Adverts.CoversScreen);

@@ -85,6 +85,21 @@ public sealed class PromotionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("  com.example.kittens")]
+    [InlineData("com.example.kittens \r\n")]
+    [InlineData("\t com.example.kittens\n\n")]
+    public void A_downloaded_identifier_is_kept_without_the_blanks_around_it(string link)
+    {
+        _server.Answer("/promo1/link.txt", link);
+        Start();
+
+        StepUntilDownloaded();
+
+        Assert.Equal("com.example.kittens", _button.txtLink);
+        Assert.Equal(Store + "com.example.kittens", Tapped());
+    }
+
+    [Theory]
     [InlineData("com.tellwick.app; xdg-open /etc/passwd")]
     [InlineData("--help")]
     [InlineData("https://elsewhere.example/app")]

@@ -40,8 +40,8 @@ public class ScoreScreenTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 2.53125f, 88, 202)]
-    [InlineData(720, 1280, 1.6875f, 59, 135)]
+    [InlineData(1080, 1920, 2.53125f, 88, 182)]
+    [InlineData(720, 1280, 1.6875f, 59, 121)]
     public void The_end_screen_scales_with_the_screen(int width, int height, float s, int hudSize, int scoreSize)
     {
         var game = new GameHost(GameScene.Name, width, height);
@@ -59,7 +59,7 @@ public class ScoreScreenTests
         Assert.Equal(new Rect(width / 4, 90 * s + third, width / 2, 50 * s), EndScreen.ButtonRect(game, "Play"));
         Assert.Equal(new Rect(width / 4, 150 * s + third, width / 2, 50 * s), EndScreen.ButtonRect(game, "Exit"));
         Assert.Equal(new Rect(width / 4, height - 140 * s, width / 2, 50 * s), EndScreen.ButtonRect(game, "More Games"));
-        Assert.Equal((int)(35 * s), Texts(game, "Play")[0].FontSize);
+        Assert.Equal((int)(30 * s), Texts(game, "Play")[0].FontSize);
         Assert.Empty(Texts(game, "Level 1"));
     }
 

@@ -10,6 +10,7 @@ using Purrl.Game.Content;
 using Purrl.Game.PlayerOptions;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Tests.PlayerOptions;
 
@@ -154,6 +155,7 @@ public class SettingsPanelTests
         var fonts = new FontLibrary(GameOptions.Default.FontPath, new Log());
         fonts.AddCharacters(GameOptions.Default.ExtraCharacters);
 
-        Assert.Empty(fonts.MissingGlyphs(SettingsTexts.All()).Select(char.ConvertFromUtf32));
+        var panelTexts = typeof(SettingsTexts).GetFields().Select(f => (GameText)f.GetValue(null)!).SelectMany(t => t.Rows);
+        Assert.Empty(fonts.MissingGlyphs(panelTexts.Concat(LanguageChoice.Names)).Select(char.ConvertFromUtf32));
     }
 }

@@ -13,7 +13,7 @@ public class SceneCheckTests
 {
     private static readonly string[] Errors =
     {
-        "ERROR Optimized Blur effect missing from Main Camera - RequiredComponents class breaks execution",
+        "ERROR Blur effect missing from Main Camera - RequiredComponents class breaks execution",
         "ERROR Canvas gameobject not in scene or deactivated. RequiredComponents class breaks execution",
         "ERROR houseImage (Canvas child) gameobject not in scene or deactivated. RequiredComponents class breaks execution",
         "ERROR Main Camera not in scene or deactivated. RequiredComponents class breaks execution",

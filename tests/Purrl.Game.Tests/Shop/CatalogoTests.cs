@@ -1,5 +1,6 @@
 using Purrl.Engine.Platform;
 using Purrl.Game.Shop;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.Tests.Shop;
 
@@ -12,11 +13,11 @@ public class CatalogoTests
         { SystemLanguage.Spanish, "Comprar", "Comida" },
         { SystemLanguage.Catalan, "Comprar", "Comida" },
         { SystemLanguage.Basque, "Comprar", "Comida" },
-        { SystemLanguage.French, "acheter", "Alimentaire" },
+        { SystemLanguage.French, "acheter", "Nourriture" },
         { SystemLanguage.Dutch, "Buy", "Food" },
         { SystemLanguage.German, "kaufen", "Lebensmittel" },
         { SystemLanguage.Russian, "купить", "еда" },
-        { SystemLanguage.Polish, "Sprzedam", "jedzenie" },
+        { SystemLanguage.Polish, "Kup", "jedzenie" },
         { SystemLanguage.Portuguese, "Compre", "Comida" },
         { SystemLanguage.Italian, "Compra", "cibo" },
         { SystemLanguage.Japanese, "買う", "食べ物" },
@@ -32,37 +33,45 @@ public class CatalogoTests
     {
         var screen = new ShopScreen(language: language).Open();
 
-        Assert.Equal(15, screen.Texts.Count(t => t == buy));
+        // Every product but the candy, which is never for sale, has a buy button.
+        Assert.Equal(14, screen.Texts.Count(t => t == buy));
+        Assert.Single(screen.Texts, t => t == GameTexts.SoldOut.In(screen.Shop.idioma));
         Assert.Contains(food, screen.Texts);
     }
 
     public static TheoryData<int, int, string> Names => new()
     {
-        // language row, product, the name exactly as it is shown
-        { 1, 14, "Blue Necklace " },
-        { 2, 11, "Coiffe rose base-ball " },
-        { 2, 2, "Candy" },
-        { 4, 7, "Ведьма Hat" },
+        // language row, product, the name exactly as it is shown: kept where it read right, put right
+        // where it named something else or stayed in English
+        { 1, 14, "Blue Collar" },
+        { 2, 11, "Casquette rose" },
+        { 2, 2, "Bonbon" },
+        { 4, 7, "Шляпа ведьмы" },
         { 5, 5, "okulary przeciwsłoneczne" },
+        { 5, 12, "Kokardka do włosów" },
         { 8, 9, "サンタクロースの帽子" },
+        { 8, 13, "赤いくびわ" },
     };
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Product_names_are_kept_exactly_trailing_blanks_included(int row, int product, string name)
+    public void Product_names_are_shown_as_tabled(int row, int product, string name)
     {
         var shop = new tienda1();
         Assert.Equal(name, shop.productos[row, product]);
     }
 
     [Fact]
-    public void Phrases_read_need_in_every_row_but_the_spanish_one_and_the_japanese_wear_button_is_a_pin_up()
+    public void Phrases_say_what_their_buttons_do_in_their_own_language()
     {
         var shop = new tienda1();
 
-        Assert.Equal("faltan", shop.frases[0, Catalogue.Faltan]);
-        Assert.All(Enumerable.Range(1, 8), row => Assert.Equal("need", shop.frases[row, Catalogue.Faltan]));
-        Assert.Equal("ピンナップ", shop.frases[8, Catalogue.Fijar]);
+        // The shortfall is English only in the English row; Polish buys, Japanese puts on, German closes.
+        Assert.Equal(new[] { "faltan", "need", "il manque", "es fehlen", "не хватает", "brakuje", "faltam", "mancano", "あと" },
+            Enumerable.Range(0, 9).Select(row => shop.frases[row, Catalogue.Faltan]));
+        Assert.Equal("Kup", shop.frases[5, Catalogue.Comprar]);
+        Assert.Equal("つける", shop.frases[8, Catalogue.Fijar]);
+        Assert.Equal("Schließen", shop.frases[3, Catalogue.Salir]);
         Assert.Equal(new[] { 9, 6 }, new[] { shop.frases.GetLength(0), shop.frases.GetLength(1) });
         Assert.Equal(new[] { 9, 15 }, new[] { shop.productos.GetLength(0), shop.productos.GetLength(1) });
         Assert.All(shop.productos.Cast<string>().Concat(shop.frases.Cast<string>()), text => Assert.False(string.IsNullOrWhiteSpace(text)));

@@ -1,6 +1,10 @@
 using Purrl.Engine.Animation;
+using Purrl.Engine.Platform;
+using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.Content.Shop;
+using Purrl.Game.Shop;
 using Purrl.Game.State;
 
 namespace Purrl.Game.Tests.Shop;
@@ -14,7 +18,7 @@ public class CompraTests
         { "third food", 1000, 0, PrefKeys.Comida, 200, "Food = 300", 900, 300, 0 },
         { "milk exactly paid", 200, 1, PrefKeys.Leche, -1, "milk = 100", 0, 100, 0 },
         { "milk short by 50", 150, 1, PrefKeys.Leche, -1, " need 50", 150, -1, 0 },
-        { "candy", 5000, 2, PrefKeys.Comida, -1, "No disp.", 5000, -1, 0 },
+        { "candy", 5000, 2, PrefKeys.Comida, -1, "Sold out", 5000, -1, 0 },
         { "round glasses after yellow", 15000, 4, PrefKeys.Gafas, 1, "", 0, 3, 1 },
         { "santa hat owned", 50000, 9, PrefKeys.Sombreros, 8, " you got it", 50000, 8, 0 },
         { "hair bow", 2500, 12, PrefKeys.Lazo, 0, "", 500, 1, 1 },
@@ -63,14 +67,14 @@ public class CompraTests
     {
         var store = GameHost.StoreWith((PrefKeys.Puntos, 1000));
         var screen = new ShopScreen(store).Open();
-        Assert.Equal("Px: 1000", screen.PointsLine);
+        Assert.Equal("Points: 1000", screen.PointsLine);
 
         screen.Buy(1);
-        Assert.Equal("Px: 800", screen.PointsLine);
+        Assert.Equal("Points: 800", screen.PointsLine);
         store.SetInt(PrefKeys.Puntos, -7);
         screen.Game.Step();
 
-        Assert.Equal("Px: -7", screen.PointsLine);
+        Assert.Equal("Points: -7", screen.PointsLine);
         Assert.Equal("Points: -7", screen.Game.Object("Puntos").Get<UiText>()!.Text);
     }
 
@@ -106,8 +110,63 @@ public class CompraTests
 
         Assert.Equal(1, screen.Texts.Count(t => t == "Set"));
         var wear = screen.Drawn.Single(c => c.Text == "Set").Rect;
-        var expected = screen.ButtonCentre(4, 230f + 31f);
+        var expected = screen.ButtonCentre(4, tienda1.WearLeft + tienda1.WearWidth / 2f);
         Assert.InRange(expected.Y, wear.Y, wear.YMax);
         Assert.InRange(expected.X, wear.X, wear.XMax);
+    }
+
+    public static TheoryData<SystemLanguage, string> Shortfalls => new()
+    {
+        // system language, the status line after milk (200) is refused with 150 points
+        { SystemLanguage.English, " need 50" },
+        { SystemLanguage.German, " es fehlen 50" },
+        { SystemLanguage.French, " il manque 50" },
+        { SystemLanguage.Russian, " не хватает 50" },
+        { SystemLanguage.Polish, " brakuje 50" },
+        { SystemLanguage.Japanese, " あと 50" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shortfalls))]
+    public void A_refusal_for_want_of_points_says_how_many_are_missing_in_the_shop_s_language(SystemLanguage language, string status)
+    {
+        var screen = new ShopScreen(GameHost.StoreWith((PrefKeys.Puntos, 150)), language).Open();
+
+        screen.Buy(1);
+
+        Assert.Equal(status, screen.Shop.sError);
+        Assert.Contains(status, screen.Texts);
+    }
+
+    [Fact]
+    public void The_candy_s_button_is_grey_and_says_sold_out_and_a_press_on_it_says_so_and_sells_nothing()
+    {
+        var store = GameHost.StoreWith((PrefKeys.Puntos, 5000));
+        var screen = new ShopScreen(store, SystemLanguage.German).Open();
+        screen.ShowRow(2);
+
+        var grey = screen.Drawn.Where(c => c.Texture == ShopPictures.SoldOutButton).ToList();
+        Assert.Single(grey);
+        Assert.Contains(screen.Drawn, c => c.Text == "Ausverkauft" && grey[0].Rect.Contains(c.Rect.Center));
+        screen.Buy(2);
+
+        Assert.Equal("Ausverkauft", screen.Shop.sError);
+        Assert.Equal(5000, store.GetInt(PrefKeys.Puntos));
+        Assert.Equal(2, screen.Clicks);
+    }
+
+    [Fact]
+    public void The_status_line_of_the_last_visit_is_gone_when_the_shop_reopens()
+    {
+        var screen = new ShopScreen(GameHost.StoreWith((PrefKeys.Puntos, 150))).Open();
+        screen.Buy(1);
+        Assert.Contains(" need 50", screen.Texts);
+
+        screen.Game.Host.PressKey(Key.Escape);
+        screen.Game.Step();
+        screen.Open();
+
+        Assert.Equal("", screen.Shop.sError);
+        Assert.DoesNotContain(" need 50", screen.Texts);
     }
 }

@@ -1,5 +1,7 @@
+using Purrl.Engine.Maths;
 using Purrl.Engine.Platform;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.Content.Shop;
 using Purrl.Game.Scenes;
 using Purrl.Game.Shop;
 using Purrl.Game.State;
@@ -116,5 +118,31 @@ public class FijarTests
         Assert.Equal(400, store.GetInt(PrefKeys.Puntos));
         Assert.Equal("Food = 100", screen.Shop.sError);
         Assert.False(bowl.ActiveSelf);
+    }
+
+    public static TheoryData<int[], int[]> WornLooks => new()
+    {
+        // wear buttons pressed in turn, the rows whose wear button and picture then show the item worn
+        { Array.Empty<int>(), Array.Empty<int>() },
+        { new[] { 7 }, new[] { 7 } },
+        { new[] { 9, 7 }, new[] { 7 } },
+        { new[] { 7, 7 }, Array.Empty<int>() },
+        { new[] { 4, 13, 12 }, new[] { 4, 12, 13 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WornLooks))]
+    public void The_wear_button_and_the_picture_of_what_is_worn_show_it_worn_and_no_other_does(int[] presses, int[] worn)
+    {
+        var screen = new ShopScreen(Owning()).Open();
+
+        foreach (var row in presses) screen.Wear(row);
+        screen.ShowRow(0);
+
+        var rows = screen.Drawn.Where(c => c.Texture == ShopPictures.Row).Select(c => c.Rect).ToList();
+        int RowOf(Rect drawn) => rows.FindLastIndex(r => r.Y <= drawn.Y);
+        Assert.Equal(worn, screen.Drawn.Where(c => c.Texture == ShopPictures.WornButton).Select(c => RowOf(c.Rect)));
+        Assert.Equal(worn, screen.Drawn.Where(c => c.Texture == ShopPictures.WornMark).Select(c => RowOf(c.Rect)));
+        Assert.Equal(12 - worn.Length, screen.Drawn.Count(c => c.Texture == ShopPictures.WearButton));
     }
 }

@@ -12,15 +12,19 @@ namespace Purrl.Game.Tests.Shop;
 
 public class ShopPanelTests
 {
-    [Fact]
-    public void On_a_screen_480_high_the_panel_is_272_by_425_and_hangs_8_5_below_the_top()
+    [Theory]
+    [InlineData(540, 480, 135f)]
+    [InlineData(270, 480, 0f)]
+    public void On_a_screen_480_high_the_panel_fills_the_270_pixel_portrait_area_and_no_wider(int width, int height, float areaLeft)
     {
-        var screen = new ShopScreen(width: 270, height: 480).Open();
+        var screen = new ShopScreen(width: width, height: height).Open();
 
         var panel = screen.Drawn.First(c => c.Kind == DrawKind.Texture && c.Texture == ShopPictures.Panel).Rect;
 
-        Assert.Equal(0.85f, screen.Shop.scrfactor, 4);
-        Assert.Equal(new Rect(135f - 136f, 8.5f, 272f, 425f), panel);
+        // 320 units in 270 pixels: the width sets the scale, where the height alone would make it 272 pixels.
+        Assert.Equal(270f / 320f, screen.Shop.scrfactor, 4);
+        Assert.Equal(new Rect(areaLeft, 8.4375f, 270f, 421.875f), panel);
+        Assert.Equal(panel, screen.Area.Intersect(panel));
         Assert.Equal(15, screen.Drawn.Count(c => c.Kind == DrawKind.Texture && c.Texture == ShopPictures.Row));
         Assert.Equal(15, screen.Drawn.Count(c => c.Kind == DrawKind.Texture && ProductPictures.All.Contains(c.Texture)));
     }
@@ -37,8 +41,8 @@ public class ShopPanelTests
         var area = screen.Area;
 
         Assert.InRange(panel.Center.X - area.Center.X, -1f, 1f);
-        Assert.Equal(area.Height * 0.85f / 480f * 500f, panel.Height, 2);
-        Assert.True(panel.Y >= area.Y);
+        Assert.Equal(screen.U * 500f, panel.Height, 2);
+        Assert.Equal(panel, area.Intersect(panel));
         screen.Buy(0);
         Assert.Equal(900, store.GetInt(PrefKeys.Puntos));
     }
@@ -192,14 +196,14 @@ public class ShopPanelTests
 
     public static TheoryData<string, int> FontSizes => new()
     {
-        // text on a screen 480 high (u = 0.85), its font size: the designed size times u, truncated
-        { "Px: 0", 25 },
-        { " need 100", 17 },
+        // text on a screen 270 x 480 (u = 270 / 320), its font size: the designed size times u, truncated
+        { "Points: 0", 25 },
+        { " need 100", 16 },
         { "Food", 15 },
-        { "#100", 17 },
-        { "Buy", 17 },
-        { "Set", 12 },
-        { "Close", 17 },
+        { "#100", 16 },
+        { "Buy", 16 },
+        { "Set", 11 },
+        { "Close", 16 },
     };
 
     [Theory]
@@ -213,14 +217,16 @@ public class ShopPanelTests
         Assert.Equal(size, screen.Drawn.First(c => c.Kind == DrawKind.Text && c.Text == text).FontSize);
     }
 
+    private const float U = 270f / 320f;
+
     public static TheoryData<string, float, float, float, float> Rectangles => new()
     {
-        // what, its rectangle on a screen 270 x 480 (u = 0.85; panel corner at -1, 8.5; list top at 62.9)
-        { "row 0 background", -1f + 13f * 0.85f, 62.9f, 294f * 0.85f, 97f * 0.85f },
-        { "row 0 picture", -1f + 15f * 0.85f, 62.9f + 5f * 0.85f, 70f * 0.85f, 70f * 0.85f },
-        { "row 0 buy button", -1f + 110f * 0.85f, 62.9f + 55f * 0.85f, 94f * 0.85f, 30f * 0.85f },
-        { "row 3 wear button", -1f + 230f * 0.85f, 62.9f + 355f * 0.85f, 62f * 0.85f, 30f * 0.85f },
-        { "close button", -1f + 85f * 0.85f, 8.5f + 462f * 0.85f, 150f * 0.85f, 28f * 0.85f },
+        // what, its rectangle on a screen 270 x 480 (u = 270 / 320; panel corner at 0, 10u; list top at 74u)
+        { "row 0 background", 13f * U, 74f * U, 294f * U, 97f * U },
+        { "row 0 picture", 15f * U, 79f * U, 70f * U, 70f * U },
+        { "row 0 buy button", 110f * U, 129f * U, 94f * U, 30f * U },
+        { "row 3 wear button", 222f * U, 429f * U, 70f * U, 30f * U },
+        { "close button", 85f * U, 472f * U, 150f * U, 28f * U },
     };
 
     [Theory]

@@ -20,10 +20,10 @@ internal sealed class ShopScreen
     public IPreferenceStore Store { get; }
     public tienda1 Shop => Game.Get<tienda1>();
     public Rect Area => Game.Runtime.Screen.LayoutArea;
-    public float U => Area.Height * 0.85f / 480f;
+    public float U => MathF.Min(Area.Height * 0.85f / 480f, Area.Width / 320f);
     public IReadOnlyList<DrawCommand> Drawn => Game.Runtime.Gui.DrawList.Commands;
     public List<string> Texts => Drawn.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToList();
-    public string PointsLine => Texts.First(t => t.StartsWith("Px: "));
+    public string PointsLine => Texts.First(t => t.StartsWith("Points: "));
     public bool ButtonsShown => Game.Object("Botones").ActiveSelf;
     public int Clicks => Game.Host.Audio.Played.Count(p => p.Source == "Tienda");
 
@@ -43,13 +43,13 @@ internal sealed class ShopScreen
 
     public void Buy(int row) => TapRow(row, 110f + 94f / 2f);
 
-    public void Wear(int row) => TapRow(row, 230f + 62f / 2f);
+    public void Wear(int row) => TapRow(row, tienda1.WearLeft + tienda1.WearWidth / 2f);
 
     /// <summary>The middle of a button of a row as the panel lays it out, where the list is scrolled to now.</summary>
     public Vector2 ButtonCentre(int row, float left)
     {
         float u = U;
-        float panelLeft = Area.X + (int)Area.Width / 2 - 160f * u;
+        float panelLeft = Area.X + Area.Width / 2f - 160f * u;
         float listTop = Area.Y + 10f * u + 64f * u;
         return new Vector2(panelLeft + left * u, listTop + 100f * u * row - Shop.scrollPosition.Y + (55f + 15f) * u);
     }

@@ -55,7 +55,7 @@ public class ShopWindowTests
         var after = Draw(screen.Game, 3, "shop-after");
 
         Assert.Equal(800, screen.Store.GetInt(PrefKeys.Puntos));
-        Assert.Contains("Px: 800", screen.Texts);
+        Assert.Contains("Points: 800", screen.Texts);
         int changed = 0;
         for (int y = (int)pointsLine.Y; y < pointsLine.YMax; y++)
             for (int x = 0; x < (int)pointsLine.Width; x++)

@@ -6,8 +6,8 @@ using Purrl.Game.Ads;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
-using Purrl.Game.World.Vehicles;
 using Purrl.Game.Tests.Ads;
+using Purrl.Game.World.Vehicles;
 
 namespace Purrl.Game.Tests.Sound;
 
@@ -94,7 +94,7 @@ public class SoundsHeardTests
         var ads = heard.Game.Runtime.Adverts;
         var music = heard.Listen(1.0);
 
-        heard.Game.Runtime.Find("publicidadadmob")!.Get<Menu>()!.MuestraCompleto();
+        heard.Game.Runtime.Find("publicidadanuncios")!.Get<Menu>()!.MuestraCompleto();
         SinkRecording.WaitUntil(() => ads.CoversScreen, "the advert never covered the screen", heard.Frame);
         // What was already on its way to the sink plays out first.
         heard.Listen(0.1);

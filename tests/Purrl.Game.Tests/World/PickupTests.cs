@@ -8,6 +8,7 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Town;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Effects;
 using Purrl.Game.World.Pickups;
 using Purrl.Game.World.Props;
@@ -35,7 +36,7 @@ public class PickupTests
 
         var door = town.Object(abrepuerta.LockedName).Get<abrepuerta>()!;
         Assert.Equal(message, town.Object("PanelMensaje").ActiveSelf);
-        if (message) Assert.Equal("You need a key!", town.Object("TextoMensaje").Get<UiText>()!.Text);
+        if (message) Assert.Equal(GameTexts.NeedKey.English, town.Object("TextoMensaje").Get<UiText>()!.Text);
         Assert.Equal(message ? 2 : 0, town.PlaysOf("beep"));
         Assert.Equal(opens ? 1 : 0, door.Abriendo);
         Assert.Equal(opens ? 1 : 0, town.PlaysOf("door"));

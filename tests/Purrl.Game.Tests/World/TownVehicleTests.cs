@@ -7,6 +7,7 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Content.Town;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Cameras;
 using Purrl.Game.World.Vehicles;
 
@@ -69,7 +70,7 @@ public class TownVehicleTests
         Assert.True(practice.ActiveSelf);
         Assert.Same(practice, _town.Hud.MotoPri);
         Assert.Equal(stand.X, practice.Transform.Position.X, 1);
-        Assert.Equal(MotorbikeSwitch.RiderText, _town.Object("CambiaMoto").GetInChildren<UiText>()!.Text);
+        Assert.Equal(GameTexts.RiderBike.English, _town.Object("CambiaMoto").GetInChildren<UiText>()!.Text);
         Hold(Key.Up);
         _town.Step(240); // its drive force builds up frame by frame
         Hold(Key.Up, false);

@@ -18,6 +18,10 @@ public static class ShopPictures
     private static readonly Lazy<Texture> RowPicture = new(PaintRow);
     private static readonly Lazy<Texture> OrangeButton = new(() => PaintButton("shop-button", Palette.Play));
     private static readonly Lazy<Texture> MintButton = new(() => PaintButton("shop-wear-button", Palette.Mint));
+    private static readonly Lazy<Texture> WornFace = new(PaintWornButton);
+    private static readonly Lazy<Texture> GreyButton = new(() => PaintButton("shop-sold-out-button", Color.FromBytes(178, 172, 168)));
+    private static readonly Lazy<Texture> TickBadge = new(PaintWornMark);
+    private static readonly Color WornGreen = Color.FromBytes(46, 150, 96);
 
     /// <summary>The whole panel, 320 by 500 layout units: a warm card with a band along its top edge for the points.</summary>
     public static Texture Panel => PanelPicture.Value;
@@ -29,6 +33,15 @@ public static class ShopPictures
 
     public static Texture WearButton => MintButton.Value;
 
+    /// <summary>The wear button of an accessory being worn: a deeper green, pressed in behind a white ring.</summary>
+    public static Texture WornButton => WornFace.Value;
+
+    /// <summary>The buy button of a product that cannot be bought: grey.</summary>
+    public static Texture SoldOutButton => GreyButton.Value;
+
+    /// <summary>A round green badge with a white tick, on the picture of an accessory being worn.</summary>
+    public static Texture WornMark => TickBadge.Value;
+
     /// <summary>
     /// Starts painting the shop's pictures on a worker thread while the player is still in the menu, so
     /// the home opens without a wait; a home opened sooner waits only for what is still being painted.
@@ -39,6 +52,9 @@ public static class ShopPictures
         _ = Row;
         _ = Button;
         _ = WearButton;
+        _ = WornButton;
+        _ = SoldOutButton;
+        _ = WornMark;
         _ = ProductPictures.All;
     });
 
@@ -82,6 +98,23 @@ public static class ShopPictures
             .Add(p => Shape.Circle(p, Vec2(0.126f, 0.14f), 0.112f), Color.FromBytes(255, 236, 214))
             .Paint("shop-row", 588, 194);
     }
+
+    private static Texture PaintWornButton()
+    {
+        const float height = 0.32f;
+        var middle = Vec2(0.5f, height / 2f);
+        return new Picture(Color.Clear)
+            .Add(p => Shape.Box(p, middle, Vec2(0.48f, height / 2f - 0.012f), 0.13f), WornGreen.Scaled(0.7f))
+            .Add(p => Shape.Box(p, middle, Vec2(0.465f, height / 2f - 0.027f), 0.115f), Color.White)
+            .Add(p => Shape.Box(p, middle, Vec2(0.45f, height / 2f - 0.042f), 0.1f), WornGreen)
+            .Paint("shop-worn-button", 300, 96);
+    }
+
+    private static Texture PaintWornMark() => new Picture(Color.Clear)
+        .Add(p => Shape.Circle(p, Vec2(0.5f, 0.5f), 0.47f), Color.White)
+        .Add(p => Shape.Circle(p, Vec2(0.5f, 0.5f), 0.4f), WornGreen)
+        .Add(p => MathF.Min(Shape.Segment(p, Vec2(0.29f, 0.52f), Vec2(0.44f, 0.67f), 0.07f), Shape.Segment(p, Vec2(0.44f, 0.67f), Vec2(0.72f, 0.35f), 0.07f)), Color.White)
+        .Paint("shop-worn-mark", 64);
 
     /// <summary>A rounded pill with a light sheen along its top and a darker lip below.</summary>
     private static Texture PaintButton(string name, Color colour)

@@ -36,6 +36,25 @@ public static class ShopSkins
         return skin;
     }
 
+    /// <summary>The wear button of an accessory being worn.</summary>
+    public static GuiSkin Puesto()
+    {
+        var skin = GuiSkin.Default();
+        skin.Name = "tienda puesto";
+        PillButton(skin.Button, ShopPictures.WornButton);
+        return skin;
+    }
+
+    /// <summary>The buy button of a product that is never for sale: grey, with darker words.</summary>
+    public static GuiSkin Agotado()
+    {
+        var skin = GuiSkin.Default();
+        skin.Name = "tienda agotado";
+        PillButton(skin.Button, ShopPictures.SoldOutButton);
+        skin.Button.TextColor = Color.FromBytes(90, 84, 80);
+        return skin;
+    }
+
     private static void PillButton(GuiStyle style, Texture face)
     {
         style.BackgroundTexture = face;

@@ -5,6 +5,7 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Hud;
 using static Purrl.Game.Scenes.SceneKit;
 
@@ -46,7 +47,7 @@ internal sealed class TownHud
         hud.BuildCamera(runtime);
         hud.BuildGoals(runtime);
         hud.BuildCelebration(runtime);
-        hud.Loading = Sheet(runtime, hud.Root, "Loading", Palette.Ink, "Loading...");
+        hud.Loading = Sheet(runtime, hud.Root, "Loading", Palette.Ink, GameTexts.Loading.For(runtime));
         hud.PointsEarned = Label(runtime, "PuntosGanados", hud.Loading, Vec2(0.5f, 0.5f), Vec2(0f, 70f), Vec2(400f, 60f), "", 40, Palette.Mint);
         hud.Loading.SetActive(false);
         return hud;
@@ -63,10 +64,10 @@ internal sealed class TownHud
         Coins = Label(runtime, "MarcadorMonedas", purse.Object, Vec2(0f, 0.5f), Vec2(108f, 0f), Vec2(100f, 56f), "0", 42, Palette.Ink);
         Coins.RaycastTarget = false;
 
-        Button(runtime, "Regresa", Controls, Vec2(1f, 0f), Vec2(-70f, 50f), Vec2(120f, 58f), "Exit", Palette.Berry, 26).Clicked += () => Hud.Regresa();
-        Button(runtime, "Niebla", Controls, Vec2(1f, 0f), Vec2(-70f, 118f), Vec2(120f, 58f), "Fog", Palette.Sky, 26).Clicked += () => Hud.Niebla();
+        Button(runtime, "Regresa", Controls, Vec2(1f, 0f), Vec2(-70f, 50f), Vec2(120f, 58f), GameTexts.Exit.For(runtime), Palette.Berry, 26).Clicked += () => Hud.Regresa();
+        Button(runtime, "Niebla", Controls, Vec2(1f, 0f), Vec2(-70f, 118f), Vec2(120f, 58f), GameTexts.Fog.For(runtime), Palette.Sky, 26).Clicked += () => Hud.Niebla();
         // Above the jump button, at the thumb's side: in the middle it hid whatever the kitten rode.
-        var dismount = Button(runtime, "BajaDeAlgo", Controls, Vec2(1f, 1f), Vec2(-95f, -262f), Vec2(150f, 62f), "Get off", Palette.Play, 30);
+        var dismount = Button(runtime, "BajaDeAlgo", Controls, Vec2(1f, 1f), Vec2(-95f, -262f), Vec2(150f, 62f), GameTexts.GetOff.For(runtime), Palette.Play, 30);
         dismount.Clicked += () => Hud.BajaDeAlgo();
         // The motorbike panel says how to get off; once off, it has nothing more to say.
         dismount.Clicked += () => MotorbikePanel.Get<CPanel>()!.Muestra(false);
@@ -78,20 +79,16 @@ internal sealed class TownHud
         var jump = Panel(runtime, "Salto", Controls, Vec2(1f, 1f), Vec2(-100f, -130f), Vec2(130f, 130f), Palette.Mint.WithAlpha(0.9f), 65f);
         jump.Object.AddBehaviour<UiHoldButton>().Button = "Jump";
         jump.Object.AddBehaviour<PointerListener>();
-        Label(runtime, "Salto Text", jump.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(130f, 50f), "Jump", 30, Color.White).RaycastTarget = false;
+        Label(runtime, "Salto Text", jump.Object, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(130f, 50f), GameTexts.Jump.For(runtime), 30, Color.White).RaycastTarget = false;
     }
 
     private void BuildWelcome(Runtime runtime)
     {
         var sign = Panel(runtime, "CartelIni", Root, Vec2(0.5f, 0.5f), Vec2(0f, 0f), Vec2(460f, 500f), Palette.Cream, 30f);
         Welcome = sign.Object;
-        Label(runtime, "CartelTitulo", Welcome, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(420f, 60f), "Welcome to town!", 40, Palette.Play);
-        Label(runtime, "CartelTexto", Welcome, Vec2(0.5f, 0f), Vec2(0f, 232f), Vec2(400f, 290f),
-            "Walk with the joystick or the arrow keys, jump with Space.\nFind the golden key to open the locked house.\n"
-            + "Collect two cookies to open the paddock and ride the horse.\nPick up the helmet to ride the motorbike.\n"
-            + "A cake waits in the locked house: it and every coin bring points home.",
-            23, Palette.Ink);
-        Button(runtime, "OkInicial", Welcome, Vec2(0.5f, 1f), Vec2(0f, -52f), Vec2(180f, 64f), "OK", Palette.Mint, 32).Clicked += () => Hud.PulsaOkInicial();
+        Label(runtime, "CartelTitulo", Welcome, Vec2(0.5f, 0f), Vec2(0f, 50f), Vec2(420f, 60f), GameTexts.WelcomeTown.For(runtime), 40, Palette.Play);
+        Label(runtime, "CartelTexto", Welcome, Vec2(0.5f, 0f), Vec2(0f, 232f), Vec2(400f, 290f), GameTexts.TownHowTo.For(runtime), 23, Palette.Ink);
+        Button(runtime, "OkInicial", Welcome, Vec2(0.5f, 1f), Vec2(0f, -52f), Vec2(180f, 64f), GameTexts.Ok.For(runtime), Palette.Mint, 32).Clicked += () => Hud.PulsaOkInicial();
     }
 
     private void BuildMessage(Runtime runtime)
@@ -102,7 +99,7 @@ internal sealed class TownHud
         var message = Message.AddBehaviour<panelmensaje>();
         message.Beep = GameSounds.Beep();
         message.texto = Label(runtime, "TextoMensaje", Message, Vec2(0.5f, 0f), Vec2(0f, 75f), Vec2(360f, 90f), "", 34, Palette.Ink);
-        Button(runtime, "CierraMensaje", Message, Vec2(0.5f, 1f), Vec2(0f, -48f), Vec2(160f, 60f), "OK", Palette.Sky, 30).Clicked += message.Cierra;
+        Button(runtime, "CierraMensaje", Message, Vec2(0.5f, 1f), Vec2(0f, -48f), Vec2(160f, 60f), GameTexts.Ok.For(runtime), Palette.Sky, 30).Clicked += message.Cierra;
         Message.SetActive(false);
     }
 
@@ -116,15 +113,15 @@ internal sealed class TownHud
         var animated = MotorbikePanel.AddBehaviour<CPanel>();
         animated.show = "MotoShow";
         animated.hide = "MotoHide";
-        Label(runtime, "TextoMoto", MotorbikePanel, Vec2(0.5f, 0f), Vec2(0f, 60f), Vec2(390f, 90f), "Helmet on, let's ride!\nPress Get off to walk again.", 24, Palette.Ink);
+        Label(runtime, "TextoMoto", MotorbikePanel, Vec2(0.5f, 0f), Vec2(0f, 60f), Vec2(390f, 90f), GameTexts.HelmetOn.For(runtime), 24, Palette.Ink);
         // The scene puts the choice of motorbike controller to the left of OK.
-        Button(runtime, "OkMoto", MotorbikePanel, Vec2(0.5f, 1f), Vec2(100f, -36f), Vec2(140f, 50f), "OK", Palette.Play, 26).Clicked += () => animated.Muestra(false);
+        Button(runtime, "OkMoto", MotorbikePanel, Vec2(0.5f, 1f), Vec2(100f, -36f), Vec2(140f, 50f), GameTexts.Ok.For(runtime), Palette.Play, 26).Clicked += () => animated.Muestra(false);
         MotorbikePanel.SetActive(false);
     }
 
     private void BuildCamera(Runtime runtime)
     {
-        var button = Button(runtime, "ScreenCapture", Controls, Vec2(1f, 0f), Vec2(-70f, 186f), Vec2(120f, 58f), "Photo", Palette.Mint, 26);
+        var button = Button(runtime, "ScreenCapture", Controls, Vec2(1f, 0f), Vec2(-70f, 186f), Vec2(120f, 58f), GameTexts.Photo.For(runtime), Palette.Mint, 26);
         var flash = Panel(runtime, "Destello", Root, Vec2(0.5f, 0.5f), Vector2.Zero, Vec2(4000f, 4000f), Color.White.WithAlpha(0.7f));
         flash.RaycastTarget = false;
         flash.Object.SetActive(false);
@@ -158,8 +155,8 @@ internal sealed class TownHud
         Goals = Root.AddBehaviour<TownGoals>();
         var goals = new (string Name, Texture Picture, string Word)[]
         {
-            ("ObjetivoGalletas", GoalPictures.Cookie, "0/2"), ("ObjetivoLlave", GoalPictures.Key, "Key"),
-            ("ObjetivoCasco", GoalPictures.Helmet, "Helmet"), ("ObjetivoPastel", GoalPictures.Cake, "Cake"),
+            ("ObjetivoGalletas", GoalPictures.Cookie, "0/2"), ("ObjetivoLlave", GoalPictures.Key, GameTexts.GoalKey.For(runtime)),
+            ("ObjetivoCasco", GoalPictures.Helmet, GameTexts.GoalHelmet.For(runtime)), ("ObjetivoPastel", GoalPictures.Cake, GameTexts.GoalCake.For(runtime)),
         };
         var cells = new GoalCell[goals.Length];
         for (int i = 0; i < goals.Length; i++)
@@ -170,7 +167,8 @@ internal sealed class TownHud
             var icon = Panel(runtime, name + " Dibujo", background.Object, Vec2(0.5f, 0f), Vec2(0f, 24f), Vec2(42f, 42f), Color.White);
             icon.Texture = picture;
             icon.RaycastTarget = false;
-            var caption = Label(runtime, name + " Texto", background.Object, Vec2(0.5f, 1f), Vec2(0f, -11f), Vec2(cell - 4f, 22f), word, 16, Palette.Ink);
+            // Small enough for the longer words of other languages to keep inside the cell.
+            var caption = Label(runtime, name + " Texto", background.Object, Vec2(0.5f, 1f), Vec2(0f, -11f), Vec2(cell - 4f, 22f), word, 14, Palette.Ink);
             caption.RaycastTarget = false;
             caption.ShrinkToFit = true;
             if (i == 0) Goals.CookieCount = caption;
@@ -201,9 +199,9 @@ internal sealed class TownHud
         var cake = Panel(runtime, "FiestaPastel", panel.Object, Vec2(0f, 0.5f), Vec2(72f, 0f), Vec2(96f, 96f), Color.White);
         cake.Texture = GoalPictures.Cake;
         cake.RaycastTarget = false;
-        Label(runtime, "FiestaTitulo", panel.Object, Vec2(0.5f, 0f), Vec2(50f, 52f), Vec2(290f, 50f), "You found the cake!", 32, Palette.Berry).RaycastTarget = false;
+        Label(runtime, "FiestaTitulo", panel.Object, Vec2(0.5f, 0f), Vec2(50f, 52f), Vec2(290f, 50f), GameTexts.CakeFound.For(runtime), 32, Palette.Berry).RaycastTarget = false;
         Label(runtime, "FiestaTexto", panel.Object, Vec2(0.5f, 0f), Vec2(50f, 122f), Vec2(290f, 80f),
-            $"+{interfacejog.PuntosPastel} points when you leave town, and {interfacejog.PuntosPorMoneda} for every coin.", 21, Palette.Ink).RaycastTarget = false;
+            GameTexts.CakePoints.Format(runtime, interfacejog.PuntosPastel, interfacejog.PuntosPorMoneda), 21, Palette.Ink).RaycastTarget = false;
         panel.Object.SetActive(false);
         var party = Root.AddBehaviour<Celebration>();
         party.Panel = animated;

@@ -6,6 +6,7 @@ using Purrl.Engine.Physics;
 using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Scenes;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Cameras;
 using Purrl.Game.World.Effects;
 using Purrl.Game.World.Hud;
@@ -110,7 +111,7 @@ public static class VehicleRigs
         SceneObject practiceBike, SceneObject camera, Vector2 offset)
     {
         var button = SceneKit.Button(runtime, "CambiaMoto", panel, new Vector2(0.5f, 1f), offset, new Vector2(200f, 50f),
-            MotorbikeSwitch.PracticeText, Palette.Sky, 24);
+            GameTexts.PracticeBike.For(runtime), Palette.Sky, 24);
         var choice = button.Object.AddBehaviour<MotorbikeSwitch>();
         choice.Hud = hud;
         choice.MotoPiloto = riderBike;

@@ -4,6 +4,7 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Platform;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.World.Hud;
 
@@ -15,8 +16,6 @@ namespace Purrl.Game.World.Hud;
 public sealed class ScreenCapture : Behaviour
 {
     public const float SecondsBeforeOpening = 1.5f;
-    public const string NotSavedNotice = "Photo not saved: its file could not be written.";
-    public const string NotTakenNotice = "Photo not taken: nothing was drawn to save.";
     private const float FlashSeconds = 0.35f;
 
     // A sentence about a fault takes longer to read than a file's name.
@@ -43,8 +42,6 @@ public sealed class ScreenCapture : Behaviour
         string.Format(CultureInfo.InvariantCulture, "purrl_scr_{0}x{1}_{2}.png", runtime.Screen.Width, runtime.Screen.Height,
             (clock ?? TimeProvider.System).GetLocalNow().ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture));
 
-    /// <summary>What the player reads once the photo is written, and again if nothing on the desktop can show it.</summary>
-    public static string SavedNotice(string fileName) => "Photo saved: " + fileName;
 
     public void TakeHiResShot()
     {
@@ -77,19 +74,21 @@ public sealed class ScreenCapture : Behaviour
         if (outcome != ScreenshotOutcome.Saved)
         {
             Log.Info($"Not opening {pathToImage}: {outcome}");
-            Say(outcome == ScreenshotOutcome.NotDrawn ? NotTakenNotice : NotSavedNotice);
+            Say((outcome == ScreenshotOutcome.NotDrawn ? GameTexts.PhotoNotTaken : GameTexts.PhotoNotSaved).For(Runtime));
             yield return Wait.Seconds(FaultSeconds);
             ShowButton();
             yield break;
         }
         Destello?.Object.SetActive(true);
-        Say(SavedNotice(fileName));
+        // What the player reads once the photo is written, and again if nothing on the desktop can show it.
+        string saved = GameTexts.PhotoSaved.Format(Runtime, fileName);
+        Say(saved);
         yield return Wait.Seconds(FlashSeconds);
         if (Destello != null) Destello.Object.SetActive(false);
         yield return Wait.Seconds(SecondsBeforeOpening - FlashSeconds);
         Log.Info("abriendo..." + pathToImage);
         // Where the desktop has nothing to show a picture with, the player learns where it is instead.
-        Runtime.UrlOpener.Open(pathToImage, SavedNotice(fileName));
+        Runtime.UrlOpener.Open(pathToImage, saved);
         ShowButton();
     }
 

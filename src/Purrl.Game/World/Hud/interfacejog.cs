@@ -10,6 +10,7 @@ using Purrl.Engine.Render;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.World.Hud;
 
@@ -23,7 +24,7 @@ namespace Purrl.Game.World.Hud;
 public sealed class interfacejog : Behaviour
 {
     public const string ObjectName = "Interface";
-    public const string AdManagerName = "publicidadadmob";
+    public const string AdManagerName = "publicidadanuncios";
     public const string MusicName = "Musica";
     public const string LightName = "Luz";
     public const string FenceName = "vallamaderacab";
@@ -234,7 +235,7 @@ public sealed class interfacejog : Behaviour
         store.SetInt(PrefKeys.Puntos, Saturating.Add(store.GetInt(PrefKeys.Puntos), earned));
         store.Flush();
         Log.Info($"Town points: +{earned}");
-        if (PuntosSalida != null) PuntosSalida.Text = $"+{earned} points";
+        if (PuntosSalida != null) PuntosSalida.Text = GameTexts.PointsEarned.Format(Runtime, earned);
     }
 
     /// <summary>Switches on exactly the given camera of the four.</summary>

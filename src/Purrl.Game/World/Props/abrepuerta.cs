@@ -4,6 +4,7 @@ using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.World.Props;
 
@@ -15,7 +16,6 @@ public sealed class abrepuerta : Behaviour
 {
     public const string LockedName = "PuertaLLave";
     public const string PlayerTag = "Player";
-    public const string NeedKey = "You need a key!";
     public const float DegreesPerSecond = 12f;
 
     public int Abriendo;
@@ -45,7 +45,7 @@ public sealed class abrepuerta : Behaviour
             case 0:
                 var panel = Mensaje ?? throw new InvalidOperationException($"Door '{Name}' has no message panel.");
                 panel.SetActive(true);
-                panel.Send("MuestraMensaje", NeedKey);
+                panel.Send("MuestraMensaje", GameTexts.NeedKey.For(Runtime));
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using Purrl.Engine.Core;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Cameras;
 using Purrl.Game.World.Hud;
 
@@ -13,9 +14,6 @@ namespace Purrl.Game.World.Vehicles;
 /// </summary>
 public sealed class MotorbikeSwitch : Behaviour
 {
-    public const string RiderText = "Rider's bike";
-    public const string PracticeText = "Practice bike";
-
     public interfacejog? Hud;
     public SceneObject? MotoPiloto;
     public SceneObject? MotoPractica;
@@ -38,7 +36,7 @@ public sealed class MotorbikeSwitch : Behaviour
         Required(Hud).MotoPri = to;
         Required(Camara).target = to.Transform;
         Practica = !Practica;
-        if (Etiqueta != null) Etiqueta.Text = Practica ? RiderText : PracticeText;
+        if (Etiqueta != null) Etiqueta.Text = (Practica ? GameTexts.RiderBike : GameTexts.PracticeBike).For(Runtime);
     }
 
     private static T Required<T>(T? field) where T : class =>
