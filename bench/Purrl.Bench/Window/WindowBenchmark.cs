@@ -119,7 +119,10 @@ internal static class WindowBenchmark
         var timed = new TimedDrawer(drawer);
         Action gameFrame = () => runtime.Frame(Raylib.GetFrameTime(), timed);
         for (int i = 0; i < WarmUpFrames; i++) gameFrame();
+        // Everything flat the game's frame drew: canvas, GUI, any notice and the host's layers over them.
         var lists = new List<DrawList> { runtime.Canvas.BuildDrawList(), runtime.Gui.DrawList };
+        if (runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer) is { } notice) lists.Add(notice);
+        lists.AddRange(runtime.Layers.Select(layer => layer.DrawList));
         using var bare = BareReplay.Record(runtime, shape, fontFile, lists);
         Action bareFrame = bare.DrawFrame;
         for (int i = 0; i < WarmUpFrames; i++) bareFrame();

@@ -9,11 +9,11 @@ public class PictureSettingsTests
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.Auto, AntiAliasing.Off)]
     [InlineData("softpipe", AntiAliasing.Auto, AntiAliasing.Off)]
     [InlineData("Software Rasterizer", AntiAliasing.Auto, AntiAliasing.Off)]
-    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", AntiAliasing.Auto, AntiAliasing.Multisample)]
+    [InlineData("Desktop Graphics 620 (card)", AntiAliasing.Auto, AntiAliasing.Multisample)]
     [InlineData("unknown", AntiAliasing.Auto, AntiAliasing.Multisample)]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.Multisample, AntiAliasing.Multisample)]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.EdgeSmoothing, AntiAliasing.EdgeSmoothing)]
-    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", AntiAliasing.Off, AntiAliasing.Off)]
+    [InlineData("Desktop Graphics 620 (card)", AntiAliasing.Off, AntiAliasing.Off)]
     public void Automatic_multisamples_on_a_graphics_card_and_leaves_a_software_renderer_unsmoothed_while_a_choice_stands(
         string renderer, AntiAliasing asked, AntiAliasing expected) =>
         Assert.Equal(expected, PictureSettings.Resolve(asked, renderer));
