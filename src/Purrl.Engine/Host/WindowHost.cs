@@ -55,13 +55,14 @@ public static class WindowHost
         {
             building.GetAwaiter().GetResult();
             bool shown = false;
+            AntiAliasing? waitingSmoothing = null;
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 runtime.Frame(Raylib.GetFrameTime(), drawer);
                 if (!shown) FirstFrameShown(runtime, options);
                 shown = true;
                 SwitchFullScreen(runtime);
-                drawer = ApplyPictureSettings(runtime, options, fonts, drawer, placement);
+                ApplyPictureSettings(runtime, ref waitingSmoothing);
                 placement.Track();
             }
             placement.Save();
@@ -99,34 +100,24 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Puts a changed anti-aliasing choice into effect: at once between edge smoothing and none, and by
-    /// opening the window afresh (same size, same full screen) when multisampling comes or goes, with a
-    /// new drawer since video memory goes with the old window.
+    /// Puts a changed anti-aliasing choice into effect between frames where the window allows it: at once
+    /// between edge smoothing and none. Multisampling is fixed when a window is made, and closing and
+    /// opening the window again under the software driver has corrupted memory, so a choice that brings
+    /// it or takes it away waits for the next start; the log says so once.
     /// </summary>
-    private static RaylibDrawer ApplyPictureSettings(Runtime runtime, ApplicationOptions options, FontLibrary fonts, RaylibDrawer drawer, WindowPlacement placement)
+    private static void ApplyPictureSettings(Runtime runtime, ref AntiAliasing? waiting)
     {
         var picture = runtime.Picture;
         var wanted = PictureSettings.Resolve(picture.AntiAliasing, picture.Renderer);
-        if (wanted == picture.InUse) return drawer;
+        if (wanted == picture.InUse) return;
         if ((wanted == AntiAliasing.Multisample) == (picture.InUse == AntiAliasing.Multisample))
         {
             picture.InUse = wanted;
             runtime.Log.Info($"Anti-aliasing: {wanted}");
-            return drawer;
+            return;
         }
-        bool fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        drawer.Unload();
-        fonts.Unload();
-        RaylibWindow.Close();
-        // Asked for by name now, so the reopened window does not probe the renderer again.
-        var asked = picture.AntiAliasing;
-        picture.AntiAliasing = wanted;
-        RaylibWindow.Open(fullScreen ? options.Width : width, fullScreen ? options.Height : height, options.Title, runtime.Log, vsync: true, picture);
-        picture.AntiAliasing = asked;
-        Dress(options);
-        placement.PutBack();
-        if (fullScreen) Raylib.ToggleBorderlessWindowed();
-        return new RaylibDrawer(fonts, options.Overlays);
+        if (waiting == wanted) return;
+        waiting = wanted;
+        runtime.Log.Info($"Anti-aliasing: {wanted} from the next start");
     }
 }

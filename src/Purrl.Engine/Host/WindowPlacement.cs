@@ -37,12 +37,6 @@ internal sealed class WindowPlacement
         if (_store.GetInt(WindowPreferences.FullScreen) == 1) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>A window opened afresh in the same run stands where the last one stood.</summary>
-    public void PutBack()
-    {
-        if (_size.X >= SmallestSide) Raylib.SetWindowPosition((int)_position.X, (int)_position.Y);
-    }
-
     /// <summary>Once a frame: what to restore is the window as it stands when it is not full screen or minimised.</summary>
     public void Track()
     {

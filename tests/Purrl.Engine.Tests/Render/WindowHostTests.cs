@@ -36,7 +36,7 @@ public class WindowHostTests
     }
 
     [WindowFact]
-    public void A_changed_anti_aliasing_takes_effect_between_frames_reopening_the_window_only_for_multisampling()
+    public void A_changed_anti_aliasing_takes_effect_between_frames_and_multisampling_waits_for_the_next_window()
     {
         var lines = new MemoryLogSink();
         var runtime = new Runtime(new RuntimeOptions { InputSource = new RaylibInput(), LogSinks = new ILogSink[] { lines } });
@@ -56,8 +56,9 @@ public class WindowHostTests
         WindowSmoke.RunAlone(() => WindowHost.Run(runtime, "switches", SmokeScenes.Options));
 
         Assert.Equal(6, quitter!.Counted);
-        Assert.Equal(new[] { AntiAliasing.Off, AntiAliasing.Off, AntiAliasing.EdgeSmoothing, AntiAliasing.EdgeSmoothing, AntiAliasing.Multisample, AntiAliasing.Multisample }, inUse);
-        // One window for no smoothing and edge smoothing alike, a second one for multisampling.
-        Assert.Equal(2, lines.Lines.Count(line => line.StartsWith("Drawing with OpenGL renderer: ", StringComparison.Ordinal)));
+        Assert.Equal(new[] { AntiAliasing.Off, AntiAliasing.Off, AntiAliasing.EdgeSmoothing, AntiAliasing.EdgeSmoothing, AntiAliasing.EdgeSmoothing, AntiAliasing.EdgeSmoothing }, inUse);
+        // One window all along: multisampling is only fixed when a window is made, at the next start.
+        Assert.Equal(1, lines.Lines.Count(line => line.StartsWith("Drawing with OpenGL renderer: ", StringComparison.Ordinal)));
+        Assert.Single(lines.Lines, line => line == "Anti-aliasing: Multisample from the next start");
     }
 }
