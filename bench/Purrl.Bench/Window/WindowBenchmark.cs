@@ -24,6 +24,11 @@ namespace Purrl.Bench.Window;
 internal static class WindowBenchmark
 {
     private const int WarmUpFrames = 90;
+
+    // What a scene does once as it opens (the town asks for its advert a second in) is loading, not a frame
+    // of play, so the warm-up lasts past it.
+    private const float OpeningSeconds = 2f;
+    private const int MostOpeningFrames = 1000;
     private const int Rounds = 6;
     private const int FramesPerBlock = 60;
     private const double FramesPerSecondTarget = 60;
@@ -118,7 +123,15 @@ internal static class WindowBenchmark
         scene.Prepare?.Invoke(runtime);
         var timed = new TimedDrawer(drawer);
         Action gameFrame = () => runtime.Frame(Raylib.GetFrameTime(), timed);
-        for (int i = 0; i < WarmUpFrames; i++) gameFrame();
+        // Each smoothing measured below is warmed up too, so that its first use in the run is not counted as a frame.
+        foreach (var smoothing in smoothings)
+        {
+            runtime.Picture.InUse = smoothing;
+            for (int i = 0; i < WarmUpFrames; i++) gameFrame();
+        }
+        // Bounded, for a scene whose clock stands still.
+        for (int i = 0; i < MostOpeningFrames && runtime.Time.SecondsSinceSceneLoad < OpeningSeconds; i++) gameFrame();
+        runtime.Picture.InUse = smoothings[0];
         // Everything flat the game's frame drew: canvas, GUI, any notice and the host's layers over them.
         var lists = new List<DrawList> { runtime.Canvas.BuildDrawList(), runtime.Gui.DrawList };
         if (runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer) is { } notice) lists.Add(notice);

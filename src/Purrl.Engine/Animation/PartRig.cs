@@ -11,7 +11,7 @@ namespace Purrl.Engine.Animation;
 internal sealed class PartRig
 {
     private readonly Dictionary<string, RiggedPart> _parts = new();
-    private readonly List<RiggedPart> _moved = new();
+    private readonly List<RiggedPart> _moved;
     private readonly HashSet<string> _missing = new();
     private readonly Log _log;
     private readonly string _owner;
@@ -23,7 +23,12 @@ internal sealed class PartRig
         _owner = root.Object.Name;
         _parts[PoseSample.Self] = new RiggedPart(root);
         Capture(root);
+        // Room for every part up front: a part first moved in the middle of play must not grow the list then.
+        _moved = new List<RiggedPart>(_parts.Count);
     }
+
+    /// <summary>How many parts the rig can pose, the object itself among them.</summary>
+    public int Count => _parts.Count;
 
     public void Apply(PoseSample sample)
     {

@@ -9,9 +9,9 @@ namespace Purrl.Engine.Animation;
 /// </summary>
 internal sealed class Playback(PartRig rig)
 {
-    private readonly PoseSample _fadeFrom = new();
-    private readonly PoseSample _target = new();
-    private readonly PoseSample _shown = new();
+    private readonly PoseSample _fadeFrom = new(rig.Count);
+    private readonly PoseSample _target = new(rig.Count);
+    private readonly PoseSample _shown = new(rig.Count);
     private Vector3 _fadeFromVelocity;
     private Vector3 _shownVelocity;
     private float _fadeElapsed;

@@ -16,7 +16,12 @@ public sealed class PoseSample
     /// </summary>
     public const string Self = ".";
 
-    private readonly Dictionary<string, PartOffset> _parts = new();
+    private readonly Dictionary<string, PartOffset> _parts;
+
+    public PoseSample() => _parts = new();
+
+    /// <summary>With room for as many parts as a rig has, so that the first fade into a pose that moves them all allocates nothing.</summary>
+    internal PoseSample(int parts) => _parts = new(parts);
 
     /// <summary>Turns a part by Euler angles in degrees, shifts it and stretches it, replacing what was set for it before.</summary>
     public void Set(string part, Vector3 eulerDegrees, Vector3 position = default, Vector3? scale = null) =>

@@ -19,7 +19,9 @@ public sealed class AudioSource : Behaviour
     private float _maxDistance = 500f;
     private float _heard = 1f; // the share of the volume that reaches the listener
     private int _voice;
-    private List<OneShotVoice> _oneShots = new();
+    // Room for a few sounds at once from the start, so that the first bump or pick-up of play allocates nothing.
+    private List<OneShotVoice> _oneShots = new(OneShotsAtOnce);
+    private const int OneShotsAtOnce = 4;
 
     /// <summary>The source's own clip, the one <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
@@ -184,7 +186,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnCopied()
     {
         _voice = 0;
-        _oneShots = new List<OneShotVoice>();
+        _oneShots = new List<OneShotVoice>(OneShotsAtOnce);
     }
 
     private VoiceSettings SettingsAt(float volumeScale) => new(_volume * volumeScale * _heard * Runtime.Audio.VolumeOf(Group), _pitch, _mute);

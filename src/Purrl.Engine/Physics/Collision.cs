@@ -3,16 +3,17 @@ using Purrl.Engine.Core;
 
 namespace Purrl.Engine.Physics;
 
-/// <summary>A contact between two solid colliders that began in the last step, as the one it is delivered to sees it.</summary>
-public sealed class Collision
+/// <summary>
+/// A contact between two solid colliders that began in the last step, as the one it is delivered to sees it.
+/// A value with its points held inside it, so that a car bumping along a wall makes no garbage.
+/// </summary>
+public readonly struct Collision
 {
-    private readonly ContactPoint[] _contacts;
-
-    public Collision(Collider other, Vector3 relativeVelocity = default, ContactPoint[]? contacts = null)
+    public Collision(Collider other, Vector3 relativeVelocity = default, ContactPoints contacts = default)
     {
         Collider = other;
         RelativeVelocity = relativeVelocity;
-        _contacts = contacts ?? Array.Empty<ContactPoint>();
+        Contacts = contacts;
     }
 
     /// <summary>The other collider.</summary>
@@ -34,5 +35,5 @@ public sealed class Collision
     public float RelativeSpeed => RelativeVelocity.Length();
 
     /// <summary>The points where the two touch, at most four; this side's collider is each one's own.</summary>
-    public IReadOnlyList<ContactPoint> Contacts => _contacts;
+    public ContactPoints Contacts { get; }
 }

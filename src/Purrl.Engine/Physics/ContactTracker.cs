@@ -21,6 +21,8 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
     private readonly PhysicsWorld _physics;
     private readonly List<ContactPair> _begunTriggers = new();
     private readonly Dictionary<ContactPair, BegunContact> _begunSolids = new();
+    // Kept from earlier steps and filled again, so that pairs beginning to touch allocate nothing.
+    private readonly Stack<BegunContact> _spareContacts = new();
     private readonly Predicate<ContactPair> _involvesForgotten;
     private HashSet<ContactPair> _touching = new();
     private HashSet<ContactPair> _touchingNow = new();
@@ -63,7 +65,11 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
         for (int i = 0; i < _begunTriggers.Count; i++) DeliverTrigger(runtime, _begunTriggers[i]);
         _begunTriggers.Clear();
         if (_begunSolids.Count == 0) return;
-        foreach (var begun in _begunSolids.Values) DeliverCollision(runtime, begun);
+        foreach (var begun in _begunSolids.Values)
+        {
+            DeliverCollision(runtime, begun);
+            _spareContacts.Push(begun);
+        }
         _begunSolids.Clear();
     }
 
@@ -104,7 +110,8 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
             if (!Begins(pair)) return;
             Vector3 at = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
             var velocity = PointVelocity(a.RigidBody, at) - PointVelocity(b.RigidBody, at);
-            begun = new BegunContact(pair, inOrder ? velocity : -velocity);
+            begun = _spareContacts.Count > 0 ? _spareContacts.Pop() : new BegunContact();
+            begun.Begin(pair, inOrder ? velocity : -velocity);
             _begunSolids.Add(pair, begun);
         }
         if (inOrder) begun.Add(pointA, pointB, normal, penetration);
@@ -150,6 +157,6 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
     private static void Send(Runtime runtime, SceneObject target, Collider other, Collision? collision)
     {
         if (collision == null) runtime.Hooks.DeliverTrigger(target, other);
-        else runtime.Hooks.DeliverCollision(target, collision);
+        else runtime.Hooks.DeliverCollision(target, collision.Value);
     }
 }

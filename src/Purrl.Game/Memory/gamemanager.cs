@@ -291,7 +291,8 @@ public sealed class gamemanager : Behaviour
     public void LimpiaPosturas()
     {
         if (anim == null) return;
-        foreach (var pose in Poses) anim.SetBool(pose, false);
+        // By index: a foreach over the read-only list would box its enumerator.
+        for (int i = 0; i < Poses.Count; i++) anim.SetBool(Poses[i], false);
     }
 
     public void Salir()

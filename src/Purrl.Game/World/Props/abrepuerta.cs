@@ -1,6 +1,5 @@
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
-using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Game.State;
@@ -27,9 +26,7 @@ public sealed class abrepuerta : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        string tag = other.Object.Tag;
-        Log.Info(tag);
-        if (tag == PlayerTag) Abre();
+        if (other.Object.Tag == PlayerTag) Abre();
     }
 
     public void Abre()
