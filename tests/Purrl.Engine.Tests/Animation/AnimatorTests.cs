@@ -92,6 +92,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AnAnimatorsFirstCrossFadeMakesNoGarbage()
+    {
+        // The first animator runs the code once; the second one's first fade, in the middle of play, is measured.
+        long allocated = 0;
+        foreach (bool measured in new[] { false, true })
+        {
+            var (_, arm, animator) = Build();
+            animator.SetBool("Up", true);
+            _host.Step(2, Frame);
+            animator.SetBool("Up", false);
+            animator.SetBool("Down", true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 4; i++) _host.Runtime.Frame(Frame);
+            if (measured) allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(ArmRestPosition + new Vector3(0f, -0.5f, 0f), arm.LocalPosition);
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ChangingStateMidFadeCarriesOnFromWhereThePartsAre()
     {
         var (_, arm, animator) = Build();

@@ -170,6 +170,32 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_body_dropped_again_and_again_hears_each_landing_with_its_own_point_and_no_garbage()
+    {
+        Shapes.Ground(Runtime);
+        var ball = Shapes.Ball(Runtime, "Ball", Vector3.Zero, 0.25f);
+        var body = ball.Object.AddBehaviour<RigidBody>();
+        var impacts = ball.Object.AddBehaviour<ImpactCounter>();
+        var kept = new Collision[12];
+        long allocated = 0;
+        for (int drop = 0; drop < kept.Length; drop++)
+        {
+            // Each landing lies further along the ground, so a landing that showed another's points would be seen.
+            ball.Transform.Position = new Vector3(drop, 1f, 0f);
+            body.Velocity = Vector3.Zero;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 40; i++) Runtime.Frame(Step);
+            // The first landings warm the contact bookkeeping up; the later ones must make nothing.
+            if (drop >= kept.Length / 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            kept[drop] = impacts.Last;
+        }
+
+        Assert.Equal(kept.Length, impacts.Count);
+        for (int drop = 0; drop < kept.Length; drop++) Assert.Equal(drop, kept[drop].Contacts[0].Point.X, 0.1f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Both_sides_see_the_same_impact_from_their_own_side()
     {
         var ground = Shapes.Ground(Runtime).Object.AddBehaviour<ContactRecorder>();

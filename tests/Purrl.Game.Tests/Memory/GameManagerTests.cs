@@ -37,6 +37,21 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void A_board_left_alone_makes_no_garbage_while_its_clock_ticks_and_the_kitten_drops_its_opening_pose()
+    {
+        var (game, board) = Start();
+        string opening = board.KittenPose;
+        game.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) game.Runtime.Frame(1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEqual(opening, board.KittenPose);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Shuffle_keeps_a_single_entry_and_can_put_any_entry_anywhere()
     {
         var (game, _) = Start();
