@@ -1,5 +1,6 @@
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Physics;
 
 namespace Purrl.Game.World.Props;
@@ -18,6 +19,7 @@ public sealed class explota : Behaviour
     {
         if (Time.SecondsSinceSceneLoad < QuietSeconds) return;
         string tag = collision.Object.Tag;
+        Log.Info(tag);
         if (tag == BarrelTag) return;
         var source = Object.Get<AudioSource>()!;
         if (tag != abrepuerta.PlayerTag)
