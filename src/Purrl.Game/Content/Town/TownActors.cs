@@ -182,7 +182,7 @@ internal static class TownActors
     /// </summary>
     public static (SceneObject Bike, SceneObject Camera) RideableMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
-        var bike = MotorbikeFactory.Build(runtime, "MotoPri", "gatoenmoto", Palette.Play, KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        var bike = MotorbikeFactory.Build(runtime, "MotoPri", "gatoenmoto", Palette.Play, KittenCoats.All[coat - 1], at, yaw);
         Enliven(bike.Rider);
         var slip = VehicleRigs.SlipSmoke(runtime, null, Vector3.Zero, drop: MotorbikeFactory.WheelRadius);
         return (bike.Root, VehicleRigs.Veltrix(runtime, bike, "CamMoto", slip));
@@ -194,7 +194,7 @@ internal static class TownActors
     /// </summary>
     public static SceneObject PracticeMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
-        var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw);
         Enliven(bike.Rider);
         VehicleRigs.AddPracticeController(bike, enabled: true);
         // Its drive force grows for as long as the throttle is held: on the open road it ran to 100 km/h in
