@@ -74,14 +74,14 @@ public static class PrincipalScene
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
         Button(runtime, "BotonTienda", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(-170f, -96f), size: Vec2(150f, 64f), GameTexts.Shop.For(runtime), Palette.Berry, 30).Clicked += shop.MuestraTienda;
-        // Made before the pantry card, so the open card lies over it.
+        // The nap and settings buttons are made before the pantry card, so the open card lies over them.
         var nap = Button(runtime, "Siesta", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-84f, 330f), size: Vec2(124f, 56f), CareTexts.Siesta.For(runtime), Palette.Sky, 28);
         nap.Clicked += clicks.SuenaSubBotonMenu;
         nap.Clicked += care.Siesta;
-        home.Pantry = Pantry(runtime, canvas, clicks, care, shop);
-        care.Pantry = home.Pantry;
         // Beside the kitten's head above the nap button, clear of a long name above it.
         home.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, anchor: Vec2(1f, 0f), offset: Vec2(-84f, 264f), size: Vec2(124f, 48f));
+        home.Pantry = Pantry(runtime, canvas, clicks, care, shop);
+        care.Pantry = home.Pantry;
         var menu = Button(runtime, "Menu", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(170f, -96f), size: Vec2(150f, 64f), GameTexts.Menu.For(runtime), Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
