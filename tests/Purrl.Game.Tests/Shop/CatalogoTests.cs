@@ -13,13 +13,13 @@ public class CatalogoTests
         { SystemLanguage.Spanish, "Comprar", "Comida" },
         { SystemLanguage.Catalan, "Comprar", "Comida" },
         { SystemLanguage.Basque, "Comprar", "Comida" },
-        { SystemLanguage.French, "acheter", "Nourriture" },
+        { SystemLanguage.French, "Acheter", "Nourriture" },
         { SystemLanguage.Dutch, "Buy", "Food" },
-        { SystemLanguage.German, "kaufen", "Lebensmittel" },
-        { SystemLanguage.Russian, "купить", "еда" },
-        { SystemLanguage.Polish, "Kup", "jedzenie" },
+        { SystemLanguage.German, "Kaufen", "Lebensmittel" },
+        { SystemLanguage.Russian, "Купить", "Еда" },
+        { SystemLanguage.Polish, "Kup", "Jedzenie" },
         { SystemLanguage.Portuguese, "Compre", "Comida" },
-        { SystemLanguage.Italian, "Compra", "cibo" },
+        { SystemLanguage.Italian, "Compra", "Cibo" },
         { SystemLanguage.Japanese, "買う", "食べ物" },
         { SystemLanguage.Chinese, "Buy", "Food" },
         { SystemLanguage.Korean, "Buy", "Food" },
@@ -47,7 +47,7 @@ public class CatalogoTests
         { 2, 11, "Casquette rose" },
         { 2, 2, "Bonbon" },
         { 4, 7, "Шляпа ведьмы" },
-        { 5, 5, "okulary przeciwsłoneczne" },
+        { 5, 5, "Okulary przeciwsłoneczne" },
         { 5, 12, "Kokardka do włosów" },
         { 8, 9, "サンタクロースの帽子" },
         { 8, 13, "赤いくびわ" },
@@ -59,6 +59,16 @@ public class CatalogoTests
     {
         var shop = new tienda1();
         Assert.Equal(name, shop.productos[row, product]);
+    }
+
+    [Fact]
+    public void Every_product_name_and_the_buy_button_begin_with_a_capital_in_the_scripts_that_have_them()
+    {
+        var shop = new tienda1();
+
+        var texts = Enumerable.Range(0, 9).SelectMany(row =>
+            Enumerable.Range(0, 15).Select(product => shop.productos[row, product]).Append(shop.frases[row, Catalogue.Comprar]));
+        Assert.All(texts, text => Assert.False(char.IsLower(text[0]), $"'{text}' begins in lower case"));
     }
 
     [Fact]
