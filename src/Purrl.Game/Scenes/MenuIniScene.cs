@@ -122,8 +122,8 @@ public static class MenuIniScene
 
     private static void Title(Runtime runtime, SceneObject canvas)
     {
-        var title = Label(runtime, "Titulo", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 170f), size: Vec2(420f, 120f), "Purrl", 100, Palette.Ink.WithAlpha(0.35f));
-        Label(runtime, "TituloColor", title.Object, anchor: Vec2(0.5f, 0.5f), offset: Vec2(-4f, -4f), size: Vec2(420f, 120f), "Purrl", 100, Palette.Play);
+        var title = Label(runtime, "Titulo", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 170f), size: Vec2(420f, 120f), "Purrl", 72, Palette.Ink.WithAlpha(0.35f));
+        Label(runtime, "TituloColor", title.Object, anchor: Vec2(0.5f, 0.5f), offset: Vec2(-4f, -4f), size: Vec2(420f, 120f), "Purrl", 72, Palette.Play);
         var sway = title.Object.AddBehaviour<LinearAnimatior>();
         sway.rotZ = true;
         sway.rotZampl = 4f;
