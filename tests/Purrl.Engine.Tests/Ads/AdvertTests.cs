@@ -62,6 +62,26 @@ public class AdvertTests
         Assert.True(DateTime.UtcNow - started >= TimeSpan.FromMilliseconds(290));
     }
 
+    [Theory]
+    [InlineData("Close in {0}")]
+    [InlineData("Schließen in {0}")]
+    [InlineData("Закрыть через {0}")]
+    public void The_countdown_before_an_advert_can_be_closed_reads_inside_its_button_in_any_words(string words)
+    {
+        var ads = new AdFixture();
+        ads.Adverts.Translate = english => english == "Close in {0}" ? words : english;
+        var advert = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/a"));
+
+        advert.Show();
+        ads.Host.Step(2);
+
+        var button = AdvertLayout.CloseButton(ads.Host.Runtime.Screen);
+        var countdown = ads.Adverts.DrawList.Commands.Single(c => c.Kind == DrawKind.Text && c.Rect == button);
+        Assert.StartsWith(words[..5], countdown.Text);
+        float wide = ads.Host.Runtime.TextMeasurer.Measure(string.Format(words, 30), countdown.FontSize).X;
+        Assert.True(wide < button.Width, $"\"{countdown.Text}\" at {countdown.FontSize} is {wide} wide in a button {button.Width} wide");
+    }
+
     [Fact]
     public void An_interstitial_covers_the_game_stops_its_clock_silences_and_pauses_it_until_closed_with_the_mouse()
     {
