@@ -47,6 +47,27 @@ public class TownVehicleTests
     }
 
     [Fact]
+    public void Circling_on_full_lock_the_motorbike_stays_in_the_middle_of_the_picture_while_the_camera_swings_round()
+    {
+        _town.Touch("cascomoto");
+        _town.Touch("motocross");
+        _town.Game.Click("OkMoto");
+        var bike = _town.Object("MotoPri");
+        Hold(Key.Up);
+        Hold(Key.Right);
+
+        var across = new List<float>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            _town.Step();
+            across.Add(_town.Game.PixelOf(bike.Transform.Position + new Vector3(0f, 0.7f, 0f)).X / _town.Runtime.Screen.Width);
+        }
+
+        Assert.True(bike.Get<VeltrixController>()!.Speed > 10f);
+        Assert.All(across, share => Assert.InRange(share, 0.4f, 0.6f));
+    }
+
+    [Fact]
     public void The_car_drives_off_with_the_kitten_in_it_and_rolls_to_rest_once_it_gets_out()
     {
         var car = _town.Object("Coche");
