@@ -26,6 +26,10 @@ internal sealed class AdvertPainter
     private ITextMeasurer? _captionMeasurer;
     private (int Width, int Height) _captionSize;
     private int _countdownFontSize = -1;
+    private string? _title;
+    private int _titleFontSize;
+    private float _titleWidth;
+    private ITextMeasurer? _titleMeasurer;
     private float _countdownWidth;
     private ITextMeasurer? _countdownMeasurer;
     private string _captionText = "", _bannerCaption = "";
@@ -125,7 +129,8 @@ internal sealed class AdvertPainter
         var card = AdvertLayout.Card(screen);
         List.Fill(card, CardColour(presentation.Advert?.Format), cornerRadius: 28f * u);
         List.Text(new Rect(card.X, card.Y + 24f * u, card.Width, 40f * u), _testAdvert, (int)(26f * u), Color.White, TextAlign.Center);
-        List.Text(new Rect(card.X, card.Y + card.Height * 0.3f, card.Width, 80f * u), presentation.Title, (int)(54f * u), Color.White, TextAlign.Center);
+        var title = new Rect(card.X, card.Y + card.Height * 0.3f, card.Width, 80f * u);
+        List.Text(title, presentation.Title, TitleFontSize(presentation.Title, card.Width - 32f * u, u, measurer), Color.White, TextAlign.Center);
         PaintDetails(presentation.Details, card, u);
         if (presentation.HasVideo) PaintVideo(presentation, screen, u);
         PaintCloseButton(presentation, screen, u, measurer);
@@ -160,6 +165,20 @@ internal sealed class AdvertPainter
         if (presentation.HasVideo) return;
         List.Fill(button, Faint, cornerRadius: button.Height / 2f);
         List.Text(button, _closeIn[Math.Min(presentation.SecondsToClose, LongestCountdown)], CountdownFontSize(button.Width, u, measurer), Color.White, TextAlign.Center);
+    }
+
+    /// <summary>
+    /// The advert's title, made smaller when its words are wider than the card ("Video mit Belohnung").
+    /// Worked out again only when the title or the card changes.
+    /// </summary>
+    private int TitleFontSize(string title, float width, float u, ITextMeasurer measurer)
+    {
+        if (ReferenceEquals(title, _title) && width == _titleWidth && ReferenceEquals(measurer, _titleMeasurer)) return _titleFontSize;
+        (_title, _titleWidth, _titleMeasurer) = (title, width, measurer);
+        int size = Math.Max(1, (int)(54f * u));
+        float measured = measurer.Measure(title, size).X;
+        _titleFontSize = measured <= width || measured <= 0f ? size : Math.Max(1, (int)MathF.Floor(size * width / measured));
+        return _titleFontSize;
     }
 
     /// <summary>

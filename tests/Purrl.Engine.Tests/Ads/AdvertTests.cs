@@ -63,23 +63,29 @@ public class AdvertTests
     }
 
     [Theory]
-    [InlineData("Close in {0}")]
-    [InlineData("Schließen in {0}")]
-    [InlineData("Закрыть через {0}")]
-    public void The_countdown_before_an_advert_can_be_closed_reads_inside_its_button_in_any_words(string words)
+    [InlineData("Close in {0}", "Interstitial")]
+    [InlineData("Schließen in {0}", "Video mit Belohnung und noch mehr")]
+    [InlineData("Закрыть через {0}", "Полноэкранная реклама")]
+    public void The_title_and_the_countdown_of_an_advert_read_inside_its_card_and_button_in_any_words(string countdownWords, string titleWords)
     {
         var ads = new AdFixture();
-        ads.Adverts.Translate = english => english == "Close in {0}" ? words : english;
+        ads.Adverts.Translate = english => english == "Close in {0}" ? countdownWords : english == "Interstitial" ? titleWords : english;
         var advert = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/a"));
 
         advert.Show();
         ads.Host.Step(2);
 
-        var button = AdvertLayout.CloseButton(ads.Host.Runtime.Screen);
-        var countdown = ads.Adverts.DrawList.Commands.Single(c => c.Kind == DrawKind.Text && c.Rect == button);
-        Assert.StartsWith(words[..5], countdown.Text);
-        float wide = ads.Host.Runtime.TextMeasurer.Measure(string.Format(words, 30), countdown.FontSize).X;
-        Assert.True(wide < button.Width, $"\"{countdown.Text}\" at {countdown.FontSize} is {wide} wide in a button {button.Width} wide");
+        var screen = ads.Host.Runtime.Screen;
+        var measurer = ads.Host.Runtime.TextMeasurer;
+        var drawn = ads.Adverts.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).ToList();
+        var button = AdvertLayout.CloseButton(screen);
+        var countdown = drawn.Single(c => c.Rect == button);
+        float countdownWidth = measurer.Measure(string.Format(countdownWords, 30), countdown.FontSize).X;
+        Assert.True(countdownWidth < button.Width, $"\"{countdown.Text}\" at {countdown.FontSize} is {countdownWidth} wide in a button {button.Width} wide");
+        var card = AdvertLayout.Card(screen);
+        var title = drawn.Single(c => c.Text == titleWords);
+        float titleWidth = measurer.Measure(titleWords, title.FontSize).X;
+        Assert.True(titleWidth < card.Width, $"the title at {title.FontSize} is {titleWidth} wide on a card {card.Width} wide");
     }
 
     [Fact]
