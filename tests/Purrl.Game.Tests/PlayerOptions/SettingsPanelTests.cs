@@ -1,3 +1,4 @@
+using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
@@ -119,7 +120,14 @@ public class SettingsPanelTests
         var spanish = captions.Select(c => Text(game, c)).ToList();
         Assert.All(captions.Zip(english, spanish), shown => Assert.NotEqual(shown.Second, shown.Third));
         Assert.Equal(scene == MenuIniScene.Name ? GameTexts.Play.In(0) : GameTexts.MemoryGame.In(0), spanish[0]);
-        if (scene != PrincipalScene.Name) return;
+        if (scene == MenuIniScene.Name)
+        {
+            // The banner's badge too, which the engine draws (a run that starts at home has no banner yet).
+            string badge = GameTexts.Translator(0)("Ad");
+            Assert.NotEqual("Ad", badge);
+            Assert.Contains(game.Runtime.Adverts.DrawList.Commands, c => c.Text == badge);
+            return;
+        }
         game.Click("BotonTienda");
         game.Step(2);
         var drawn = game.Runtime.Gui.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();
