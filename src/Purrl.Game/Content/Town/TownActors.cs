@@ -120,6 +120,11 @@ internal static class TownActors
         capsule.Radius = 0.45f;
         capsule.Height = 2.6f;
         capsule.Center = new Vector3(0f, 1.3f, 0f);
+        // The upright capsule holds the horse up; its long body, from the rump to the head, is kept out
+        // of fences and walls by a box along it, high enough that a kitten walks under it to the saddle.
+        var length = horse.AddBehaviour<BoxCollider>();
+        length.Center = new Vector3(0f, 1.45f, 0.3f);
+        length.Size = new Vector3(0.9f, 0.9f, 3.0f);
         // The mount trigger hugs the saddle: a kitten set down one unit along x and z from the rider
         // lands clear of it, so getting off does not mount again at once.
         var mount = horse.AddBehaviour<SphereCollider>();
