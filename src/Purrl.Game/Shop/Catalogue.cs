@@ -21,11 +21,11 @@ public static class Catalogue
 
     private static readonly string[,] FrasesTabla =
     {
-        { "Comprar", "Salir", "lo tienes", "Vender", "Fijar", "faltan" },
+        { "Comprar", "Cerrar", "lo tienes", "Vender", "Fijar", "faltan" },
         { "Buy", "Close", "you got it", "Sell", "Set", "need" },
         { "Acheter", "Fermer", "vous l'avez", "Vendre", "Mettre", "il manque" },
         { "Kaufen", "Schließen", "Hast du schon", "verkaufen", "setzen", "es fehlen" },
-        { "Купить", "выйти", "Уже есть", "продать", "Надеть", "не хватает" },
+        { "Купить", "Закрыть", "Уже есть", "продать", "Надеть", "не хватает" },
         { "Kup", "Zamknij", "masz go", "sprzedać", "Ustaw", "brakuje" },
         { "Compre", "Fechar", "Você já tem", "Vender", "Usar", "faltam" },
         { "Compra", "Chiudi", "Ce l'hai già", "Vendere", "Metti", "mancano" },

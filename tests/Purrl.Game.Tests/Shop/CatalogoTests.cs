@@ -81,7 +81,8 @@ public class CatalogoTests
             Enumerable.Range(0, 9).Select(row => shop.frases[row, Catalogue.Faltan]));
         Assert.Equal("Kup", shop.frases[5, Catalogue.Comprar]);
         Assert.Equal("つける", shop.frases[8, Catalogue.Fijar]);
-        Assert.Equal("Schließen", shop.frases[3, Catalogue.Salir]);
+        // The shop closes in the words every other panel closes with.
+        Assert.Equal(Enumerable.Range(0, 9).Select(GameTexts.Close.In), Enumerable.Range(0, 9).Select(row => shop.frases[row, Catalogue.Salir]));
         Assert.Equal(new[] { 9, 6 }, new[] { shop.frases.GetLength(0), shop.frases.GetLength(1) });
         Assert.Equal(new[] { 9, 15 }, new[] { shop.productos.GetLength(0), shop.productos.GetLength(1) });
         Assert.All(shop.productos.Cast<string>().Concat(shop.frases.Cast<string>()), text => Assert.False(string.IsNullOrWhiteSpace(text)));
