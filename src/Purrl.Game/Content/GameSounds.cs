@@ -22,14 +22,21 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> MunchClip = new(() => Clip("munch", MakeMunch()));
 
     /// <summary>
-    /// Starts making every sound on a worker thread. The start menu's music alone takes longer to make
-    /// than the window takes to open, so making it meanwhile keeps it off the way to the first picture; a
-    /// scene that asks for a sound before it is ready waits for it rather than making it twice.
+    /// Starts making the start menu's sounds on a worker thread. Its music alone takes longer to make than
+    /// the window takes to open, so making it meanwhile keeps it off the way to the first picture; a scene
+    /// that asks for a sound before it is ready waits for it rather than making it twice.
     /// </summary>
-    public static void PrepareInBackground() => Task.Run(() =>
+    public static void PrepareInBackground() => Prepare(MenuMusicClip, ClickClip, SoftClickClip, BeepClip);
+
+    /// <summary>
+    /// Starts making, on a worker thread, the sounds of the places the home leads to (the memory game, the
+    /// town) and of the home's kitten: made while the player is at home, not while the menu is starting.
+    /// </summary>
+    public static void PrepareBeyondTheMenuInBackground() => Prepare(BarkClip, MunchClip, GameMusicClip, TilePickClip, MissClip, PairClip, WinClip);
+
+    private static void Prepare(params Lazy<AudioClip>[] clips) => Task.Run(() =>
     {
-        foreach (var clip in new[] { MenuMusicClip, ClickClip, SoftClickClip, BeepClip, GameMusicClip, TilePickClip, MissClip, PairClip, WinClip })
-            _ = clip.Value;
+        foreach (var clip in clips) _ = clip.Value;
     });
 
     /// <summary>A crisp tap for the main menu buttons.</summary>
