@@ -42,6 +42,7 @@ public static class WindowHost
         try
         {
             RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true, runtime.Picture);
+            fonts.UploadPrepared();
         }
         finally
         {

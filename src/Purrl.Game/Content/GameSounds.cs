@@ -173,7 +173,16 @@ public static class GameSounds
         // The notes are made side by side on a few spare cores (the menu waits for its music; the rest of
         // the start needs the others) and mixed in the score's order, so the tune comes out the same to the
         // last sample.
-        var made = notes.AsParallel().AsOrdered().WithDegreeOfParallelism(NoteMakers).Select(n => n.Make()).ToArray();
+        var made = new float[notes.Count][];
+        int next = -1;
+        void MakeNotes()
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) < made.Length;) made[i] = notes[i].Make();
+        }
+        var helpers = new Task[NoteMakers - 1];
+        for (int h = 0; h < helpers.Length; h++) helpers[h] = Task.Run(MakeNotes);
+        MakeNotes();
+        Task.WaitAll(helpers);
         for (int i = 0; i < made.Length; i++) score.Add(made[i], notes[i].Beat, notes[i].Gain);
         return FitPeak(score.Samples, 0.5f);
     }
