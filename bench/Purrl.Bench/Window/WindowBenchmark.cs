@@ -117,15 +117,23 @@ internal static class WindowBenchmark
         runtime.LoadSceneNow(scene.Name);
         scene.Prepare?.Invoke(runtime);
         var timed = new TimedDrawer(drawer);
-        Action gameFrame = () => runtime.Frame(Raylib.GetFrameTime(), timed);
-        for (int i = 0; i < WarmUpFrames; i++) gameFrame();
+        Action<int> gameFrame = _ => runtime.Frame(Raylib.GetFrameTime(), timed);
+        for (int i = 0; i < WarmUpFrames; i++) gameFrame(i);
         // Everything flat the game's frame drew: canvas, GUI, any notice and the host's layers over them.
         var lists = new List<DrawList> { runtime.Canvas.BuildDrawList(), runtime.Gui.DrawList };
         if (runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer) is { } notice) lists.Add(notice);
         lists.AddRange(runtime.Layers.Select(layer => layer.DrawList));
-        using var bare = BareReplay.Record(runtime, shape, fontFile, lists);
-        Action bareFrame = bare.DrawFrame;
-        for (int i = 0; i < WarmUpFrames; i++) bareFrame();
+        // The bare block after each round of the game's draws again the very frames the game's first block drew,
+        // recorded between its frames, so a moving scene is measured on the same pictures on both sides.
+        using var bare = BareReplay.Record(runtime, shape, fontFile, lists, FramesPerBlock);
+        Action<int> record = slot => bare.RecordFrame(runtime, slot);
+        Action<int> bareFrame = bare.DrawFrame;
+        for (int i = 0; i < FramesPerBlock; i++)
+        {
+            gameFrame(i);
+            record(i);
+        }
+        for (int i = 0; i < WarmUpFrames; i++) bareFrame(i);
         if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } folder) SavePictures(folder, scene, runtime, drawer, bare);
         var games = smoothings.Select(_ => new FrameTimes(Rounds * FramesPerBlock)).ToArray();
         var split = new (double Draw, double End)[smoothings.Length];
@@ -137,7 +145,7 @@ internal static class WindowBenchmark
             {
                 runtime.Picture.InUse = smoothings[i];
                 timed.Reset();
-                games[i].Measure(FramesPerBlock, gameFrame);
+                games[i].Measure(FramesPerBlock, gameFrame, i == 0 ? record : null);
                 split[i] = (split[i].Draw + timed.DrawMilliseconds, split[i].End + timed.EndMilliseconds);
             }
             plain.Measure(FramesPerBlock, bareFrame);
@@ -163,8 +171,9 @@ internal static class WindowBenchmark
         drawer.CaptureNextFrame();
         runtime.Frame(Raylib.GetFrameTime(), drawer);
         drawer.LastCapture!.SavePng(Path.Combine(folder, name + "-game.png"));
+        bare.RecordFrame(runtime, 0);
         bare.SaveNextFrameTo = Path.Combine(folder, name + "-bare.png");
-        bare.DrawFrame();
+        bare.DrawFrame(0);
     }
 
     /// <summary>Prints the targets, each as met or missed, and says whether all were met.</summary>
