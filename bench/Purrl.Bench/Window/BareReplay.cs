@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Purrl.Engine.Core;
@@ -30,6 +31,7 @@ internal sealed unsafe class BareReplay : IDisposable
     // By the view's place in the frame: a blurred backdrop is still, so its first recording serves every frame.
     private readonly Dictionary<int, BareBlur> _blurs = new();
     private Raylib_cs.Material _material;
+    private long _drawTicks, _endTicks;
 
     // Glyph sheets at these sizes, the nearest larger one drawing each text, as a program drawing sharp text at a few sizes keeps.
     private static readonly int[] FontSizes = { 18, 36, 72, 144 };
@@ -82,6 +84,7 @@ internal sealed unsafe class BareReplay : IDisposable
     public void DrawFrame(int slot)
     {
         var frame = _frames[slot % _frames.Length];
+        long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         bool windowCovered = _portrait.Width >= Raylib.GetRenderWidth() && _portrait.Height >= Raylib.GetRenderHeight();
         if (!windowCovered || frame.Count == 0 || !frame[0].PaintsSky) Raylib.ClearBackground(Color.Black);
@@ -93,8 +96,17 @@ internal sealed unsafe class BareReplay : IDisposable
         foreach (var overlay in _overlays) Draw(overlay);
         if (SaveNextFrameTo != null) SavePicture(SaveNextFrameTo);
         SaveNextFrameTo = null;
+        long end = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _drawTicks += end - start;
+        _endTicks += Stopwatch.GetTimestamp() - end;
     }
+
+    /// <summary>The time spent in drawing calls and in handing the picture over since <see cref="ResetTimes"/>, as the game's frame is split.</summary>
+    public double DrawMilliseconds => Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds;
+    public double EndMilliseconds => Stopwatch.GetElapsedTime(0, _endTicks).TotalMilliseconds;
+
+    public void ResetTimes() => _drawTicks = _endTicks = 0;
 
     public void Dispose()
     {

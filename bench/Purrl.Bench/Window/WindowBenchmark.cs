@@ -101,7 +101,7 @@ internal static class WindowBenchmark
     private static void PrintHeader()
     {
         Console.WriteLine($"{Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()}:");
-        Console.WriteLine($"  {"scene",-13}{"game AA",-14}{"game ms",9}{"bare ms",9}{"ratio",8}{"game FPS",10}{"bare FPS",10}{"game B/frame",14}{"bare B/frame",14}{"update",9}{"draw",8}{"end",8}");
+        Console.WriteLine($"  {"scene",-13}{"game AA",-14}{"game ms",9}{"bare ms",9}{"ratio",8}{"game FPS",10}{"bare FPS",10}{"game B/frame",14}{"bare B/frame",14}{"update",9}{"draw",8}{"end",8}{"bare draw",11}{"bare end",10}");
     }
 
     /// <summary>As the player's F11 does: borderless at the desktop's size, left to settle for a few frames.</summary>
@@ -139,6 +139,7 @@ internal static class WindowBenchmark
         var split = new (double Draw, double End)[smoothings.Length];
         var plain = new FrameTimes(Rounds * FramesPerBlock);
         GC.Collect();
+        bare.ResetTimes();
         for (int round = 0; round < Rounds; round++)
         {
             for (int i = 0; i < smoothings.Length; i++)
@@ -151,14 +152,15 @@ internal static class WindowBenchmark
             plain.Measure(FramesPerBlock, bareFrame);
         }
         string size = $"{Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}";
+        const int frames = Rounds * FramesPerBlock;
         for (int i = 0; i < smoothings.Length; i++)
         {
             var result = new Result(size, smoothings[i], scene.Shown, games[i].MeanMilliseconds, plain.MeanMilliseconds, games[i].FramesPerSecond,
                 games[i].BytesPerFrame, plain.BytesPerFrame);
-            double draw = split[i].Draw / (Rounds * FramesPerBlock), end = split[i].End / (Rounds * FramesPerBlock);
+            double draw = split[i].Draw / frames, end = split[i].End / frames;
             Console.WriteLine($"  {scene.Shown,-13}{smoothings[i],-14}{result.GameMs,9:F2}{result.BareMs,9:F2}{result.Ratio,8:F2}" +
                 $"{result.GameFps,10:F0}{1000.0 / result.BareMs,10:F0}{result.GameBytes,14:F0}{result.BareBytes,14:F0}" +
-                $"{result.GameMs - draw - end,9:F2}{draw,8:F2}{end,8:F2}");
+                $"{result.GameMs - draw - end,9:F2}{draw,8:F2}{end,8:F2}{bare.DrawMilliseconds / frames,11:F2}{bare.EndMilliseconds / frames,10:F2}");
             yield return result;
         }
     }
