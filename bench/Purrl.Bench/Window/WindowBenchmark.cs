@@ -14,18 +14,20 @@ using Raylib_cs;
 namespace Purrl.Bench.Window;
 
 /// <summary>
-/// The game's frames in its real window beside a bare raylib loop drawing the same picture, scene by
-/// scene, in alternating blocks within one run so that both sides meet the same machine load. Runs at
+/// The game's frames in its real window beside a bare raylib loop drawing the same pictures, scene by
+/// scene, in alternating blocks within one run so that both sides meet the same machine load: each bare
+/// block draws again the frames the game's block before it drew, recorded between them. Runs at
 /// the game's window size and full screen, in a window without multisampling (the game with no smoothing
 /// and with its edge smoothing pass) and in one with four samples a pixel. Prints, per scene, the mean frame
 /// time of each side, their ratio, frames per second and bytes allocated per frame, and where the game's frame
-/// went (its update, its drawing calls, the end that hands the picture over); then the targets.
+/// went (its update, its drawing calls, the end that hands the picture over), the bare frame's split likewise;
+/// then the targets.
 /// </summary>
 internal static class WindowBenchmark
 {
     private const int WarmUpFrames = 90;
-    private const int Rounds = 6;
-    private const int FramesPerBlock = 60;
+    private const int Rounds = 18;
+    private const int FramesPerBlock = 20;
     private const double FramesPerSecondTarget = 60;
     private const double RatioTarget = 1.05;
     private const double BlurredStreetTarget = 1.1;
