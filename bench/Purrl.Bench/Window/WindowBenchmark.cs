@@ -136,6 +136,8 @@ internal static class WindowBenchmark
             record(i);
         }
         for (int i = 0; i < WarmUpFrames; i++) bareFrame(i);
+        // The pictures are of the first smoothing measured, not whatever the scene before was left with.
+        runtime.Picture.InUse = smoothings[0];
         if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } folder) SavePictures(folder, scene, runtime, drawer, bare);
         var games = smoothings.Select(_ => new FrameTimes(Rounds * FramesPerBlock)).ToArray();
         var split = new (double Draw, double End)[smoothings.Length];
