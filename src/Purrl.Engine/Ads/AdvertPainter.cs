@@ -25,6 +25,13 @@ internal sealed class AdvertPainter
     private float _captionWidth;
     private ITextMeasurer? _captionMeasurer;
     private (int Width, int Height) _captionSize;
+    private int _countdownFontSize = -1;
+    private string? _title;
+    private int _titleFontSize;
+    private float _titleWidth;
+    private ITextMeasurer? _titleMeasurer;
+    private float _countdownWidth;
+    private ITextMeasurer? _countdownMeasurer;
     private string _captionText = "", _bannerCaption = "";
 
     private static readonly Color Backdrop = new(0.08f, 0.09f, 0.14f);
@@ -50,6 +57,7 @@ internal sealed class AdvertPainter
         _closeIn = Countdown(say("Close in {0}"));
         _rewardIn = Countdown(say("Reward in {0}"));
         _badgeFontSize = -1;
+        _countdownFontSize = -1;
     }
 
     public void Paint(IReadOnlyList<BannerAdvert> banners, AdvertPresentation? presentation, Screen screen, ITextMeasurer measurer)
@@ -57,7 +65,7 @@ internal sealed class AdvertPainter
         List.Clear();
         for (int i = 0; i < banners.Count; i++)
             if (banners[i].IsOnScreen) PaintBanner(banners[i], screen, measurer);
-        if (presentation != null) PaintCover(presentation, screen);
+        if (presentation != null) PaintCover(presentation, screen, measurer);
     }
 
     private void PaintBanner(BannerAdvert banner, Screen screen, ITextMeasurer measurer)
@@ -114,17 +122,18 @@ internal sealed class AdvertPainter
         return _badgeTextWidth;
     }
 
-    private void PaintCover(AdvertPresentation presentation, Screen screen)
+    private void PaintCover(AdvertPresentation presentation, Screen screen, ITextMeasurer measurer)
     {
         float u = AdvertLayout.Unit(screen);
         List.Fill(new Rect(0f, 0f, screen.Width, screen.Height), Backdrop);
         var card = AdvertLayout.Card(screen);
         List.Fill(card, CardColour(presentation.Advert?.Format), cornerRadius: 28f * u);
         List.Text(new Rect(card.X, card.Y + 24f * u, card.Width, 40f * u), _testAdvert, (int)(26f * u), Color.White, TextAlign.Center);
-        List.Text(new Rect(card.X, card.Y + card.Height * 0.3f, card.Width, 80f * u), presentation.Title, (int)(54f * u), Color.White, TextAlign.Center);
+        var title = new Rect(card.X, card.Y + card.Height * 0.3f, card.Width, 80f * u);
+        List.Text(title, presentation.Title, TitleFontSize(presentation.Title, card.Width - 32f * u, u, measurer), Color.White, TextAlign.Center);
         PaintDetails(presentation.Details, card, u);
         if (presentation.HasVideo) PaintVideo(presentation, screen, u);
-        PaintCloseButton(presentation, screen, u);
+        PaintCloseButton(presentation, screen, u, measurer);
     }
 
     private void PaintDetails(string[] lines, Rect card, float u)
@@ -143,7 +152,7 @@ internal sealed class AdvertPainter
         List.Text(new Rect(bar.X, bar.Y - 46f * u, bar.Width, 36f * u), state, (int)(26f * u), Color.White, TextAlign.Center);
     }
 
-    private void PaintCloseButton(AdvertPresentation presentation, Screen screen, float u)
+    private void PaintCloseButton(AdvertPresentation presentation, Screen screen, float u, ITextMeasurer measurer)
     {
         var button = AdvertLayout.CloseButton(screen);
         if (presentation.CanClose)
@@ -155,7 +164,38 @@ internal sealed class AdvertPainter
         // A video says how long is left beside its progress bar instead.
         if (presentation.HasVideo) return;
         List.Fill(button, Faint, cornerRadius: button.Height / 2f);
-        List.Text(button, _closeIn[Math.Min(presentation.SecondsToClose, LongestCountdown)], (int)(24f * u), Color.White, TextAlign.Center);
+        List.Text(button, _closeIn[Math.Min(presentation.SecondsToClose, LongestCountdown)], CountdownFontSize(button.Width, u, measurer), Color.White, TextAlign.Center);
+    }
+
+    /// <summary>
+    /// The advert's title, made smaller when its words are wider than the card ("Video mit Belohnung").
+    /// Worked out again only when the title or the card changes.
+    /// </summary>
+    private int TitleFontSize(string title, float width, float u, ITextMeasurer measurer)
+    {
+        if (ReferenceEquals(title, _title) && width == _titleWidth && ReferenceEquals(measurer, _titleMeasurer)) return _titleFontSize;
+        (_title, _titleWidth, _titleMeasurer) = (title, width, measurer);
+        int size = Math.Max(1, (int)(54f * u));
+        float measured = measurer.Measure(title, size).X;
+        _titleFontSize = measured <= width || measured <= 0f ? size : Math.Max(1, (int)MathF.Floor(size * width / measured));
+        return _titleFontSize;
+    }
+
+    /// <summary>
+    /// The countdown's size, made smaller when its words are longer than the button ("Schließen in 30"),
+    /// so that every second of it reads inside the button. Worked out again only when the button or the
+    /// words change, as the countdown is drawn every frame.
+    /// </summary>
+    private int CountdownFontSize(float width, float u, ITextMeasurer measurer)
+    {
+        if (_countdownFontSize > 0 && width == _countdownWidth && ReferenceEquals(measurer, _countdownMeasurer)) return _countdownFontSize;
+        (_countdownWidth, _countdownMeasurer) = (width, measurer);
+        int size = Math.Max(1, (int)(24f * u));
+        float room = width - 20f * u;
+        float widest = 0f;
+        foreach (var text in _closeIn) widest = MathF.Max(widest, measurer.Measure(text, size).X);
+        _countdownFontSize = widest <= room || widest <= 0f ? size : Math.Max(1, (int)MathF.Floor(size * room / widest));
+        return _countdownFontSize;
     }
 
     private static Color CardColour(AdvertFormat? format) => format switch

@@ -9,7 +9,8 @@ namespace Purrl.Engine.Animation;
 /// active with a controller set: then it notes every part's rest pose. In the late per-frame hook, so
 /// that it sees every parameter the frame's behaviours set, it chooses the state from the parameters,
 /// cross-fades into a new state over <see cref="BlendSeconds"/>, advances the state's time by the
-/// scaled frame time, puts the parts in the blended pose and works out this frame's root motion.
+/// scaled frame time, puts the parts in the blended pose, lets an <see cref="IPoseAdjuster"/> on the
+/// object finish it and works out this frame's root motion.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -129,6 +130,9 @@ public sealed class Animator : Behaviour
         KeepUpWithController();
         float dt = Time.DeltaTime * MathF.Max(Speed, 0f);
         var velocity = _playback.Step(ChooseState(), _values, dt, BlendSeconds);
+        // Looked up each time, as the root motion's handler is.
+        var adjuster = Object.Get<IPoseAdjuster>();
+        if (adjuster is Behaviour { IsActiveAndEnabled: true } finisher) Adjust(adjuster, finisher);
         RootMotion = Vector3.TransformNormal(velocity * dt, Transform.LocalToWorld);
         if (!ApplyRootMotion) return;
         // Looked up each time, so a handler added after the animator, or switched off, is seen.
@@ -144,6 +148,12 @@ public sealed class Animator : Behaviour
             return _forced;
         _forced = null;
         return _controller!.Choose(_values);
+    }
+
+    private void Adjust(IPoseAdjuster adjuster, Behaviour behaviour)
+    {
+        try { adjuster.AdjustPose(this); }
+        catch (Exception e) { Runtime.Hooks.ReportException(behaviour, nameof(IPoseAdjuster.AdjustPose), e); }
     }
 
     private void HandOver(IRootMotionHandler handler, Behaviour behaviour)

@@ -43,6 +43,19 @@ public static class Rotations
     public static Quaternion Nlerp(Quaternion a, Quaternion b, float t) =>
         Quaternion.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 
+    /// <summary>The shortest turn that carries the direction <paramref name="from"/> onto <paramref name="to"/>; neither need be of unit length.</summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        from = Vector3.Normalize(from);
+        to = Vector3.Normalize(to);
+        float dot = Vector3.Dot(from, to);
+        if (dot > -0.999999f) return Quaternion.Normalize(new Quaternion(Vector3.Cross(from, to), 1f + dot));
+        // Opposite directions: any axis across them serves for the half turn.
+        var across = Vector3.Cross(Axis.X, from);
+        if (across.LengthSquared() < 1e-6f) across = Vector3.Cross(Axis.Y, from);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(across), MathF.PI);
+    }
+
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         forward = Vector3.Normalize(forward);

@@ -38,13 +38,12 @@ public sealed class HomeScreen : Behaviour
     public HomeHints? Hints;
 
     private CachedLabel? _pointsLine;
+    private int _pointsRow;
     private bool _shopOpen;
 
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
-        int idioma = LanguageRow.Fila(Runtime.SystemLanguage);
-        _pointsLine = new CachedLabel((points, _) => GameTexts.Points.Format(idioma, points));
         var store = Runtime.Preferences;
         // The name belongs to the chosen kitten: without a stored kitten there is no name to show.
         string name = store.HasKey(PrefKeys.TipoGato) ? PrefDefaults.ShownName(store.GetString(PrefKeys.Nombre), Log, LargoMaximo) : "";
@@ -85,6 +84,13 @@ public sealed class HomeScreen : Behaviour
 
     private void ShowPoints()
     {
-        if (Puntos != null && _pointsLine != null) Puntos.Text = _pointsLine.For(Runtime.Preferences.GetInt(PrefKeys.Puntos));
+        // A language chosen in the settings shows at once.
+        int idioma = LanguageRow.Fila(Runtime.SystemLanguage);
+        if (_pointsLine == null || idioma != _pointsRow)
+        {
+            _pointsRow = idioma;
+            _pointsLine = CachedLabel.Of(GameTexts.Points, idioma);
+        }
+        if (Puntos != null) Puntos.Text = _pointsLine.For(Runtime.Preferences.GetInt(PrefKeys.Puntos));
     }
 }

@@ -32,14 +32,13 @@ public sealed class RewardVideoButton : Behaviour
     private readonly List<DateTimeOffset> _pagados = new();
     private CachedLabel _wait = CachedLabel.Of(CareTexts.VideoEn, LanguageRow.Ingles);
     private string _caption = "";
+    private int _captionRow = -1;
     private Menu? _manager;
     private double _clearAt;
     private float _sinceUpdate;
 
     protected override void OnStart()
     {
-        _wait = CachedLabel.Of(CareTexts.VideoEn, LanguageRow.Fila(Runtime.SystemLanguage));
-        _caption = CareTexts.Video(Runtime, Premio);
         _manager = Find("publicidadanuncios")?.Get<Menu>();
         if (_manager != null) _manager.OnUserEarnedRewardEvent += Recompensa;
         LeePagados();
@@ -145,6 +144,14 @@ public sealed class RewardVideoButton : Behaviour
     private void MuestraEspera()
     {
         if (Rotulo == null) return;
+        // A language chosen in the settings shows at the next update.
+        int idioma = LanguageRow.Fila(Runtime.SystemLanguage);
+        if (idioma != _captionRow)
+        {
+            _captionRow = idioma;
+            _wait = CachedLabel.Of(CareTexts.VideoEn, idioma);
+            _caption = CareTexts.Video(Runtime, Premio);
+        }
         int wait = MinutosParaElSiguiente;
         Rotulo.Text = wait > 0 ? _wait.For(wait) : _caption;
     }

@@ -27,13 +27,18 @@ public sealed class BoardScreen
     /// <summary>A button of the end screen, or none.</summary>
     public enum Choice { None, Play, Exit, MoreGames }
 
-    public void DrawHeadsUp(Gui gui, float s, int level, int turns, int points, int seconds, Texture? counterBackdrop)
+    /// <summary>Draws the heads-up line and, under its right end, the way off the board; true when that is pressed this pass.</summary>
+    public bool DrawHeadsUp(Gui gui, float s, int level, int turns, int points, int seconds, Texture? counterBackdrop)
     {
         ShadowedLabel(gui, new Rect(10 * s, 2 * s, 150 * s, 60 * s), new Rect(8 * s, 0, 150 * s, 60 * s), _levelLabel.For(level));
         if (counterBackdrop != null) gui.DrawTexture(new Rect(150 * s, 2 * s, 150 * s, 60 * s), counterBackdrop);
         ShadowedLabel(gui, new Rect(150 * s, 2 * s, 150 * s, 60 * s), new Rect(148 * s, 0, 150 * s, 60 * s), _counterLabel.For(turns, points));
         string clock = NumberText.Of(seconds);
         ShadowedLabel(gui, new Rect(300 * s, 2 * s, 100 * s, 60 * s), new Rect(298 * s, 0, 100 * s, 60 * s), clock);
+        // A player with only a mouse or a finger can leave a board half played as the back key does,
+        // beside the kitten and above the tiles.
+        gui.Skin.Button.FontSize = (int)(24f * s);
+        return gui.Button(new Rect(316 * s, 64 * s, 94 * s, 36 * s), _exit);
     }
 
     /// <summary>Draws the end screen in the portrait area; the button pressed this pass, if any.</summary>

@@ -349,8 +349,10 @@ public sealed class gamemanager : Behaviour
         scrfactor = width * 0.75f / 320f;
     }
 
-    private void DrawHeadsUp(float s) =>
-        _screen.DrawHeadsUp(Runtime.Gui, s, Level, Tiradas, PuntosPartida, (int)Time.SecondsSinceSceneLoad, MarcadorTxt);
+    private void DrawHeadsUp(float s)
+    {
+        if (_screen.DrawHeadsUp(Runtime.Gui, s, Level, Tiradas, PuntosPartida, (int)Time.SecondsSinceSceneLoad, MarcadorTxt)) Salir();
+    }
 
     private void DrawEndScreen(float s)
     {

@@ -1,9 +1,12 @@
+using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
 using Purrl.Engine.Host;
 using Purrl.Engine.Platform;
 using Purrl.Engine.Render;
+using Purrl.Game.Shop;
 using Purrl.Game.State;
+using Purrl.Game.Texts;
 
 namespace Purrl.Game.PlayerOptions;
 
@@ -22,6 +25,19 @@ public static class PlayerSettings
         runtime.Audio.SetVolume(AudioGroup.Music, MusicVolume(runtime.Preferences) / (float)FullVolume);
         runtime.Audio.SetVolume(AudioGroup.Effects, EffectsVolume(runtime.Preferences) / (float)FullVolume);
         runtime.SystemLanguage = Language(runtime.Preferences) ?? runtime.MachineLanguage;
+        SpeakTheLanguage(runtime);
+    }
+
+    /// <summary>
+    /// The engine's notices and test adverts in the language the game speaks now: the machine's until the
+    /// first scene, then the one the settings chose, taken up at every scene and at once when it changes.
+    /// </summary>
+    public static void SpeakTheLanguage(Runtime runtime)
+    {
+        var translate = GameTexts.Translator(LanguageRow.Fila(runtime.SystemLanguage));
+        runtime.Notices.Translate = translate;
+        // Installed by the host before the scenes are registered; a runtime without adverts has none to word.
+        if (runtime.Layer<Adverts>() is { } adverts) adverts.Translate = translate;
     }
 
     /// <summary>The smoothing a run starts with: one asked for on the command line or in the environment, else the kept one, else the machine's.</summary>

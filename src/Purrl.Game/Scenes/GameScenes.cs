@@ -1,9 +1,6 @@
-using Purrl.Engine.Ads;
 using Purrl.Engine.Core;
 using Purrl.Game.Content;
 using Purrl.Game.PlayerOptions;
-using Purrl.Game.Shop;
-using Purrl.Game.Texts;
 
 namespace Purrl.Game.Scenes;
 
@@ -23,7 +20,7 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         runtime.Screen.ReferenceSize = LayoutShape;
-        SpeakTheLanguage(runtime);
+        PlayerSettings.SpeakTheLanguage(runtime);
         GameSounds.PrepareInBackground();
         Register(runtime, MenuIniScene.Name, MenuIniScene.Build);
         Register(runtime, Nivel2Scene.Name, Nivel2Scene.Build);
@@ -38,19 +35,6 @@ public static class GameScenes
         runtime.Scenes.Register(name, r =>
         {
             PlayerSettings.Apply(r);
-            SpeakTheLanguage(r);
             build(r);
         });
-
-    /// <summary>
-    /// The engine's notices and test adverts in the language the game speaks now: the machine's until the
-    /// first scene, then the one the settings chose, taken up again at every scene as the choice may change.
-    /// </summary>
-    private static void SpeakTheLanguage(Runtime runtime)
-    {
-        var translate = GameTexts.Translator(LanguageRow.Fila(runtime.SystemLanguage));
-        runtime.Notices.Translate = translate;
-        // Installed by the host before the scenes are registered; a runtime without adverts has none to word.
-        if (runtime.Layer<Adverts>() is { } adverts) adverts.Translate = translate;
-    }
 }

@@ -72,12 +72,12 @@ public static class MenuIniScene
     {
         var canvas = Canvas(runtime);
         Title(runtime, canvas);
-        var music = CheckToggle(runtime, canvas, "Music", Vec2(98f, 60f), GameTexts.Music.For(runtime));
+        var music = CheckToggle(runtime, canvas, "Music", Vec2(98f, 60f), GameTexts.Music);
         music.SetIsOnWithoutNotify(true);
         music.ValueChanged += _ => chooser.SetMusicaOn();
         // A click for the player's press only: the toggle set from the store at start makes no sound.
         music.Clicked += clicks.SuenaSubBotonMenu;
-        var banner = CheckToggle(runtime, canvas, "Banner", Vec2(98f, 134f), GameTexts.Banner.For(runtime));
+        var banner = CheckToggle(runtime, canvas, "Banner", Vec2(98f, 134f), GameTexts.Banner);
         banner.Object.AddBehaviour<BannerToggle>().Toggle = banner;
         banner.Clicked += clicks.SuenaSubBotonMenu;
         chooser.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, anchor: Vec2(0f, 0f), offset: Vec2(84f, 208f), size: Vec2(140f, 56f));
@@ -85,25 +85,25 @@ public static class MenuIniScene
         Music(camera, GameSounds.MenuMusic(), 0.35f);
         camera.AddBehaviour<MenuMusic>().Toggle = music;
 
-        var rate = Button(runtime, "Rate", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-80f, 52f), size: Vec2(130f, 56f), GameTexts.Rate.For(runtime), Palette.Sky, 24);
+        var rate = Button(runtime, "Rate", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-80f, 52f), size: Vec2(130f, 56f), GameTexts.Rate, Palette.Sky, 24);
         rate.Clicked += chooser.BtnRate;
-        var more = Button(runtime, "MoreGames", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-80f, 118f), size: Vec2(130f, 56f), GameTexts.More.For(runtime), Palette.Mint, 24);
+        var more = Button(runtime, "MoreGames", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-80f, 118f), size: Vec2(130f, 56f), GameTexts.More, Palette.Mint, 24);
         more.Clicked += chooser.BtnMasJuegos;
 
         // With the banner showing, the canvas is squeezed above it and the hint reaches the kitten's
         // paws; its own soft backdrop keeps it readable over a dark coat.
         var hintBackdrop = Panel(runtime, "HintFondo", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -318f), size: Vec2(380f, 34f), Palette.Cream.WithAlpha(0.9f), 17f);
         hintBackdrop.RaycastTarget = false;
-        Label(runtime, "Hint", hintBackdrop.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(480f, 36f), GameTexts.ChooseHint.For(runtime), 22, Palette.Ink).RaycastTarget = false;
+        Label(runtime, "Hint", hintBackdrop.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(480f, 36f), GameTexts.ChooseHint, 22, Palette.Ink).RaycastTarget = false;
         var field = NameField(runtime, canvas);
 
-        var playHolder = Button(runtime, "Jugar", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -150f), size: Vec2(260f, 84f), GameTexts.Play.For(runtime), Palette.Play, 40);
+        var playHolder = Button(runtime, "Jugar", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -150f), size: Vec2(260f, 84f), GameTexts.Play, Palette.Play, 40);
         var play = playHolder.Object.AddBehaviour<botonplay>();
         playHolder.Object.AddBehaviour<botonvibra>();
         playHolder.Clicked += clicks.SuenaBotonMenu;
         playHolder.Clicked += play.Juega;
 
-        var home = Button(runtime, "Casa", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -58f), size: Vec2(200f, 60f), GameTexts.Home.For(runtime), Palette.Berry, 28);
+        var home = Button(runtime, "Casa", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -58f), size: Vec2(200f, 60f), GameTexts.Home, Palette.Berry, 28);
         home.Clicked += clicks.SuenaSubBotonMenu;
         home.Clicked += play.VaCasa;
 
@@ -122,8 +122,8 @@ public static class MenuIniScene
 
     private static void Title(Runtime runtime, SceneObject canvas)
     {
-        var title = Label(runtime, "Titulo", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 170f), size: Vec2(420f, 120f), "Purrl", 100, Palette.Ink.WithAlpha(0.35f));
-        Label(runtime, "TituloColor", title.Object, anchor: Vec2(0.5f, 0.5f), offset: Vec2(-4f, -4f), size: Vec2(420f, 120f), "Purrl", 100, Palette.Play);
+        var title = Label(runtime, "Titulo", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 170f), size: Vec2(420f, 120f), "Purrl", 72, Palette.Ink.WithAlpha(0.35f));
+        Label(runtime, "TituloColor", title.Object, anchor: Vec2(0.5f, 0.5f), offset: Vec2(-4f, -4f), size: Vec2(420f, 120f), "Purrl", 72, Palette.Play);
         var sway = title.Object.AddBehaviour<LinearAnimatior>();
         sway.rotZ = true;
         sway.rotZampl = 4f;
@@ -136,11 +136,11 @@ public static class MenuIniScene
         sway.sizeYfreq = 2.2f;
         sway.sizeYphase = 0.6f;
         // No wider than the room left of the promotion card, which would cover a longer line's end.
-        Label(runtime, "Subtitulo", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 245f), size: Vec2(250f, 40f), GameTexts.Subtitle.For(runtime), 24, Palette.Ink);
+        Label(runtime, "Subtitulo", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 245f), size: Vec2(250f, 40f), GameTexts.Subtitle, 24, Palette.Ink);
     }
 
     /// <summary>A rounded box with a check mark and a word, in the top-left corner.</summary>
-    private static UiToggle CheckToggle(Runtime runtime, SceneObject canvas, string name, Vector2 offset, string caption)
+    private static UiToggle CheckToggle(Runtime runtime, SceneObject canvas, string name, Vector2 offset, GameText caption)
     {
         // Wide enough for the longer words of other languages beside the box.
         var box = Panel(runtime, name, canvas, anchor: Vec2(0f, 0f), offset: offset, size: Vec2(168f, 64f), Palette.Cream, 22f);
@@ -164,7 +164,7 @@ public static class MenuIniScene
         card.RaycastTarget = false;
         var hole = Panel(runtime, "OtraAppHueco", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 54f), size: Vec2(84f, 84f), Palette.Sky.WithAlpha(0.35f), 18f);
         hole.RaycastTarget = false;
-        Label(runtime, "OtraAppHuecoTexto", hole.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(84f, 40f), GameTexts.Apps.For(runtime), 22, Palette.Ink.WithAlpha(0.6f)).RaycastTarget = false;
+        Label(runtime, "OtraAppHuecoTexto", hole.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(84f, 40f), GameTexts.Apps, 22, Palette.Ink.WithAlpha(0.6f)).RaycastTarget = false;
         var icon = Panel(runtime, "OtraApp", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 54f), size: Vec2(84f, 84f), Color.White, 18f);
         var button = icon.Object.AddBehaviour<UiButton>();
         icon.Object.AddBehaviour<PointerListener>();
@@ -182,7 +182,7 @@ public static class MenuIniScene
         var field = box.Object.AddBehaviour<UiInputField>();
         field.CharacterLimit = NameLimit;
         field.TextView = Label(runtime, "Text", box.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(320f, 50f), "", 30, Palette.Ink);
-        field.Placeholder = Label(runtime, "Placeholder", box.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(320f, 50f), GameTexts.NamePlaceholder.For(runtime), 28, Palette.Ink.WithAlpha(0.45f));
+        field.Placeholder = Label(runtime, "Placeholder", box.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(320f, 50f), GameTexts.NamePlaceholder, 28, Palette.Ink.WithAlpha(0.45f));
         field.TextView.RaycastTarget = false;
         // A long name, or one of wide letters, shrinks to stay inside the one-line box.
         field.TextView.ShrinkToFit = true;
@@ -202,7 +202,7 @@ public static class MenuIniScene
         panel.hide = "PanelHide";
         // Two lines tall, for the longer messages of other languages.
         Label(runtime, "InfoMsg", backdrop.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 80f), size: Vec2(360f, 96f), "", 40, Palette.Ink);
-        var ok = Button(runtime, "CerrarInfo", backdrop.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -50f), size: Vec2(160f, 60f), GameTexts.Ok.For(runtime), Palette.Play, 30);
+        var ok = Button(runtime, "CerrarInfo", backdrop.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -50f), size: Vec2(160f, 60f), GameTexts.Ok, Palette.Play, 30);
         ok.Clicked += clicks.SuenaSubBotonMenu;
         ok.Clicked += () => panel.Muestra(false);
         backdrop.Object.SetActive(false);

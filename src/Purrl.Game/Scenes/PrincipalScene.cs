@@ -69,23 +69,23 @@ public static class PrincipalScene
         video.Clicked += clicks.SuenaSubBotonMenu;
         video.Clicked += reward.Pulsa;
 
-        var memory = Button(runtime, "Memoria", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -200f), size: Vec2(320f, 84f), GameTexts.MemoryGame.For(runtime), Palette.Play, 36);
+        var memory = Button(runtime, "Memoria", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -200f), size: Vec2(320f, 84f), GameTexts.MemoryGame, Palette.Play, 36);
         memory.Clicked += clicks.SuenaBotonMenu;
         memory.Clicked += home.AbreMemoria;
         memory.Object.AddBehaviour<botonvibra>();
-        Button(runtime, "BotonTienda", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(-170f, -96f), size: Vec2(150f, 64f), GameTexts.Shop.For(runtime), Palette.Berry, 30).Clicked += shop.MuestraTienda;
-        // Made before the pantry card, so the open card lies over it.
-        var nap = Button(runtime, "Siesta", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-84f, 330f), size: Vec2(124f, 56f), CareTexts.Siesta.For(runtime), Palette.Sky, 28);
+        Button(runtime, "BotonTienda", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(-170f, -96f), size: Vec2(150f, 64f), GameTexts.Shop, Palette.Berry, 30).Clicked += shop.MuestraTienda;
+        // The nap and settings buttons are made before the pantry card, so the open card lies over them.
+        var nap = Button(runtime, "Siesta", canvas, anchor: Vec2(1f, 0f), offset: Vec2(-84f, 330f), size: Vec2(124f, 56f), CareTexts.Siesta, Palette.Sky, 28);
         nap.Clicked += clicks.SuenaSubBotonMenu;
         nap.Clicked += care.Siesta;
-        home.Pantry = Pantry(runtime, canvas, clicks, care, shop);
-        care.Pantry = home.Pantry;
         // Beside the kitten's head above the nap button, clear of a long name above it.
         home.Ajustes = SettingsPanelBuilder.Build(runtime, clicks, canvas, anchor: Vec2(1f, 0f), offset: Vec2(-84f, 264f), size: Vec2(124f, 48f));
-        var menu = Button(runtime, "Menu", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(170f, -96f), size: Vec2(150f, 64f), GameTexts.Menu.For(runtime), Palette.Sky, 30);
+        home.Pantry = Pantry(runtime, canvas, clicks, care, shop);
+        care.Pantry = home.Pantry;
+        var menu = Button(runtime, "Menu", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(170f, -96f), size: Vec2(150f, 64f), GameTexts.Menu, Palette.Sky, 30);
         menu.Clicked += clicks.SuenaSubBotonMenu;
         menu.Clicked += home.VuelveMenu;
-        var houses = Button(runtime, "Casas", canvas, anchor: Vec2(0f, 0f), offset: Vec2(86f, 50f), size: Vec2(148f, 56f), GameTexts.Houses.For(runtime), Palette.Mint, 26);
+        var houses = Button(runtime, "Casas", canvas, anchor: Vec2(0f, 0f), offset: Vec2(86f, 50f), size: Vec2(148f, 56f), GameTexts.Houses, Palette.Mint, 26);
         houses.Clicked += clicks.SuenaSubBotonMenu;
         houses.Clicked += home.AbreCasas;
         home.Hints = Hints(runtime);
@@ -126,17 +126,17 @@ public static class PrincipalScene
         var veil = Panel(runtime, "PistasVelo", canvas, anchor: Vec2(0.5f, 0.5f), offset: Vec2(0f, 0f), size: Vec2(GameOptions.Width * 3f, GameOptions.Height * 3f), new Color(0.1f, 0.07f, 0.12f, 0.55f));
         var hints = veil.Object.AddBehaviour<HomeHints>();
         hints.Pistas = canvas;
-        Hint(runtime, canvas, "PistaMedidores", anchor: Vec2(0f, 0f), offset: Vec2(190f, 490f), size: Vec2(320f, 70f), CareTexts.PistaMedidores.For(runtime), Vec2(-100f, -35f), 60f);
-        Hint(runtime, canvas, "PistaDespensa", anchor: Vec2(0.5f, 1f), offset: Vec2(60f, -250f), size: Vec2(320f, 70f), CareTexts.PistaDespensa.For(runtime), Vec2(-60f, 35f), 90f);
-        Hint(runtime, canvas, "PistaTienda", anchor: Vec2(0.5f, 1f), offset: Vec2(-80f, -380f), size: Vec2(320f, 70f), CareTexts.PistaTienda.For(runtime), Vec2(-90f, 35f), 210f);
-        var close = Label(runtime, "PistaCierra", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 226f), size: Vec2(460f, 44f), CareTexts.PistaCierra.For(runtime), 30, Color.White);
+        Hint(runtime, canvas, "PistaMedidores", anchor: Vec2(0f, 0f), offset: Vec2(190f, 490f), size: Vec2(320f, 70f), CareTexts.PistaMedidores, Vec2(-100f, -35f), 60f);
+        Hint(runtime, canvas, "PistaDespensa", anchor: Vec2(0.5f, 1f), offset: Vec2(60f, -250f), size: Vec2(320f, 70f), CareTexts.PistaDespensa, Vec2(-60f, 35f), 90f);
+        Hint(runtime, canvas, "PistaTienda", anchor: Vec2(0.5f, 1f), offset: Vec2(-80f, -380f), size: Vec2(320f, 70f), CareTexts.PistaTienda, Vec2(-90f, 35f), 210f);
+        var close = Label(runtime, "PistaCierra", canvas, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 226f), size: Vec2(460f, 44f), CareTexts.PistaCierra, 30, Color.White);
         close.RaycastTarget = false;
         return hints;
     }
 
     /// <summary>A note, and a thin stem from its edge toward what it points at (up or down the screen).</summary>
     private static void Hint(Runtime runtime, SceneObject canvas, string name, System.Numerics.Vector2 anchor, System.Numerics.Vector2 offset,
-        System.Numerics.Vector2 size, string text, System.Numerics.Vector2 stemFrom, float stemLength)
+        System.Numerics.Vector2 size, GameText text, System.Numerics.Vector2 stemFrom, float stemLength)
     {
         var note = Panel(runtime, name, canvas, anchor: anchor, offset: offset, size: size, Palette.Cream, 18f);
         note.RaycastTarget = false;
@@ -176,22 +176,22 @@ public static class PrincipalScene
         var pantry = card.Object.AddBehaviour<Pantry>();
         pantry.KittenCare = care;
         pantry.Tienda = shop;
-        Label(runtime, "DespensaTitulo", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 40f), size: Vec2(380f, 50f), CareTexts.Pantry.For(runtime), 40, Palette.Play);
+        Label(runtime, "DespensaTitulo", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 40f), size: Vec2(380f, 50f), CareTexts.Pantry, 40, Palette.Play);
         pantry.Comida = PantryRow(runtime, card.Object, "DespensaComida", 104f, HomePictures.Food, clicks, pantry.DaComida);
         pantry.Leche = PantryRow(runtime, card.Object, "DespensaLeche", 170f, HomePictures.Milk, clicks, pantry.DaLeche);
         pantry.Aviso = Label(runtime, "DespensaPista", card.Object, anchor: Vec2(0.5f, 0f), offset: Vec2(0f, 226f), size: Vec2(390f, 34f), "", 22, Palette.Ink);
         pantry.Aviso.ShrinkToFit = true;
-        var toShop = Button(runtime, "DespensaTienda", card.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(-90f, -42f), size: Vec2(150f, 52f), CareTexts.ATienda.For(runtime), Palette.Berry, 26);
+        var toShop = Button(runtime, "DespensaTienda", card.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(-90f, -42f), size: Vec2(150f, 52f), CareTexts.ATienda, Palette.Berry, 26);
         toShop.Clicked += pantry.AbreTienda;
         pantry.BotonTienda = toShop.Object;
-        var close = Button(runtime, "CierraComida", card.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(90f, -42f), size: Vec2(150f, 52f), CareTexts.Cerrar.For(runtime), Palette.Sky, 26);
+        var close = Button(runtime, "CierraComida", card.Object, anchor: Vec2(0.5f, 1f), offset: Vec2(90f, -42f), size: Vec2(150f, 52f), CareTexts.Cerrar, Palette.Sky, 26);
         var hide = close.Object.AddBehaviour<BotonLimpia>();
         hide.Panel = card.Object;
         close.Clicked += clicks.SuenaSubBotonMenu;
         close.Clicked += hide.OcultaPanelLimpia;
         card.Object.SetActive(false);
 
-        var open = Button(runtime, "Comida", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -96f), size: Vec2(150f, 64f), CareTexts.Pantry.For(runtime), Palette.Mint, 30);
+        var open = Button(runtime, "Comida", canvas, anchor: Vec2(0.5f, 1f), offset: Vec2(0f, -96f), size: Vec2(150f, 64f), CareTexts.Pantry, Palette.Mint, 30);
         var toggle = open.Object.AddBehaviour<BotonComida>();
         toggle.Panel = card.Object;
         open.Clicked += clicks.SuenaSubBotonMenu;
@@ -207,7 +207,7 @@ public static class PrincipalScene
         icon.RaycastTarget = false;
         var count = Label(runtime, name, card, anchor: Vec2(0f, 0f), offset: Vec2(190f, y), size: Vec2(180f, 40f), "", 26, Palette.Ink, TextAlign.Left);
         count.ShrinkToFit = true;
-        var button = Button(runtime, name + "Da", card, anchor: Vec2(1f, 0f), offset: Vec2(-72f, y), size: Vec2(112f, 50f), CareTexts.DaComida.For(runtime), Palette.Play, 26);
+        var button = Button(runtime, name + "Da", card, anchor: Vec2(1f, 0f), offset: Vec2(-72f, y), size: Vec2(112f, 50f), CareTexts.DaComida, Palette.Play, 26);
         button.Clicked += clicks.SuenaSubBotonMenu;
         button.Clicked += feed;
         return count;

@@ -5,6 +5,7 @@ using Purrl.Engine.Maths;
 using Purrl.Engine.Render;
 using Purrl.Engine.Text;
 using Purrl.Engine.Widgets;
+using Purrl.Game.Texts;
 using Purrl.Game.World.Hud;
 
 namespace Purrl.Game.Scenes;
@@ -100,6 +101,26 @@ public static class SceneKit
         label.FontSize = fontSize;
         label.Color = colour;
         label.Alignment = align;
+        return label;
+    }
+
+    /// <summary>A label of the texts table, kept in the player's language as it changes.</summary>
+    public static UiText Label(Runtime runtime, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size,
+        GameText text, int fontSize, Color colour, TextAlign align = TextAlign.Center) =>
+        Localised(Label(runtime, name, parent, anchor, offset, size, text.For(runtime), fontSize, colour, align), text);
+
+    /// <summary>A button whose caption, from the texts table, is kept in the player's language as it changes.</summary>
+    public static UiButton Button(Runtime runtime, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size,
+        GameText caption, Color colour, int fontSize = 30)
+    {
+        var button = Button(runtime, name, parent, anchor, offset, size, caption.For(runtime), colour, fontSize);
+        Localised(button.Object.GetInChildren<UiText>()!, caption);
+        return button;
+    }
+
+    public static UiText Localised(UiText label, GameText text)
+    {
+        label.Object.AddBehaviour<LocalisedText>().Texto = text;
         return label;
     }
 

@@ -21,11 +21,11 @@ public static class Catalogue
 
     private static readonly string[,] FrasesTabla =
     {
-        { "Comprar", "Salir", "lo tienes", "Vender", "Fijar", "faltan" },
+        { "Comprar", "Cerrar", "lo tienes", "Vender", "Fijar", "faltan" },
         { "Buy", "Close", "you got it", "Sell", "Set", "need" },
-        { "acheter", "Fermer", "vous l'avez", "Vendre", "Mettre", "il manque" },
-        { "kaufen", "Schließen", "Hast du schon", "verkaufen", "setzen", "es fehlen" },
-        { "купить", "выйти", "Уже есть", "продать", "Надеть", "не хватает" },
+        { "Acheter", "Fermer", "vous l'avez", "Vendre", "Mettre", "il manque" },
+        { "Kaufen", "Schließen", "Hast du schon", "verkaufen", "setzen", "es fehlen" },
+        { "Купить", "Закрыть", "Уже есть", "продать", "Надеть", "не хватает" },
         { "Kup", "Zamknij", "masz go", "sprzedać", "Ustaw", "brakuje" },
         { "Compre", "Fechar", "Você já tem", "Vender", "Usar", "faltam" },
         { "Compra", "Chiudi", "Ce l'hai già", "Vendere", "Metti", "mancano" },
@@ -39,31 +39,31 @@ public static class Catalogue
             "Gorro de fiesta", "Gorro de Papá Noel", "Gorra de béisbol azul", "Gorra de béisbol rosa", "Lazo para el pelo", "Collar rojo", "Collar azul",
         },
         {
-            "Food", "milk", "Candy", "Yellow Glasses", "Round Glasses", "sun glasses", "hat", "Witch Hat",
+            "Food", "Milk", "Candy", "Yellow Glasses", "Round Glasses", "Sun glasses", "Hat", "Witch Hat",
             "Party hat", "Santa Hat", "Blue baseball cap", "Pink baseball cap", "Hair bow", "Red Collar", "Blue Collar",
         },
         {
             "Nourriture", "Lait", "Bonbon", "Lunettes jaunes", "Lunettes rondes", "Lunettes de soleil", "Chapeau", "Chapeau de sorcière",
-            "Chapeau de fête", "Bonnet de Père Noël", "Casquette bleue", "Casquette rose", "Nœud pour cheveux", "collier rouge", "collier bleu",
+            "Chapeau de fête", "Bonnet de Père Noël", "Casquette bleue", "Casquette rose", "Nœud pour cheveux", "Collier rouge", "Collier bleu",
         },
         {
-            "Lebensmittel", "milch", "Süßigkeiten", "Gelbe Brille", "Runde Brille", "Sonnenbrille", "Hut", "Hexenhut",
+            "Lebensmittel", "Milch", "Süßigkeiten", "Gelbe Brille", "Runde Brille", "Sonnenbrille", "Hut", "Hexenhut",
             "Partyhut", "Weihnachtsmütze", "Blaue Baseballmütze", "Pink Baseballcap", "Haarschleife", "Rotes Halsband", "Blaues Halsband",
         },
         {
-            "еда", "молоко", "конфеты", "Желтые очки", "Круглые очки", "темные очки", "шляпа", "Шляпа ведьмы",
+            "Еда", "Молоко", "Конфеты", "Желтые очки", "Круглые очки", "Темные очки", "Шляпа", "Шляпа ведьмы",
             "Праздничный колпак", "Шапка Деда Мороза", "Синяя кепка", "Розовая кепка", "Бантик для волос", "Красный ошейник", "Синий ошейник",
         },
         {
-            "jedzenie", "mleko", "słodycze", "żółte okulary", "okrągłe okulary", "okulary przeciwsłoneczne", "kapelusz", "Kapelusz czarownicy",
+            "Jedzenie", "Mleko", "Słodycze", "Żółte okulary", "Okrągłe okulary", "Okulary przeciwsłoneczne", "Kapelusz", "Kapelusz czarownicy",
             "Czapka imprezowa", "Czapka Mikołaja", "Niebieska czapka z daszkiem", "Różowa czapka z daszkiem", "Kokardka do włosów", "Czerwona obroża", "Niebieska obroża",
         },
         {
-            "Comida", "leite", "doce", "Óculos amarelos", "óculos redondos", "óculos de sol", "chapéu", "Chapéu de bruxa",
+            "Comida", "Leite", "Doce", "Óculos amarelos", "Óculos redondos", "Óculos de sol", "Chapéu", "Chapéu de bruxa",
             "Chapéu de festa", "Chapéu de Papai Noel", "Boné de beisebol azul", "Boné de beisebol rosa", "Laço de Cabelo", "Coleira vermelha", "Coleira azul",
         },
         {
-            "cibo", "latte", "caramella", "Occhiali gialli", "occhiali rotondi", "occhiali da sole", "cappello", "Cappello da strega",
+            "Cibo", "Latte", "Caramella", "Occhiali gialli", "Occhiali rotondi", "Occhiali da sole", "Cappello", "Cappello da strega",
             "Cappellino da festa", "Cappello di Babbo Natale", "Cappello da baseball blu", "Berretto da baseball rosa", "Nastro per capelli", "Collare rosso", "Collare blu",
         },
         {

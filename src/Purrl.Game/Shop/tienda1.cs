@@ -65,9 +65,7 @@ public sealed class tienda1 : Behaviour
 
     protected override void OnStart()
     {
-        idioma = LanguageRow.Fila(Runtime.SystemLanguage);
-        _agotado = GameTexts.SoldOut.In(idioma);
-        _panel.Prepare(idioma);
+        SpeakTheChosenLanguage();
         PonValoresIniciales();
         Oculta = true;
     }
@@ -77,8 +75,20 @@ public sealed class tienda1 : Behaviour
     {
         Suena();
         Oculta = !Oculta;
-        if (!Oculta) sError = "";
+        if (!Oculta)
+        {
+            sError = "";
+            // A language chosen in the settings since the shop last opened.
+            if (idioma != LanguageRow.Fila(Runtime.SystemLanguage)) SpeakTheChosenLanguage();
+        }
         MuestraBotones(Oculta);
+    }
+
+    private void SpeakTheChosenLanguage()
+    {
+        idioma = LanguageRow.Fila(Runtime.SystemLanguage);
+        _agotado = GameTexts.SoldOut.In(idioma);
+        _panel.Prepare(idioma);
     }
 
     protected override void OnFrame()

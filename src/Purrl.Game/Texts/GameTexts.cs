@@ -85,6 +85,7 @@ public static class GameTexts
     public static readonly GameText Fog = new("Niebla", "Fog", "Brume", "Nebel", "Туман", "Mgła", "Neblina", "Nebbia", "きり");
     public static readonly GameText GetOff = new("Bajar", "Get off", "Descends", "Absteigen", "Слезть", "Zsiądź", "Descer", "Scendi", "おりる");
     public static readonly GameText Jump = new("Saltar", "Jump", "Sauter", "Hüpfen", "Прыг", "Skok", "Pular", "Salta", "ジャンプ");
+    public static readonly GameText Brake = new("Frenar", "Brake", "Freiner", "Bremsen", "Тормоз", "Hamuj", "Frear", "Frena", "ブレーキ");
     public static readonly GameText WelcomeTown = new("¡Bienvenido al pueblo!", "Welcome to town!", "Bienvenue en ville !", "Willkommen im Dorf!",
         "Добро пожаловать!", "Witaj w mieście!", "Bem-vindo à cidade!", "Benvenuto in città!", "まちへ ようこそ!");
     public static readonly GameText TownHowTo = new(

@@ -62,6 +62,32 @@ public class AdvertTests
         Assert.True(DateTime.UtcNow - started >= TimeSpan.FromMilliseconds(290));
     }
 
+    [Theory]
+    [InlineData("Close in {0}", "Interstitial")]
+    [InlineData("Schließen in {0}", "Video mit Belohnung und noch mehr")]
+    [InlineData("Закрыть через {0}", "Полноэкранная реклама")]
+    public void The_title_and_the_countdown_of_an_advert_read_inside_its_card_and_button_in_any_words(string countdownWords, string titleWords)
+    {
+        var ads = new AdFixture();
+        ads.Adverts.Translate = english => english == "Close in {0}" ? countdownWords : english == "Interstitial" ? titleWords : english;
+        var advert = ads.Loaded(new InterstitialAdvert(ads.Adverts, "pub/interstitial/a"));
+
+        advert.Show();
+        ads.Host.Step(2);
+
+        var screen = ads.Host.Runtime.Screen;
+        var measurer = ads.Host.Runtime.TextMeasurer;
+        var drawn = ads.Adverts.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).ToList();
+        var button = AdvertLayout.CloseButton(screen);
+        var countdown = drawn.Single(c => c.Rect == button);
+        float countdownWidth = measurer.Measure(string.Format(countdownWords, 30), countdown.FontSize).X;
+        Assert.True(countdownWidth < button.Width, $"\"{countdown.Text}\" at {countdown.FontSize} is {countdownWidth} wide in a button {button.Width} wide");
+        var card = AdvertLayout.Card(screen);
+        var title = drawn.Single(c => c.Text == titleWords);
+        float titleWidth = measurer.Measure(titleWords, title.FontSize).X;
+        Assert.True(titleWidth < card.Width, $"the title at {title.FontSize} is {titleWidth} wide on a card {card.Width} wide");
+    }
+
     [Fact]
     public void An_interstitial_covers_the_game_stops_its_clock_silences_and_pauses_it_until_closed_with_the_mouse()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Purrl.Engine.Animation;
 using Purrl.Engine.Core;
+using Purrl.Engine.Maths;
 using Purrl.Testing;
 
 namespace Purrl.Engine.Tests.Animation;
@@ -86,6 +87,39 @@ public class AnimatorPlaybackTests
         animator.ApplyRootMotion = false;
         _host.Step(1, Frame);
         Assert.Equal(4, handler.Calls);
+    }
+
+    [Fact]
+    public void An_adjuster_on_the_object_finishes_each_frames_pose_after_the_clip_and_its_change_never_adds_up()
+    {
+        var controller = new AnimatorController("reacher");
+        controller.SetDefaultState("Hold", new PoseClip("hold", 1f, true, (p, _) => p.Set("Arm", new Vector3(30f, 0f, 0f))));
+        var thing = _host.Runtime.CreateObject("Thing");
+        var arm = _host.Runtime.CreateObject("Arm", thing);
+        var adjuster = thing.AddBehaviour<ArmTurner>();
+        thing.AddBehaviour<Animator>().Controller = controller;
+
+        _host.Step(6, Frame);
+
+        // It saw the clip's pose, and what it turned was put back by the next frame's pose before it turned it again.
+        var held = Rotations.Euler(30f, 0f, 0f);
+        Assert.True(Rotations.Same(held, adjuster.Seen));
+        Assert.True(Rotations.Same(held * Rotations.Euler(0f, 15f, 0f), arm.Transform.LocalRotation));
+        adjuster.Enabled = false;
+        _host.Step(1, Frame);
+        Assert.True(Rotations.Same(held, arm.Transform.LocalRotation));
+    }
+
+    private sealed class ArmTurner : Behaviour, IPoseAdjuster
+    {
+        public Quaternion Seen;
+
+        public void AdjustPose(Animator animator)
+        {
+            var arm = Transform.Children[0];
+            Seen = arm.LocalRotation;
+            arm.LocalRotation *= Rotations.Euler(0f, 15f, 0f);
+        }
     }
 
     private sealed class MotionCatcher : Behaviour, IRootMotionHandler

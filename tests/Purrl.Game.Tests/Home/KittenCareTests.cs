@@ -6,6 +6,7 @@ using Purrl.Engine.PlayerInput;
 using Purrl.Engine.Widgets;
 using Purrl.Game.Content.Kitten;
 using Purrl.Game.Home;
+using Purrl.Game.PlayerOptions;
 using Purrl.Game.Scenes;
 using Purrl.Game.State;
 using Purrl.Testing;
@@ -114,6 +115,26 @@ public class KittenCareTests
         Assert.True(game.Object("PanelComida").ActiveSelf);
         Assert.Equal("Your kitten is full. Feed it when it is hungry!", Text(game, "DespensaPista"));
         Assert.False(game.Object("DespensaTienda").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("BotonAjustes")]
+    [InlineData("Siesta")]
+    public void The_open_pantry_lies_over_the_buttons_beside_the_kitten_and_a_tap_on_it_presses_none_of_them(string covered)
+    {
+        var game = Home(Needs(80f, 80f, 80f));
+        game.Click("Comida");
+        var card = game.Object("PanelComida").Get<UiRect>()!.ScreenRect();
+        var under = game.Object(covered).Get<UiRect>()!.ScreenRect();
+        var tap = new Vector2(Math.Clamp(under.Center.X, card.X + 4f, card.X + card.Width - 4f), under.Center.Y);
+        Assert.True(card.Contains(tap), $"{covered} is not under the card");
+
+        game.Host.Tap(tap);
+        game.Step(5);
+
+        Assert.True(game.Object("PanelComida").ActiveSelf);
+        Assert.False(game.Object(SettingsPanelBuilder.CanvasName).Get<SettingsPanel>()!.IsOpen);
+        Assert.False(Anim(game).GetBool(KittenPoses.Duerme));
     }
 
     [Theory]

@@ -83,6 +83,25 @@ public class ScoreScreenTests
     }
 
     [Fact]
+    public void The_exit_beside_the_kitten_ends_a_board_half_played_as_the_back_key_does_and_its_press_chooses_nothing_on_the_score()
+    {
+        var game = new GameHost(GameScene.Name);
+        var board = new Board(game);
+        board.Find(board.Pairs().First());
+        var exit = EndScreen.ButtonRect(game, "Exit");
+        Assert.True(exit.Y < game.PixelOf(GameScene.TilePosition(0)).Y, "the exit lies on the tiles");
+
+        game.Host.Tap(exit.Center);
+        game.Step(5);
+
+        Assert.NotNull(board.Score);
+        Assert.Null(board.Counter);
+        Assert.Equal(GameScene.Name, game.Runtime.CurrentScene);
+        game.Host.Tap(EndScreen.ButtonRect(game, "Exit").Center);
+        Assert.Equal(PrincipalScene.Name, game.Runtime.CurrentScene);
+    }
+
+    [Fact]
     public void Exit_goes_home_and_more_games_opens_the_store_search()
     {
         var game = new GameHost(GameScene.Name);

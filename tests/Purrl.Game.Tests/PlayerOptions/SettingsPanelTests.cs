@@ -1,4 +1,6 @@
+using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
+using Purrl.Engine.Core;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Host;
 using Purrl.Engine.Platform;
@@ -96,6 +98,42 @@ public class SettingsPanelTests
     }
 
     private static string Text(GameHost game, string name) => game.Object(name).Get<UiText>()!.Text;
+
+    public static TheoryData<string, string[]> CaptionsBehindThePanel => new()
+    {
+        { MenuIniScene.Name, new[] { "Jugar Text", "Casa Text", "Music Text", "Placeholder" } },
+        { PrincipalScene.Name, new[] { "Memoria Text", "BotonTienda Text", "Siesta Text", "Comida Text", "Video Text", "Puntos" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(CaptionsBehindThePanel))]
+    public void A_language_chosen_on_the_panel_shows_at_once_on_the_screen_behind_it_and_in_the_shop(string scene, string[] captions)
+    {
+        var game = new GameHost(scene, preferences: GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, "Tofu")));
+        var english = captions.Select(c => Text(game, c)).ToList();
+
+        game.Click("BotonAjustes");
+        game.Click("IdiomaSiguiente");
+        game.Click("AjustesCerrar");
+        game.Step(40);
+
+        var spanish = captions.Select(c => Text(game, c)).ToList();
+        Assert.All(captions.Zip(english, spanish), shown => Assert.NotEqual(shown.Second, shown.Third));
+        Assert.Equal(scene == MenuIniScene.Name ? GameTexts.Play.In(0) : GameTexts.MemoryGame.In(0), spanish[0]);
+        if (scene == MenuIniScene.Name)
+        {
+            // The banner's badge too, which the engine draws (a run that starts at home has no banner yet).
+            string badge = GameTexts.Translator(0)("Ad");
+            Assert.NotEqual("Ad", badge);
+            Assert.Contains(game.Runtime.Adverts.DrawList.Commands, c => c.Text == badge);
+            return;
+        }
+        game.Click("BotonTienda");
+        game.Step(2);
+        var drawn = game.Runtime.Gui.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();
+        Assert.Contains("Comprar", drawn);
+        Assert.DoesNotContain("Buy", drawn);
+    }
 
     [Theory]
     [InlineData(250, 100)]

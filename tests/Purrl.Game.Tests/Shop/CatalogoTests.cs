@@ -13,13 +13,13 @@ public class CatalogoTests
         { SystemLanguage.Spanish, "Comprar", "Comida" },
         { SystemLanguage.Catalan, "Comprar", "Comida" },
         { SystemLanguage.Basque, "Comprar", "Comida" },
-        { SystemLanguage.French, "acheter", "Nourriture" },
+        { SystemLanguage.French, "Acheter", "Nourriture" },
         { SystemLanguage.Dutch, "Buy", "Food" },
-        { SystemLanguage.German, "kaufen", "Lebensmittel" },
-        { SystemLanguage.Russian, "купить", "еда" },
-        { SystemLanguage.Polish, "Kup", "jedzenie" },
+        { SystemLanguage.German, "Kaufen", "Lebensmittel" },
+        { SystemLanguage.Russian, "Купить", "Еда" },
+        { SystemLanguage.Polish, "Kup", "Jedzenie" },
         { SystemLanguage.Portuguese, "Compre", "Comida" },
-        { SystemLanguage.Italian, "Compra", "cibo" },
+        { SystemLanguage.Italian, "Compra", "Cibo" },
         { SystemLanguage.Japanese, "買う", "食べ物" },
         { SystemLanguage.Chinese, "Buy", "Food" },
         { SystemLanguage.Korean, "Buy", "Food" },
@@ -47,7 +47,7 @@ public class CatalogoTests
         { 2, 11, "Casquette rose" },
         { 2, 2, "Bonbon" },
         { 4, 7, "Шляпа ведьмы" },
-        { 5, 5, "okulary przeciwsłoneczne" },
+        { 5, 5, "Okulary przeciwsłoneczne" },
         { 5, 12, "Kokardka do włosów" },
         { 8, 9, "サンタクロースの帽子" },
         { 8, 13, "赤いくびわ" },
@@ -62,6 +62,16 @@ public class CatalogoTests
     }
 
     [Fact]
+    public void Every_product_name_and_the_buy_button_begin_with_a_capital_in_the_scripts_that_have_them()
+    {
+        var shop = new tienda1();
+
+        var texts = Enumerable.Range(0, 9).SelectMany(row =>
+            Enumerable.Range(0, 15).Select(product => shop.productos[row, product]).Append(shop.frases[row, Catalogue.Comprar]));
+        Assert.All(texts, text => Assert.False(char.IsLower(text[0]), $"'{text}' begins in lower case"));
+    }
+
+    [Fact]
     public void Phrases_say_what_their_buttons_do_in_their_own_language()
     {
         var shop = new tienda1();
@@ -71,7 +81,8 @@ public class CatalogoTests
             Enumerable.Range(0, 9).Select(row => shop.frases[row, Catalogue.Faltan]));
         Assert.Equal("Kup", shop.frases[5, Catalogue.Comprar]);
         Assert.Equal("つける", shop.frases[8, Catalogue.Fijar]);
-        Assert.Equal("Schließen", shop.frases[3, Catalogue.Salir]);
+        // The shop closes in the words every other panel closes with.
+        Assert.Equal(Enumerable.Range(0, 9).Select(GameTexts.Close.In), Enumerable.Range(0, 9).Select(row => shop.frases[row, Catalogue.Salir]));
         Assert.Equal(new[] { 9, 6 }, new[] { shop.frases.GetLength(0), shop.frases.GetLength(1) });
         Assert.Equal(new[] { 9, 15 }, new[] { shop.productos.GetLength(0), shop.productos.GetLength(1) });
         Assert.All(shop.productos.Cast<string>().Concat(shop.frases.Cast<string>()), text => Assert.False(string.IsNullOrWhiteSpace(text)));

@@ -16,7 +16,7 @@ public class CompraTests
         // case, points before, row bought, key and its value before (-1: absent), status line, points after, key after (-1: absent), flushes
         { "food from 299", 299, 0, PrefKeys.Comida, -1, "Food = 100", 199, 100, 0 },
         { "third food", 1000, 0, PrefKeys.Comida, 200, "Food = 300", 900, 300, 0 },
-        { "milk exactly paid", 200, 1, PrefKeys.Leche, -1, "milk = 100", 0, 100, 0 },
+        { "milk exactly paid", 200, 1, PrefKeys.Leche, -1, "Milk = 100", 0, 100, 0 },
         { "milk short by 50", 150, 1, PrefKeys.Leche, -1, " need 50", 150, -1, 0 },
         { "candy", 5000, 2, PrefKeys.Comida, -1, "Sold out", 5000, -1, 0 },
         { "round glasses after yellow", 15000, 4, PrefKeys.Gafas, 1, "", 0, 3, 1 },

@@ -46,7 +46,7 @@ public class TextFitTests
         {
             ("TextoMensaje", GameTexts.NeedKey, []), ("AvisoFoto", GameTexts.PhotoSaved, [PhotoName]),
             ("AvisoFoto", GameTexts.PhotoNotSaved, []), ("AvisoFoto", GameTexts.PhotoNotTaken, []),
-            ("CambiaMoto Text", GameTexts.RiderBike, []), ("CambiaMoto Text", GameTexts.PracticeBike, []),
+            ("CambiaMoto Text", GameTexts.RiderBike, []), ("CambiaMoto Text", GameTexts.PracticeBike, []), ("Salto Text", GameTexts.Brake, []),
         },
         _ => [],
     };

@@ -125,6 +125,24 @@ public class ThirdPersonCameraTests
     }
 
     [Fact]
+    public void Ridden_into_the_paddock_fence_the_horse_keeps_its_head_on_its_own_side()
+    {
+        var nose = _town.Object("HorseNose").Transform;
+        _town.WalkInto("Horse", new Vector3(0f, 0f, -4f));
+        Hold(Key.Up);
+
+        float furthest = 0f;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            _town.Step();
+            var from = nose.Position - TownScenery.PaddockCentre;
+            furthest = MathF.Max(furthest, MathF.Max(MathF.Abs(from.X), MathF.Abs(from.Z)));
+        }
+
+        Assert.InRange(furthest, TownScenery.PaddockHalf - 2f, TownScenery.PaddockHalf);
+    }
+
+    [Fact]
     public void Holding_back_turns_the_kitten_round_and_the_camera_comes_round_behind_it_without_circling()
     {
         var start = _town.Kitten.Transform.Position;

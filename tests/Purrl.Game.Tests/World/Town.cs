@@ -13,9 +13,9 @@ namespace Purrl.Game.Tests.World;
 /// </summary>
 public sealed class Town
 {
-    public Town(IPreferenceStore? store = null, bool keepWelcome = false, string? dataPath = null)
+    public Town(IPreferenceStore? store = null, bool keepWelcome = false, string? dataPath = null, TimeProvider? clock = null)
     {
-        Game = new GameHost(Nivel2Scene.Name, preferences: store ?? GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, "Tofu")), dataPath: dataPath);
+        Game = new GameHost(Nivel2Scene.Name, preferences: store ?? GameHost.StoreWith((PrefKeys.TipoGato, 2), (PrefKeys.Nombre, "Tofu")), dataPath: dataPath, clock: clock);
         Game.Step(30, GameTime.FixedStep);
         if (!keepWelcome) Game.Click("OkInicial");
     }

@@ -20,6 +20,53 @@ public class TownVehicleTests
 
     private void Hold(Key key, bool held = true) => _town.Game.Host.Input.HoldKey(key, held);
 
+    /// <summary>The round thumb button's caption, or null while it is put away.</summary>
+    private string? ThumbButton() => _town.Object("Salto").ActiveSelf ? _town.Object("Salto Text").Get<UiText>()!.Text : null;
+
+    [Fact]
+    public void The_thumb_button_jumps_on_foot_brakes_in_the_car_and_on_the_practice_bike_and_is_put_away_on_the_riders_bike()
+    {
+        var seen = new List<string?> { ThumbButton() };
+        _town.Touch("PuertaCoche");
+        _town.Step();
+        seen.Add(ThumbButton());
+        _town.Hud.BajaDeAlgo();
+        _town.Step();
+        seen.Add(ThumbButton());
+        _town.Touch("cascomoto");
+        _town.Touch("motocross");
+        seen.Add(ThumbButton());
+        _town.Game.Click("CambiaMoto");
+        _town.Step();
+        seen.Add(ThumbButton());
+        _town.Hud.BajaDeAlgo();
+        _town.Step();
+        seen.Add(ThumbButton());
+
+        Assert.Equal(new[] { "Jump", "Brake", "Jump", null, "Brake", "Jump" }, seen);
+    }
+
+    [Fact]
+    public void Circling_on_full_lock_the_motorbike_stays_in_the_middle_of_the_picture_while_the_camera_swings_round()
+    {
+        _town.Touch("cascomoto");
+        _town.Touch("motocross");
+        _town.Game.Click("OkMoto");
+        var bike = _town.Object("MotoPri");
+        Hold(Key.Up);
+        Hold(Key.Right);
+
+        var across = new List<float>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            _town.Step();
+            across.Add(_town.Game.PixelOf(bike.Transform.Position + new Vector3(0f, 0.7f, 0f)).X / _town.Runtime.Screen.Width);
+        }
+
+        Assert.True(bike.Get<VeltrixController>()!.Speed > 10f);
+        Assert.All(across, share => Assert.InRange(share, 0.4f, 0.6f));
+    }
+
     [Fact]
     public void The_car_drives_off_with_the_kitten_in_it_and_rolls_to_rest_once_it_gets_out()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrl.Engine.Core;
 using Purrl.Engine.Physics;
 using Purrl.Engine.PlayerInput;
 using Purrl.Game.Content.Vehicles;
@@ -196,21 +197,56 @@ public class VeltrixControllerTests
         Assert.False(_bike.Veltrix.changingGear);
     }
 
-    [Fact]
-    public void The_rider_turns_with_the_handlebar_and_stays_upright_on_the_bike()
+    /// <summary>Which way a part of the bike faces about the bike's up axis, in degrees to the right, from where it points.</summary>
+    private static float TurnOnTheBike(Transform part)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, part.LocalRotation);
+        return -MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+    }
+
+    private void RollOnFullLock(float kmh)
     {
         _bike.Hold(Key.Right);
-        _bike.Steps(10);
+        for (int i = 0; i < 15; i++)
+        {
+            _bike.Roll(kmh);
+            _bike.Steps();
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]     // at a standstill the body faces the way the bike does
+    [InlineData(10f, 0.5f)]  // setting off, it turns part of the way
+    [InlineData(30f, 1f)]    // riding, it turns into the bend as far as the bars
+    public void On_full_lock_the_rider_turns_with_the_bars_only_as_far_as_its_speed_and_stays_upright(float kmh, float share)
+    {
+        RollOnFullLock(kmh);
 
         var rider = _bike.Parts.Rider.Transform;
-        var bars = _bike.Parts.Handlebar;
-        var chassis = _bike.Parts.Chassis.Transform;
-        Assert.True(_bike.Front.SteerAngle > 30f);
-        Assert.Equal(bars.LocalRotation.Y, rider.LocalRotation.Y / rider.LocalRotation.Length(), 3);
-        Assert.True(Vector3.Dot(rider.Up, chassis.Up) > 0.995f, $"the rider leans out to {rider.Up} off the bike's {chassis.Up}");
-        var right = -_bike.Parts.Root.Transform.Right; // the right of the picture behind the bike
-        Assert.True(Vector3.Dot(rider.Forward, right) > 0.2f, "the rider does not turn the way the bars do");
-        Assert.True(Vector3.Dot(bars.Forward, right) > 0.2f);
+        float bars = TurnOnTheBike(_bike.Parts.Handlebar);
+        Assert.True(bars > 20f, $"the bars are turned only {bars} degrees");
+        Assert.Equal(share * bars, TurnOnTheBike(rider), 1.5f);
+        Assert.True(Vector3.Dot(rider.Up, _bike.Parts.Chassis.Transform.Up) > 0.995f, $"the rider leans out to {rider.Up} off the bike");
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(30f, true)]
+    public void The_riders_front_legs_reach_for_the_grips_however_the_bars_turn_and_hold_them_when_straight(float kmh, bool fullLock)
+    {
+        if (fullLock) RollOnFullLock(kmh);
+        else _bike.Steps(5);
+
+        var rider = _bike.Parts.Rider.Transform;
+        foreach (var (leg, grip) in new[] { ("LegFrontLeft", "ManillarPunoIzq"), ("LegFrontRight", "ManillarPunoDer") })
+        {
+            var shoulder = rider.FindDescendant(leg)!;
+            var handle = _bike.Parts.Handlebar.FindDescendant(grip)!.Position;
+            Assert.True(Vector3.Dot(-shoulder.Up, Vector3.Normalize(handle - shoulder.Position)) > 0.995f, $"{leg} points away from {grip}");
+            float apart = Vector3.Distance(rider.FindDescendant(leg + "Paw")!.Position, handle);
+            if (!fullLock) Assert.True(apart < 0.05f, $"{leg}'s paw is {apart} from {grip}");
+        }
     }
 
     [Fact]

@@ -120,6 +120,11 @@ internal static class TownActors
         capsule.Radius = 0.45f;
         capsule.Height = 2.6f;
         capsule.Center = new Vector3(0f, 1.3f, 0f);
+        // The upright capsule holds the horse up; its long body, from the rump to the head, is kept out
+        // of fences and walls by a box along it, high enough that a kitten walks under it to the saddle.
+        var length = horse.AddBehaviour<BoxCollider>();
+        length.Center = new Vector3(0f, 1.45f, 0.3f);
+        length.Size = new Vector3(0.9f, 0.9f, 3.0f);
         // The mount trigger hugs the saddle: a kitten set down one unit along x and z from the rider
         // lands clear of it, so getting off does not mount again at once.
         var mount = horse.AddBehaviour<SphereCollider>();
@@ -182,7 +187,7 @@ internal static class TownActors
     /// </summary>
     public static (SceneObject Bike, SceneObject Camera) RideableMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
-        var bike = MotorbikeFactory.Build(runtime, "MotoPri", "gatoenmoto", Palette.Play, KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        var bike = MotorbikeFactory.Build(runtime, "MotoPri", "gatoenmoto", Palette.Play, KittenCoats.All[coat - 1], at, yaw);
         Enliven(bike.Rider);
         var slip = VehicleRigs.SlipSmoke(runtime, null, Vector3.Zero, drop: MotorbikeFactory.WheelRadius);
         return (bike.Root, VehicleRigs.Veltrix(runtime, bike, "CamMoto", slip));
@@ -194,7 +199,7 @@ internal static class TownActors
     /// </summary>
     public static SceneObject PracticeMotorbike(Runtime runtime, int coat, Vector3 at, float yaw)
     {
-        var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw, riderScale: 1.15f);
+        var bike = MotorbikeFactory.Build(runtime, "MotoPractica", "gatoenpractica", Color.FromBytes(250, 190, 50), KittenCoats.All[coat - 1], at, yaw);
         Enliven(bike.Rider);
         VehicleRigs.AddPracticeController(bike, enabled: true);
         // Its drive force grows for as long as the throttle is held: on the open road it ran to 100 km/h in

@@ -79,7 +79,14 @@ internal sealed class TownHud
         var jump = Panel(runtime, "Salto", Controls, anchor: Vec2(1f, 1f), offset: Vec2(-100f, -130f), size: Vec2(130f, 130f), Palette.Mint.WithAlpha(0.9f), 65f);
         jump.Object.AddBehaviour<UiHoldButton>().Button = "Jump";
         jump.Object.AddBehaviour<PointerListener>();
-        Label(runtime, "Salto Text", jump.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(130f, 50f), GameTexts.Jump.For(runtime), 30, Color.White).RaycastTarget = false;
+        var caption = Label(runtime, "Salto Text", jump.Object, anchor: Vec2(0.5f, 0.5f), offset: Vector2.Zero, size: Vec2(130f, 50f), GameTexts.Jump.For(runtime), 30, Color.White);
+        caption.RaycastTarget = false;
+        // "Bremsen" and "Тормоз" are longer than the round button is wide.
+        caption.ShrinkToFit = true;
+        var use = Controls.AddBehaviour<JumpButton>();
+        use.Boton = jump.Object;
+        use.Rotulo = caption;
+        use.Hud = Hud;
     }
 
     private void BuildWelcome(Runtime runtime)

@@ -36,11 +36,15 @@ internal static class Treats
             Shape(runtime, holder, "Pepita", Sphere, Chocolate, new Vector3(x, y, 0.07f), new Vector3(0.1f, 0.1f, 0.06f));
     }
 
+    // A band round an open middle: lying on the grass a solid disc read as a red frisbee, not a collar.
+    private static readonly Mesh Band = Meshes.Torus(0.5f, 0.1f, 18, 6);
+
     /// <summary>A red collar with a golden bell, sized for a kitten's neck of 0.3 across (kitten units).</summary>
     public static SceneObject Collar(Runtime runtime, string name, SceneObject? parent)
     {
         var collar = runtime.CreateObject(name, parent);
-        Shape(runtime, collar, "CollarCinta", Cylinder, Color.FromBytes(220, 40, 60), Vector3.Zero, new Vector3(0.3f, 0.06f, 0.3f));
+        // The band's mesh is 1.2 across and 0.2 thick; this makes it 0.32 across and 0.06 thick.
+        Shape(runtime, collar, "CollarCinta", Band, Color.FromBytes(220, 40, 60), Vector3.Zero, new Vector3(0.267f, 0.3f, 0.267f));
         Shape(runtime, collar, "CollarCascabel", Sphere, Gold, new Vector3(0f, -0.04f, 0.16f), new Vector3(0.08f, 0.08f, 0.08f));
         return collar;
     }

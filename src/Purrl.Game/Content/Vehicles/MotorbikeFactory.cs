@@ -4,6 +4,7 @@ using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Game.Content.Kitten;
+using Purrl.Game.World.Vehicles;
 
 namespace Purrl.Game.Content.Vehicles;
 
@@ -22,6 +23,10 @@ public static class MotorbikeFactory
     public const float SuspensionDistance = 0.2f;
     private const float Axle = 0.7f;
     private const float MountHeight = 0.39f;
+    // The rider a little larger than a kitten on foot, so it shows over the bike and reaches the grips,
+    // which sit this far behind the steering head.
+    private const float RiderScale = 1.15f;
+    private const float GripsBack = 0.42f;
 
     private static readonly Color Tyre = Color.FromBytes(38, 38, 44);
     private static readonly Color Chrome = Color.FromBytes(205, 208, 215);
@@ -30,7 +35,7 @@ public static class MotorbikeFactory
     private static readonly Color Tail = Color.FromBytes(220, 60, 60);
 
     public static MotorbikeParts Build(Runtime runtime, string name, string riderName, Color paint, KittenCoat riderCoat,
-        Vector3 position, float headingDegrees = 0f, float riderScale = 0.9f)
+        Vector3 position, float headingDegrees = 0f)
     {
         var kit = new VehicleKit(runtime);
         var root = runtime.CreateObject(name);
@@ -41,7 +46,7 @@ public static class MotorbikeFactory
         var chassis = kit.Pivot(root, "MotoChasis", Vector3.Zero);
         BuildFrame(kit, chassis, paint);
         var handlebar = BuildHandlebar(kit, chassis, paint);
-        var rider = BuildRider(runtime, chassis, riderName, riderCoat, paint, riderScale);
+        var rider = BuildRider(runtime, chassis, riderName, riderCoat, paint, handlebar.GripLeft, handlebar.GripRight);
 
         var swingarm = kit.Pivot(root, "Basculante", new Vector3(0f, 0.45f, -0.12f));
         kit.Shape(swingarm, "BasculanteIzq", kit.Box, Dark, new Vector3(0.12f, -0.04f, -0.3f), new Vector3(0.05f, 0.07f, 0.62f), new Vector3(-8f, 0f, 0f));
@@ -62,7 +67,7 @@ public static class MotorbikeFactory
         body.AngularDamping = 1f;
         body.ContinuousCollision = true;
         return new MotorbikeParts(root, body, front, rear, frontMesh.Transform, rearMesh.Transform,
-            chassis, swingarm, handlebar.Transform, fender.Transform, com.Transform, rider);
+            chassis, swingarm, handlebar.Bar.Transform, fender.Transform, com.Transform, rider);
     }
 
     private static void BuildFrame(VehicleKit kit, SceneObject chassis, Color paint)
@@ -76,27 +81,44 @@ public static class MotorbikeFactory
         kit.Shape(chassis, "MotoPiloto", kit.Box, Tail, new Vector3(0f, 0.9f, -0.9f), new Vector3(0.14f, 0.07f, 0.04f));
     }
 
-    /// <summary>The handlebar, fork and headlight turn together about the steering head.</summary>
-    private static SceneObject BuildHandlebar(VehicleKit kit, SceneObject chassis, Color paint)
+    /// <summary>
+    /// The handlebar, fork and headlight turn together about the steering head. The bars sweep back
+    /// over the tank, so the grips are within a riding kitten's reach.
+    /// </summary>
+    private static (SceneObject Bar, Transform GripLeft, Transform GripRight) BuildHandlebar(VehicleKit kit, SceneObject chassis, Color paint)
     {
         var bar = kit.Pivot(chassis, "Manillar", new Vector3(0f, 1.08f, 0.52f));
-        kit.Shape(bar, "ManillarBarra", kit.Cylinder, Dark, Vector3.Zero, new Vector3(0.05f, 0.72f, 0.05f), new Vector3(0f, 0f, 90f));
-        kit.Shape(bar, "ManillarPunoIzq", kit.Cylinder, Tyre, new Vector3(0.33f, 0f, 0f), new Vector3(0.07f, 0.14f, 0.07f), new Vector3(0f, 0f, 90f));
-        kit.Shape(bar, "ManillarPunoDer", kit.Cylinder, Tyre, new Vector3(-0.33f, 0f, 0f), new Vector3(0.07f, 0.14f, 0.07f), new Vector3(0f, 0f, 90f));
+        kit.Shape(bar, "ManillarBarra", kit.Cylinder, Dark, Vector3.Zero, new Vector3(0.05f, 0.5f, 0.05f), new Vector3(0f, 0f, 90f));
+        var grips = new Transform[2];
+        for (int i = 0; i < 2; i++)
+        {
+            float side = i == 0 ? 1f : -1f;
+            string name = i == 0 ? "Izq" : "Der";
+            kit.Shape(bar, "ManillarBrazo" + name, kit.Cylinder, Dark, new Vector3(0.26f * side, 0.035f, -GripsBack / 2f),
+                new Vector3(0.045f, GripsBack + 0.02f, 0.045f), new Vector3(-80f, 0f, 0f));
+            grips[i] = kit.Shape(bar, "ManillarPuno" + name, kit.Cylinder, Tyre, new Vector3(0.28f * side, 0.07f, -GripsBack),
+                new Vector3(0.07f, 0.12f, 0.07f), new Vector3(0f, 0f, 90f)).Transform;
+        }
         kit.Shape(bar, "Horquilla", kit.Cylinder, Chrome, new Vector3(0f, -0.36f, 0.1f), new Vector3(0.07f, 0.75f, 0.07f), new Vector3(-15f, 0f, 0f));
         kit.Shape(bar, "MotoFaro", kit.Sphere, Lamp, new Vector3(0f, -0.06f, 0.14f), new Vector3(0.2f, 0.2f, 0.12f));
         kit.Shape(bar, "MotoCupula", kit.Box, paint, new Vector3(0f, 0.04f, 0.1f), new Vector3(0.26f, 0.16f, 0.06f), new Vector3(-25f, 0f, 0f));
-        return bar;
+        return (bar, grips[0], grips[1]);
     }
 
-    /// <summary>A kitten sitting astride the seat with its helmet on.</summary>
-    private static SceneObject BuildRider(Runtime runtime, SceneObject chassis, string name, KittenCoat coat, Color paint, float scale)
+    /// <summary>A kitten sitting astride the seat with its helmet on and its front paws on the grips.</summary>
+    private static SceneObject BuildRider(Runtime runtime, SceneObject chassis, string name, KittenCoat coat, Color paint,
+        Transform gripLeft, Transform gripRight)
     {
         var rider = KittenFactory.Build(runtime, coat, name, chassis);
-        // Sitting, the kitten's hips are about a third of its height up: they rest on the seat.
-        rider.Transform.LocalPosition = new Vector3(0f, 0.9f - 0.17f * scale, -0.42f);
-        rider.Transform.LocalScale = new Vector3(scale);
+        // Sitting, the kitten's hips are about a third of its height up: they rest on the front of the seat.
+        rider.Transform.LocalPosition = new Vector3(0f, 0.9f - 0.17f * RiderScale, -0.32f);
+        rider.Transform.LocalScale = new Vector3(RiderScale);
         rider.Get<Animator>()!.SetBool(KittenPoses.Sentado, true);
+        var grip = rider.AddBehaviour<RiderGrip>();
+        grip.LegLeft = rider.Transform.FindDescendant(KittenParts.LegFrontLeft);
+        grip.LegRight = rider.Transform.FindDescendant(KittenParts.LegFrontRight);
+        grip.GripLeft = gripLeft;
+        grip.GripRight = gripRight;
         var head = rider.Transform.FindDescendant(KittenParts.Head)!.Object;
         var kit = new VehicleKit(runtime);
         kit.Shape(head, "CascoPiloto", kit.Sphere, paint, new Vector3(0f, 0.17f, 0.03f), new Vector3(0.5f, 0.44f, 0.5f));

@@ -56,7 +56,11 @@ public sealed class ChaseCamera : Behaviour
         var place = InFrontOfWalls(target, target.Position + _offset, body);
         _offset = place - target.Position;
         Transform.Position = place;
-        Transform.LookAt(target.Position + _heading * lookAhead + Axis.Y * lookHeight);
+        // Ahead of the target along the line from the camera through it, so the target stays in the
+        // middle of the picture even while the camera is still swinging round after it in a tight turn.
+        var through = (target.Position - place) with { Y = 0f };
+        var ahead = through.LengthSquared() > 1e-4f ? Vector3.Normalize(through) : _heading;
+        Transform.LookAt(target.Position + ahead * lookAhead + Axis.Y * lookHeight);
     }
 
     private Vector3 InFrontOfWalls(Transform vehicle, Vector3 place, RigidBody? body)

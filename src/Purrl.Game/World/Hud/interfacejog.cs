@@ -19,7 +19,7 @@ namespace Purrl.Game.World.Hud;
 /// about (walking, motorbike, horse, car); the mount operations switch the movers and their cameras
 /// together. It also counts this visit's coins and cookies, toggles the fog and leads back to the menu,
 /// taking what was found home as points: <see cref="PuntosPorMoneda"/> a coin and <see cref="PuntosPastel"/>
-/// for the cake, added to "puntos" and saved as the player leaves.
+/// for the cake, added to "puntos" and saved as the player leaves, or as the game ends during the visit.
 /// </summary>
 public sealed class interfacejog : Behaviour
 {
@@ -87,6 +87,9 @@ public sealed class interfacejog : Behaviour
     {
         if (Input.GetKeyUp(Key.Escape)) Regresa();
     }
+
+    // A game closed in the middle of a visit keeps what it found, as leaving by the door would.
+    protected override void OnApplicationQuitting() => GuardaPuntos();
 
     public void FijaGato(Vector3 pos)
     {

@@ -12,7 +12,7 @@ namespace Purrl.Game.World.Vehicles;
 /// Drives a motorbike on two wheel colliders from the on-screen joystick (or the keys and a controller,
 /// which feed the same axes) and keeps what the player sees in step with the physics: wheels that ride
 /// the suspension and spin, a handlebar and fender that steer, a swingarm that follows the rear wheel, a
-/// body that leans with the rider on it, and a rider who turns with the bars. It has a torque curve per
+/// body that leans with the rider on it, and a rider who turns into a bend with the bars. It has a torque curve per
 /// gear, automatic gear changes with a shift sound, steering that narrows with speed, front and rear
 /// brakes that stop short of locking a tyre, a slow reverse, and skid, crash and engine sounds.
 /// </summary>
@@ -80,11 +80,15 @@ public sealed class VeltrixController : Behaviour
     public Vector3 PorOrigRuedaTras;
     public SceneObject? Piloto;
 
+    /// <summary>The speed, in km/h, from which the rider turns as far as the bars; below it, less, and not at all at rest.</summary>
+    public float riderTurnSpeed = 20f;
+
     /// <summary>The layer the motorbike's own colliders are on; the wheel placement ignores hits on it.</summary>
     public int BikeLayer = MotorbikeFactory.BikeLayer;
 
     private readonly bool[] _slipShown = { true, true };
     private bool _started;
+    private Quaternion _riderSeat = Quaternion.Identity;
 
     protected override void OnLoaded()
     {
@@ -103,6 +107,7 @@ public sealed class VeltrixController : Behaviour
         if (WheelSlipPrefab != null) SpawnWheelParticles(WheelSlipPrefab);
         defsteerAngle = SteerAngle;
         PorOrigRuedaTras = Required(RearWheelTransform).LocalPosition;
+        _riderSeat = Required(Piloto).Transform.LocalRotation;
         _started = true;
     }
 
@@ -364,14 +369,14 @@ public sealed class VeltrixController : Behaviour
         var turn = Quaternion.Normalize(front.Transform.Rotation);
         var steering = turn * Rotations.Euler(0f, -front.SteerAngle, turn.Z);
         if (SteeringHandlebar != null) SteeringHandlebar.Rotation = steering;
-        var rider = Required(Piloto).Transform;
         var bars = Required(SteeringHandlebar).LocalRotation;
-        var seat = rider.LocalRotation;
-        // The bars' turn about their up axis becomes the rider's turn about its own up axis. Our figures
-        // stand along y, so the turn goes into y: copied into z it rolled the rider out sideways off the
-        // bike, away from the turn. A straight copy of one component leaves the turn unnormalised, and
-        // normalising keeps the rider's shape.
-        rider.LocalRotation = Quaternion.Normalize(new Quaternion(seat.X, bars.Y, seat.Z, seat.W));
+        // The bars' turn about their up axis becomes the rider's turn about its own up axis (our figures
+        // stand along y; copied into z it rolled the rider off the bike). Only a moving rider turns into
+        // the bend: at a standstill the body faces the way the bike does and only the paws go round
+        // with the grips, so the rider's share of the bars' turn grows with speed.
+        float barsTurn = 2f * MathF.Atan2(bars.Y, bars.W);
+        float share = Math.Clamp(Speed / riderTurnSpeed, 0f, 1f);
+        Required(Piloto).Transform.LocalRotation = _riderSeat * Quaternion.CreateFromAxisAngle(Axis.Y, barsTurn * share);
         if (Fender != null) Fender.Rotation = steering;
     }
 
