@@ -63,8 +63,9 @@ using var signals = ExitSignals.Install(runtime);
 preferences.CallOffWaitingWhen(signals.Stopping);
 try
 {
-    // The shop's pictures are for the home, not the menu: painted once the menu is on screen.
-    var shown = options with { AfterFirstFrame = ShopPictures.PaintAhead };
+    // The shop's pictures are for the home, not the menu: painted once the menu is on screen. What the
+    // start compiled up to here is what the next start compiles ahead, kept now off the window's thread.
+    var shown = options with { AfterFirstFrame = () => { ShopPictures.PaintAhead(); if (startupProfile != null) Task.Run(startupProfile.Keep); } };
     WindowHost.Run(runtime, firstScene, saving ? shown : shown with { Title = options.Title + " (not saving)" });
     return 0;
 }

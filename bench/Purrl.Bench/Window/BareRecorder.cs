@@ -11,8 +11,8 @@ namespace Purrl.Bench.Window;
 
 /// <summary>
 /// Writes down what the game's scene shows, straight from its objects (cameras, meshes, lights, sky,
-/// particles and sprites), and hands every mesh and picture to raylib with its own upload. Nothing of the
-/// game's drawing code is used: only its scene is read.
+/// particles and sprites), frame after frame, and hands every mesh and picture to raylib with its own
+/// upload. Nothing of the game's drawing code is used: only its scene is read.
 /// </summary>
 internal sealed unsafe class BareRecorder : IDisposable
 {
@@ -22,6 +22,14 @@ internal sealed unsafe class BareRecorder : IDisposable
     private readonly Dictionary<EngineMesh, Mesh> _meshes = new();
     private readonly Dictionary<EngineTexture, (Texture2D Uploaded, bool SeeThrough)> _textures = new();
     private readonly Texture2D _dot;
+    private readonly List<Purrl.Engine.Render.Camera> _cameras = new();
+    private readonly List<BareSolid> _solids = new();
+    private readonly List<(float Distance, BareSolid Solid)> _seeThrough = new();
+    private readonly List<(float Distance, Light Lamp)> _lamps = new();
+    private readonly List<(float Distance, Behaviour Item)> _billboards = new();
+    private static readonly SkyLook NoSky = new();
+    private Light? _sun;
+    private SkyLook? _sky;
 
     public BareRecorder()
     {
@@ -30,33 +38,51 @@ internal sealed unsafe class BareRecorder : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    public BareView[] Views(Runtime runtime)
+    /// <summary>Writes down what the scene shows now into <paramref name="frame"/>, reusing its lists.</summary>
+    public void Record(Runtime runtime, BareFrame frame)
     {
-        var cameras = new List<Purrl.Engine.Render.Camera>();
-        var solids = new List<BareSolid>();
-        var lamps = new List<Light>();
-        var billboards = new List<(Behaviour Item, Vector3 At)>();
-        Light? sun = null;
-        SkyLook? sky = null;
-        foreach (var o in runtime.Objects)
+        Scan(runtime);
+        frame.Clear();
+        foreach (var camera in _cameras) Fill(frame.Next(), camera);
+    }
+
+    private void Scan(Runtime runtime)
+    {
+        _cameras.Clear();
+        _solids.Clear();
+        _lamps.Clear();
+        _billboards.Clear();
+        _sun = null;
+        _sky = null;
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.ActiveInScene) continue;
-            foreach (var b in o.Behaviours)
+            var behaviours = o.Behaviours;
+            for (int n = 0; n < behaviours.Count; n++)
             {
+                var b = behaviours[n];
                 if (!b.Enabled || b.IsDestroyed) continue;
                 switch (b)
                 {
-                    case Purrl.Engine.Render.Camera { TargetTexture: null } c: cameras.Add(c); break;
-                    case MeshRenderer { Mesh.Indices.Length: > 0, Material: not null } r: solids.Add(Solid(r)); break;
-                    case Light { Kind: LightKind.Point } lamp: lamps.Add(lamp); break;
-                    case Light light when sun == null: sun = light; break;
-                    case SkyLook look when sky == null: sky = look; break;
-                    case ParticleSystem { AliveCount: > 0 } or SpriteRenderer { Sprite: not null }: billboards.Add((b, b.Transform.Position)); break;
+                    case Purrl.Engine.Render.Camera { TargetTexture: null } c: AddByDepth(c); break;
+                    case MeshRenderer { Mesh.Indices.Length: > 0, Material: not null } r: _solids.Add(Solid(r)); break;
+                    case Light { Kind: LightKind.Point } lamp: _lamps.Add((0f, lamp)); break;
+                    case Light light when _sun == null: _sun = light; break;
+                    case SkyLook look when _sky == null: _sky = look; break;
+                    case ParticleSystem { AliveCount: > 0 } or SpriteRenderer { Sprite: not null }: _billboards.Add((0f, b)); break;
                 }
             }
         }
-        sky ??= new SkyLook();
-        return cameras.OrderBy(c => c.Depth).Select(c => View(c, sky, sun, lamps, solids, billboards)).ToArray();
+    }
+
+    /// <summary>Cameras lowest depth first, equal depths in scene order.</summary>
+    private void AddByDepth(Purrl.Engine.Render.Camera camera)
+    {
+        int at = _cameras.Count;
+        while (at > 0 && _cameras[at - 1].Depth > camera.Depth) at--;
+        _cameras.Insert(at, camera);
     }
 
     public (Texture2D Uploaded, bool SeeThrough) Upload(EngineTexture texture)
@@ -80,37 +106,58 @@ internal sealed unsafe class BareRecorder : IDisposable
         Raylib.UnloadTexture(_dot);
     }
 
-    private BareView View(Purrl.Engine.Render.Camera camera, SkyLook sky, Light? sun, List<Light> lamps, List<BareSolid> solids,
-        List<(Behaviour Item, Vector3 At)> billboards)
+    private void Fill(BareView view, Purrl.Engine.Render.Camera camera)
     {
+        var sky = _sky ?? NoSky;
         var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var up = camera.Transform.Up;
-        var bands = new Color[SkyBands + 1];
-        for (int band = 0; band <= SkyBands; band++) bands[band] = SkyAt(camera, sky, band / (float)SkyBands);
-        var near = lamps.OrderBy(l => Vector3.DistanceSquared(l.Transform.Position, eye)).Take(BareShader.MaxLamps).ToArray();
-        var blur = camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect
+        view.PaintsSky = camera.ClearsBackground;
+        for (int band = 0; band <= SkyBands; band++) view.SkyBands[band] = SkyAt(camera, sky, band / (float)SkyBands);
+        view.Eye = eye;
+        view.Forward = camera.Transform.Forward;
+        view.Up = camera.Transform.Up;
+        view.FieldOfView = camera.FieldOfView;
+        view.Near = camera.Near;
+        view.Far = camera.Far;
+        view.SunTravel = _sun != null ? Vector3.Normalize(_sun.Transform.Forward) : Vector3.UnitY;
+        view.SunColour = _sun != null ? Rgb(_sun.Color) * _sun.Intensity : Vector3.Zero;
+        view.Ambient = Rgb(sky.Material?.Ambient ?? sky.Ambient);
+        view.FogColour = Rgb(sky.FogColor);
+        view.FogNearFar = sky.Fog ? new Vector2(sky.FogStart, sky.FogEnd) : new Vector2(1e6f, 2e6f);
+        NearestLamps(view, eye);
+        InDrawingOrder(view.Solids, eye);
+        Billboards(view.Billboards, camera);
+        view.Blur = camera.Object.Get<BlurEffect>() is { IsActiveAndEnabled: true } effect
             ? new BareView.Softening(effect.Downsample, effect.Strength, effect.Iterations)
-            : (BareView.Softening?)null;
-        return new BareView(camera.ClearsBackground, bands, eye, forward, up, camera.FieldOfView, camera.Near, camera.Far,
-            sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.UnitY,
-            sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero,
-            Rgb(sky.Material?.Ambient ?? sky.Ambient),
-            Rgb(sky.FogColor),
-            sky.Fog ? new Vector2(sky.FogStart, sky.FogEnd) : new Vector2(1e6f, 2e6f),
-            near.Select(l => l.Transform.Position).ToArray(),
-            near.Select(l => Rgb(l.Color) * l.Intensity).ToArray(),
-            near.Select(l => MathF.Max(l.Range, 0.001f)).ToArray(),
-            InDrawingOrder(solids, eye),
-            Billboards(camera, billboards),
-            blur);
+            : null;
+    }
+
+    private void NearestLamps(BareView view, Vector3 eye)
+    {
+        for (int i = 0; i < _lamps.Count; i++) _lamps[i] = (Vector3.DistanceSquared(_lamps[i].Lamp.Transform.Position, eye), _lamps[i].Lamp);
+        _lamps.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        view.LampCount = Math.Min(_lamps.Count, BareShader.MaxLamps);
+        for (int i = 0; i < view.LampCount; i++)
+        {
+            var lamp = _lamps[i].Lamp;
+            view.LampPlaces[i] = lamp.Transform.Position;
+            view.LampColours[i] = Rgb(lamp.Color) * lamp.Intensity;
+            view.LampReaches[i] = MathF.Max(lamp.Range, 0.001f);
+        }
     }
 
     /// <summary>Solid meshes first, then see-through ones from far to near.</summary>
-    private static BareSolid[] InDrawingOrder(List<BareSolid> solids, Vector3 eye) =>
-        solids.Where(s => !s.SeeThrough)
-            .Concat(solids.Where(s => s.SeeThrough).OrderByDescending(s => Vector3.DistanceSquared(s.Centre, eye)))
-            .ToArray();
+    private void InDrawingOrder(List<BareSolid> into, Vector3 eye)
+    {
+        into.Clear();
+        _seeThrough.Clear();
+        foreach (var solid in _solids)
+        {
+            if (solid.SeeThrough) _seeThrough.Add((Vector3.DistanceSquared(solid.Centre, eye), solid));
+            else into.Add(solid);
+        }
+        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, solid) in _seeThrough) into.Add(solid);
+    }
 
     private BareSolid Solid(MeshRenderer renderer)
     {
@@ -125,14 +172,17 @@ internal sealed unsafe class BareRecorder : IDisposable
             material.Color.A < 1f || texture is { SeeThrough: true }, Vector3.Transform((min + max) / 2f, model), (max - min).Length() / 2f * stretch);
     }
 
-    private BareQuad[] Billboards(Purrl.Engine.Render.Camera camera, List<(Behaviour Item, Vector3 At)> items)
+    private void Billboards(List<BareQuad> quads, Purrl.Engine.Render.Camera camera)
     {
         var right = Vector3.Normalize(Vector3.Cross(camera.Transform.Forward, camera.Transform.Up));
         var up = Vector3.Normalize(Vector3.Cross(right, camera.Transform.Forward));
         var eye = camera.Transform.Position;
-        var quads = new List<BareQuad>();
-        foreach (var (item, at) in items.OrderByDescending(i => Vector3.DistanceSquared(i.At, eye)))
+        quads.Clear();
+        for (int i = 0; i < _billboards.Count; i++) _billboards[i] = (Vector3.DistanceSquared(_billboards[i].Item.Transform.Position, eye), _billboards[i].Item);
+        _billboards.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, item) in _billboards)
         {
+            var at = item.Transform.Position;
             if (item is SpriteRenderer sprite)
             {
                 var scale = sprite.Transform.LossyScale;
@@ -146,7 +196,6 @@ internal sealed unsafe class BareRecorder : IDisposable
                 quads.Add(Quad(_dot.Id, system.WorldPosition(p), right * half, up * half, system.ColorAt(p.Life)));
             }
         }
-        return quads.ToArray();
     }
 
     private static BareQuad Quad(uint texture, Vector3 centre, Vector3 halfRight, Vector3 halfUp, Purrl.Engine.Maths.Color colour) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Purrl.Engine.Core;
@@ -8,8 +9,8 @@ using Color = Raylib_cs.Color;
 namespace Purrl.Bench.Window;
 
 /// <summary>
-/// The bare side of the window benchmark: the picture of one of the game's frames drawn again with
-/// raylib alone, as a plain program would draw it. Its shader, mesh and picture upload, sky, text and
+/// The bare side of the window benchmark: the pictures of a run of the game's frames drawn again, one
+/// after the other, with raylib alone, as a plain program would draw them. Its shader, mesh and picture upload, sky, text and
 /// blur are its own; it draws into the portrait area at any window size, culls what the camera cannot
 /// see, and clears the window only where the views leave some of it bare.
 /// </summary>
@@ -25,35 +26,45 @@ internal sealed unsafe class BareReplay : IDisposable
     private readonly List<nint> _texts = new();
     private readonly Font[] _fonts;
     private readonly int[] _fontSizes;
-    private readonly BareView[] _views;
+    private readonly BareFrame[] _frames;
     private readonly Rectangle _portrait;
-    private readonly Dictionary<BareView, BareBlur> _blurs = new();
+    // By the view's place in the frame: a blurred backdrop is still, so its first recording serves every frame.
+    private readonly Dictionary<int, BareBlur> _blurs = new();
     private Raylib_cs.Material _material;
+    private long _drawTicks, _endTicks;
 
     // Glyph sheets at these sizes, the nearest larger one drawing each text, as a program drawing sharp text at a few sizes keeps.
     private static readonly int[] FontSizes = { 18, 36, 72, 144 };
 
-    private BareReplay(Runtime runtime, Vector2 shape, byte[] fontFile, int[] codepoints)
+    private BareReplay(Vector2 shape, byte[] fontFile, int[] codepoints, int frames)
     {
+        _frames = Enumerable.Range(0, frames).Select(_ => new BareFrame()).ToArray();
         _fontSizes = FontSizes;
         _fonts = FontSizes.Select(size => Raylib.LoadFontFromMemory(".ttf", fontFile, size, codepoints, codepoints.Length)).ToArray();
         foreach (var font in _fonts) Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _portrait = PortraitArea.In(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), shape.X, shape.Y);
-        _views = _recorder.Views(runtime);
     }
 
-    /// <summary>Records the runtime's scene and the flat lists its last frame drew; needs the window's drawing context.</summary>
-    public static BareReplay Record(Runtime runtime, Vector2 shape, byte[] fontFile, IReadOnlyList<DrawList> lists)
+    /// <summary>
+    /// Room for <paramref name="frames"/> of the game's frames, every one of them recorded from the
+    /// runtime's scene as it is now, and the flat lists its last frame drew; needs the window's drawing context.
+    /// </summary>
+    public static BareReplay Record(Runtime runtime, Vector2 shape, byte[] fontFile, IReadOnlyList<DrawList> lists, int frames)
     {
-        var replay = new BareReplay(runtime, shape, fontFile, CodepointsOf(lists));
+        var replay = new BareReplay(shape, fontFile, CodepointsOf(lists), frames);
         foreach (var list in lists) replay.Add(list);
+        for (int slot = 0; slot < frames; slot++) replay.RecordFrame(runtime, slot);
         // A still blurred backdrop is blurred once; every frame then shows the kept picture.
-        foreach (var view in replay._views)
-            if (view.Blur is { } blur) replay.BlurOnce(view, blur);
+        var first = replay._frames[0];
+        for (int i = 0; i < first.Count; i++)
+            if (first[i].Blur is { } blur) replay.BlurOnce(i, first[i], blur);
         return replay;
     }
+
+    /// <summary>Writes down what the runtime's scene shows now as frame <paramref name="slot"/>, for <see cref="DrawFrame"/> to draw again.</summary>
+    public void RecordFrame(Runtime runtime, int slot) => _recorder.Record(runtime, _frames[slot % _frames.Length]);
 
     /// <summary>Printable ASCII and every character the recorded texts use.</summary>
     private static int[] CodepointsOf(IReadOnlyList<DrawList> lists)
@@ -69,21 +80,33 @@ internal sealed unsafe class BareReplay : IDisposable
     /// <summary>Where the next frame's picture is saved, or null; for checking by eye that both sides draw the same.</summary>
     public string? SaveNextFrameTo { get; set; }
 
-    public void DrawFrame()
+    /// <summary>Draws recorded frame <paramref name="slot"/>.</summary>
+    public void DrawFrame(int slot)
     {
+        var frame = _frames[slot % _frames.Length];
+        long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         bool windowCovered = _portrait.Width >= Raylib.GetRenderWidth() && _portrait.Height >= Raylib.GetRenderHeight();
-        if (!windowCovered || _views.Length == 0 || !_views[0].PaintsSky) Raylib.ClearBackground(Color.Black);
-        foreach (var view in _views)
+        if (!windowCovered || frame.Count == 0 || !frame[0].PaintsSky) Raylib.ClearBackground(Color.Black);
+        for (int i = 0; i < frame.Count; i++)
         {
-            if (_blurs.TryGetValue(view, out var blur)) blur.Show(_portrait);
-            else Draw(view, _portrait, Raylib.GetRenderHeight());
+            if (_blurs.TryGetValue(i, out var blur)) blur.Show(_portrait);
+            else Draw(frame[i], _portrait, Raylib.GetRenderHeight());
         }
         foreach (var overlay in _overlays) Draw(overlay);
         if (SaveNextFrameTo != null) SavePicture(SaveNextFrameTo);
         SaveNextFrameTo = null;
+        long end = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _drawTicks += end - start;
+        _endTicks += Stopwatch.GetTimestamp() - end;
     }
+
+    /// <summary>The time spent in drawing calls and in handing the picture over since <see cref="ResetTimes"/>, as the game's frame is split.</summary>
+    public double DrawMilliseconds => Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds;
+    public double EndMilliseconds => Stopwatch.GetElapsedTime(0, _endTicks).TotalMilliseconds;
+
+    public void ResetTimes() => _drawTicks = _endTicks = 0;
 
     public void Dispose()
     {
@@ -103,13 +126,13 @@ internal sealed unsafe class BareReplay : IDisposable
         Raylib.UnloadImage(image);
     }
 
-    private void BlurOnce(BareView view, BareView.Softening softening)
+    private void BlurOnce(int place, BareView view, BareView.Softening softening)
     {
         var blur = new BareBlur(Math.Max(1, (int)_portrait.Width >> softening.Halvings), Math.Max(1, (int)_portrait.Height >> softening.Halvings));
         blur.BeginView();
         Draw(view, new Rectangle(0, 0, blur.Width, blur.Height), blur.Height);
         blur.Blur(softening.Rounds, softening.Strength / (1 << softening.Halvings));
-        _blurs[view] = blur;
+        _blurs[place] = blur;
     }
 
     /// <summary>Draws a view into an area of the current target, which is <paramref name="targetHeight"/> pixels tall.</summary>
@@ -168,9 +191,9 @@ internal sealed unsafe class BareReplay : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private static void DrawBillboards(BareQuad[] quads)
+    private static void DrawBillboards(List<BareQuad> quads)
     {
-        if (quads.Length == 0) return;
+        if (quads.Count == 0) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var quad in quads)

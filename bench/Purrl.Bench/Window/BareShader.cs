@@ -5,7 +5,8 @@ namespace Purrl.Bench.Window;
 
 /// <summary>
 /// The bare loop's own lit shader, the least that gives the same picture: texture × colour, one sun over
-/// an ambient, up to four lamps and linear fog. Written for this benchmark, so a cost in the game's
+/// an ambient that is a little stronger on faces turned to the sky, light wrapping slightly past the edge,
+/// up to four lamps and linear fog. Written for this benchmark, so a cost in the game's
 /// shader shows up as a difference instead of being paid on both sides.
 /// </summary>
 internal sealed class BareShader
@@ -58,13 +59,17 @@ internal sealed class BareShader
             vec3 rgb = texel.rgb;
             if (shaded == 1)
             {
+                // Light wraps a little past the edge, the sky lights faces turned up a little more than
+                // faces turned down, and the sun adds only what the ambient leaves over.
                 vec3 n = normalize(normal);
-                vec3 light = ambient + sunColour * max(dot(n, -sunTravel), 0.0);
+                vec3 light = ambient * (0.8 + 0.15 * (n.y + 1.0));
+                vec3 sunShare = sunColour * (1.0 - clamp(ambient, 0.0, 1.0));
+                light += sunShare * clamp((dot(n, -sunTravel) + 0.35) / 1.35, 0.0, 1.0);
                 for (int i = 0; i < lampCount; i++)
                 {
                     vec3 away = lampPlaces[i] - place;
                     float fade = clamp(1.0 - length(away) / lampReaches[i], 0.0, 1.0);
-                    light += lampColours[i] * max(dot(n, normalize(away)), 0.0) * fade * fade;
+                    light += lampColours[i] * clamp((dot(n, normalize(away)) + 0.35) / 1.35, 0.0, 1.0) * fade * fade;
                 }
                 rgb *= light;
             }
@@ -104,12 +109,12 @@ internal sealed class BareShader
         Raylib.SetShaderValue(Shader, _eye, view.Eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColour, view.FogColour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogNearFar, view.FogNearFar, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _lampCount, view.LampPlaces.Length, ShaderUniformDataType.Int);
-        if (view.LampPlaces.Length > 0)
+        Raylib.SetShaderValue(Shader, _lampCount, view.LampCount, ShaderUniformDataType.Int);
+        if (view.LampCount > 0)
         {
-            fixed (Vector3* places = view.LampPlaces) Raylib.SetShaderValueV(Shader, _lampPlaces, places, ShaderUniformDataType.Vec3, view.LampPlaces.Length);
-            fixed (Vector3* colours = view.LampColours) Raylib.SetShaderValueV(Shader, _lampColours, colours, ShaderUniformDataType.Vec3, view.LampPlaces.Length);
-            fixed (float* reaches = view.LampReaches) Raylib.SetShaderValueV(Shader, _lampReaches, reaches, ShaderUniformDataType.Float, view.LampPlaces.Length);
+            fixed (Vector3* places = view.LampPlaces) Raylib.SetShaderValueV(Shader, _lampPlaces, places, ShaderUniformDataType.Vec3, view.LampCount);
+            fixed (Vector3* colours = view.LampColours) Raylib.SetShaderValueV(Shader, _lampColours, colours, ShaderUniformDataType.Vec3, view.LampCount);
+            fixed (float* reaches = view.LampReaches) Raylib.SetShaderValueV(Shader, _lampReaches, reaches, ShaderUniformDataType.Float, view.LampCount);
         }
         _shadedNow = -1;
     }

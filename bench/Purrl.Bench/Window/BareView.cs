@@ -3,28 +3,32 @@ using Raylib_cs;
 
 namespace Purrl.Bench.Window;
 
-/// <summary>One camera's picture as the bare loop draws it: where it looks from, its sky, lights and fog, and what it shows.</summary>
-internal sealed record BareView(
-    bool PaintsSky,
-    Color[] SkyBands,
-    Vector3 Eye,
-    Vector3 Forward,
-    Vector3 Up,
-    float FieldOfView,
-    float Near,
-    float Far,
-    Vector3 SunTravel,
-    Vector3 SunColour,
-    Vector3 Ambient,
-    Vector3 FogColour,
-    Vector2 FogNearFar,
-    Vector3[] LampPlaces,
-    Vector3[] LampColours,
-    float[] LampReaches,
-    BareSolid[] Solids,
-    BareQuad[] Billboards,
-    BareView.Softening? Blur)
+/// <summary>
+/// One camera's picture in one recorded frame, as the bare loop draws it: where it looks from, its sky,
+/// lights and fog, and what it shows. Kept and written over frame after frame, so recording the game's
+/// frames while they are measured allocates nothing once every list has grown to its size.
+/// </summary>
+internal sealed class BareView
 {
+    public bool PaintsSky;
+    public readonly Color[] SkyBands = new Color[BareRecorder.SkyBands + 1];
+    public Vector3 Eye, Forward, Up;
+    public float FieldOfView, Near, Far;
+    public Vector3 SunTravel, SunColour, Ambient, FogColour;
+    public Vector2 FogNearFar;
+    public int LampCount;
+    public readonly Vector3[] LampPlaces = new Vector3[BareShader.MaxLamps];
+    public readonly Vector3[] LampColours = new Vector3[BareShader.MaxLamps];
+    public readonly float[] LampReaches = new float[BareShader.MaxLamps];
+
+    /// <summary>Solid meshes first, then see-through ones from far to near.</summary>
+    public readonly List<BareSolid> Solids = new();
+
+    /// <summary>Particles and sprites from far to near.</summary>
+    public readonly List<BareQuad> Billboards = new();
+
+    public Softening? Blur;
+
     /// <summary>How small the view is drawn before it is blurred, and how the blur spreads.</summary>
     public readonly record struct Softening(int Halvings, float Strength, int Rounds);
 }

@@ -11,17 +11,21 @@ internal sealed class FrameTimes
     /// <summary>Room for every frame up front, so that keeping the times allocates nothing while frames are measured.</summary>
     public FrameTimes(int frames) => _milliseconds = new List<double>(frames);
 
-    /// <summary>Runs frames, timing each from its start to the moment its picture was handed to the display.</summary>
-    public void Measure(int frames, Action frame)
+    /// <summary>
+    /// Runs frames, timing each from its start to the moment its picture was handed to the display;
+    /// <paramref name="afterFrame"/>, given the frame's number, runs between frames outside the time and the bytes counted.
+    /// </summary>
+    public void Measure(int frames, Action<int> frame, Action<int>? afterFrame = null)
     {
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            frame();
+            frame(i);
             _milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            afterFrame?.Invoke(i);
         }
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
 
     public double MeanMilliseconds => _milliseconds.Average();

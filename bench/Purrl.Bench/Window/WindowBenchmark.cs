@@ -14,12 +14,14 @@ using Raylib_cs;
 namespace Purrl.Bench.Window;
 
 /// <summary>
-/// The game's frames in its real window beside a bare raylib loop drawing the same picture, scene by
-/// scene, in alternating blocks within one run so that both sides meet the same machine load. Runs at
+/// The game's frames in its real window beside a bare raylib loop drawing the same pictures, scene by
+/// scene, in alternating blocks within one run so that both sides meet the same machine load: each bare
+/// block draws again the frames the game's block before it drew, recorded between them. Runs at
 /// the game's window size and full screen, in a window without multisampling (the game with no smoothing
 /// and with its edge smoothing pass) and in one with four samples a pixel. Prints, per scene, the mean frame
 /// time of each side, their ratio, frames per second and bytes allocated per frame, and where the game's frame
-/// went (its update, its drawing calls, the end that hands the picture over); then the targets.
+/// went (its update, its drawing calls, the end that hands the picture over), the bare frame's split likewise;
+/// then the targets.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -29,8 +31,8 @@ internal static class WindowBenchmark
     // of play, so the warm-up lasts past it.
     private const float OpeningSeconds = 2f;
     private const int MostOpeningFrames = 1000;
-    private const int Rounds = 6;
-    private const int FramesPerBlock = 60;
+    private const int Rounds = 18;
+    private const int FramesPerBlock = 20;
     private const double FramesPerSecondTarget = 60;
     private const double RatioTarget = 1.05;
     private const double BlurredStreetTarget = 1.1;
@@ -106,7 +108,7 @@ internal static class WindowBenchmark
     private static void PrintHeader()
     {
         Console.WriteLine($"{Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()}:");
-        Console.WriteLine($"  {"scene",-13}{"game AA",-14}{"game ms",9}{"bare ms",9}{"ratio",8}{"game FPS",10}{"bare FPS",10}{"game B/frame",14}{"bare B/frame",14}{"update",9}{"draw",8}{"end",8}");
+        Console.WriteLine($"  {"scene",-13}{"game AA",-14}{"game ms",9}{"bare ms",9}{"ratio",8}{"game FPS",10}{"bare FPS",10}{"game B/frame",14}{"bare B/frame",14}{"update",9}{"draw",8}{"end",8}{"bare draw",11}{"bare end",10}");
     }
 
     /// <summary>As the player's F11 does: borderless at the desktop's size, left to settle for a few frames.</summary>
@@ -122,48 +124,59 @@ internal static class WindowBenchmark
         runtime.LoadSceneNow(scene.Name);
         scene.Prepare?.Invoke(runtime);
         var timed = new TimedDrawer(drawer);
-        Action gameFrame = () => runtime.Frame(Raylib.GetFrameTime(), timed);
+        Action<int> gameFrame = _ => runtime.Frame(Raylib.GetFrameTime(), timed);
         // Each smoothing measured below is warmed up too, so that its first use in the run is not counted as a frame.
         foreach (var smoothing in smoothings)
         {
             runtime.Picture.InUse = smoothing;
-            for (int i = 0; i < WarmUpFrames; i++) gameFrame();
+            for (int i = 0; i < WarmUpFrames; i++) gameFrame(i);
         }
         // Bounded, for a scene whose clock stands still.
-        for (int i = 0; i < MostOpeningFrames && runtime.Time.SecondsSinceSceneLoad < OpeningSeconds; i++) gameFrame();
-        runtime.Picture.InUse = smoothings[0];
+        for (int i = 0; i < MostOpeningFrames && runtime.Time.SecondsSinceSceneLoad < OpeningSeconds; i++) gameFrame(i);
         // Everything flat the game's frame drew: canvas, GUI, any notice and the host's layers over them.
         var lists = new List<DrawList> { runtime.Canvas.BuildDrawList(), runtime.Gui.DrawList };
         if (runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer) is { } notice) lists.Add(notice);
         lists.AddRange(runtime.Layers.Select(layer => layer.DrawList));
-        using var bare = BareReplay.Record(runtime, shape, fontFile, lists);
-        Action bareFrame = bare.DrawFrame;
-        for (int i = 0; i < WarmUpFrames; i++) bareFrame();
+        // The bare block after each round of the game's draws again the very frames the game's first block drew,
+        // recorded between its frames, so a moving scene is measured on the same pictures on both sides.
+        using var bare = BareReplay.Record(runtime, shape, fontFile, lists, FramesPerBlock);
+        Action<int> record = slot => bare.RecordFrame(runtime, slot);
+        Action<int> bareFrame = bare.DrawFrame;
+        for (int i = 0; i < FramesPerBlock; i++)
+        {
+            gameFrame(i);
+            record(i);
+        }
+        for (int i = 0; i < WarmUpFrames; i++) bareFrame(i);
+        // The pictures are of the first smoothing measured, not whatever the scene before was left with.
+        runtime.Picture.InUse = smoothings[0];
         if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } folder) SavePictures(folder, scene, runtime, drawer, bare);
         var games = smoothings.Select(_ => new FrameTimes(Rounds * FramesPerBlock)).ToArray();
         var split = new (double Draw, double End)[smoothings.Length];
         var plain = new FrameTimes(Rounds * FramesPerBlock);
         GC.Collect();
+        bare.ResetTimes();
         for (int round = 0; round < Rounds; round++)
         {
             for (int i = 0; i < smoothings.Length; i++)
             {
                 runtime.Picture.InUse = smoothings[i];
                 timed.Reset();
-                games[i].Measure(FramesPerBlock, gameFrame);
+                games[i].Measure(FramesPerBlock, gameFrame, i == 0 ? record : null);
                 split[i] = (split[i].Draw + timed.DrawMilliseconds, split[i].End + timed.EndMilliseconds);
             }
             plain.Measure(FramesPerBlock, bareFrame);
         }
         string size = $"{Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}";
+        const int frames = Rounds * FramesPerBlock;
         for (int i = 0; i < smoothings.Length; i++)
         {
             var result = new Result(size, smoothings[i], scene.Shown, games[i].MeanMilliseconds, plain.MeanMilliseconds, games[i].FramesPerSecond,
                 games[i].BytesPerFrame, plain.BytesPerFrame);
-            double draw = split[i].Draw / (Rounds * FramesPerBlock), end = split[i].End / (Rounds * FramesPerBlock);
+            double draw = split[i].Draw / frames, end = split[i].End / frames;
             Console.WriteLine($"  {scene.Shown,-13}{smoothings[i],-14}{result.GameMs,9:F2}{result.BareMs,9:F2}{result.Ratio,8:F2}" +
                 $"{result.GameFps,10:F0}{1000.0 / result.BareMs,10:F0}{result.GameBytes,14:F0}{result.BareBytes,14:F0}" +
-                $"{result.GameMs - draw - end,9:F2}{draw,8:F2}{end,8:F2}");
+                $"{result.GameMs - draw - end,9:F2}{draw,8:F2}{end,8:F2}{bare.DrawMilliseconds / frames,11:F2}{bare.EndMilliseconds / frames,10:F2}");
             yield return result;
         }
     }
@@ -176,8 +189,9 @@ internal static class WindowBenchmark
         drawer.CaptureNextFrame();
         runtime.Frame(Raylib.GetFrameTime(), drawer);
         drawer.LastCapture!.SavePng(Path.Combine(folder, name + "-game.png"));
+        bare.RecordFrame(runtime, 0);
         bare.SaveNextFrameTo = Path.Combine(folder, name + "-bare.png");
-        bare.DrawFrame();
+        bare.DrawFrame(0);
     }
 
     /// <summary>Prints the targets, each as met or missed, and says whether all were met.</summary>

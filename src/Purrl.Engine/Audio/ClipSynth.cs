@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Purrl.Engine.Audio;
 
 /// <summary>
@@ -28,6 +29,7 @@ public static class ClipSynth
     /// A tone at full scale whose frequency follows <paramref name="hz"/>. Square and saw are built
     /// from partials below half the sample rate, so high notes do not fold back into harsh whistles.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Tone(Waveform wave, Curve hz, float seconds)
     {
         var samples = Silence(seconds);
@@ -51,6 +53,7 @@ public static class ClipSynth
     /// A voiced sound such as a mew: the partials of <paramref name="hz"/>, loudest near
     /// <paramref name="formantHz"/>; moving the formant moves the vowel. Scaled to a peak of 1.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Voice(Curve hz, Curve formantHz, float seconds)
     {
         var samples = Silence(seconds);
@@ -66,6 +69,7 @@ public static class ClipSynth
     }
 
     /// <summary>White noise at full scale; the same seed gives the same noise, so a sound is the same every run.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Noise(float seconds, int seed)
     {
         var random = new Random(seed);
@@ -75,19 +79,22 @@ public static class ClipSynth
     }
 
     /// <summary>Softens everything above <paramref name="cutoffHz"/>, which may sweep over the sound.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] LowPass(float[] samples, Curve cutoffHz)
     {
-        float smoothed = 0f;
+        float smoothed = 0f, cutoff = float.NaN, follow = 0f;
         for (int i = 0; i < samples.Length; i++)
         {
-            float cutoff = Math.Clamp(cutoffHz.At(i / (float)samples.Length), 1f, Nyquist);
-            float follow = 1f - MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);
+            float now = Math.Clamp(cutoffHz.At(i / (float)samples.Length), 1f, Nyquist);
+            // Most cutoffs hold still for long stretches: the exponential is worked out again only when it moves.
+            if (now != cutoff) follow = 1f - MathF.Exp(-2f * MathF.PI * (cutoff = now) / SampleRate);
             smoothed += follow * (samples[i] - smoothed);
             samples[i] = smoothed;
         }
         return samples;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Shape(float[] samples, Envelope envelope)
     {
         float length = samples.Length / (float)SampleRate;
@@ -100,6 +107,7 @@ public static class ClipSynth
     /// <paramref name="wrapAround"/> what runs past the end comes back in at the start, so a loop joins up
     /// seamlessly; without, it is cut off.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Mix(float[] into, float[] sound, float atSeconds = 0f, float gain = 1f, bool wrapAround = false)
     {
         if (into.Length == 0) return into;
@@ -137,6 +145,7 @@ public static class ClipSynth
     }
 
     /// <summary>Scales the sound so its loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FitPeak(float[] samples, float peak)
     {
         float loudest = Peak(samples);

@@ -17,25 +17,36 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<int, RaylibLoopStream> _loops = new();
     private readonly List<RaylibClipSounds> _loaded = new();
     private Log _log = new();
-    private bool _deviceOpen;
+    private Task<bool>? _opening;
+    private bool? _deviceOpen;
     private int _lastVoice;
 
     /// <summary>True when no sound device could be opened and every voice plays in silence.</summary>
-    public bool IsSilent => !_deviceOpen;
+    public bool IsSilent => !DeviceOpen;
 
+    /// <summary>
+    /// Starts opening the sound device on a worker thread: it takes as long as several frames and needs
+    /// nothing of the window, so it opens while the window does, and the first use of sound waits for it.
+    /// </summary>
     public void Start(Log log)
     {
         _log = log;
-        Raylib.InitAudioDevice();
-        _deviceOpen = Raylib.IsAudioDeviceReady();
-        if (_deviceOpen) log.Info("Audio device ready");
-        else log.Error("No audio device could be opened; the game goes on without sound.");
+        _opening = Task.Run(() =>
+        {
+            Raylib.InitAudioDevice();
+            bool ready = Raylib.IsAudioDeviceReady();
+            if (ready) log.Info("Audio device ready");
+            else log.Error("No audio device could be opened; the game goes on without sound.");
+            return ready;
+        });
     }
+
+    private bool DeviceOpen => _deviceOpen ??= _opening?.GetAwaiter().GetResult() ?? false;
 
     public int Play(AudioClip clip, string source, VoiceSettings settings, bool loop)
     {
         int voice = ++_lastVoice;
-        if (!_deviceOpen || clip.Samples.Length == 0) return voice;
+        if (!DeviceOpen || clip.Samples.Length == 0) return voice;
         if (loop) return StartLoop(voice, clip, settings);
         var channel = SoundsOf(clip)?.Acquire();
         if (channel == null) return voice;
@@ -70,7 +81,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void SetSilenced(bool silenced)
     {
-        if (_deviceOpen) Raylib.SetMasterVolume(silenced ? 0f : 1f);
+        if (DeviceOpen) Raylib.SetMasterVolume(silenced ? 0f : 1f);
     }
 
     /// <summary>Nothing is due once a frame: the sound card asks the looping voices for their samples itself.</summary>
@@ -78,7 +89,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Shutdown()
     {
-        if (!_deviceOpen) return;
+        if (!DeviceOpen) return;
         foreach (var loop in _loops.Values) loop.Unload();
         _loops.Clear();
         foreach (var sounds in _loaded) sounds.Unload();

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Purrl.Engine.Core;
@@ -66,26 +65,56 @@ public sealed class Messages
                 .OrderBy(m => m.GetParameters().Length)
                 .FirstOrDefault();
         }
-        if (method == null) return null;
-
-        var target = Expression.Parameter(typeof(Behaviour), "target");
-        var argument = Expression.Parameter(typeof(object), "argument");
-        var instance = Expression.Convert(target, key.Type);
-        var parameters = method.GetParameters();
-        Expression call;
-        if (parameters.Length == 0)
-        {
-            call = Expression.Call(instance, method);
-        }
-        else
-        {
-            var type = parameters[0].ParameterType;
-            var converted = Expression.Condition(
-                Expression.Equal(argument, Expression.Constant(null)),
-                Expression.Default(type),
-                Expression.Convert(argument, type));
-            call = Expression.Call(instance, method, converted);
-        }
-        return Expression.Lambda<Invoker>(call, target, argument).Compile();
+        return method == null ? null : Bind(method);
     }
+
+    /// <summary>
+    /// A typed delegate to the method, called through one of the small adapters below: binding by
+    /// reflection costs a fraction of compiling an expression for every name the first time it is sent,
+    /// which the first scene does for dozens of names while the player waits for its picture.
+    /// </summary>
+    private static Invoker Bind(MethodInfo method)
+    {
+        var parameters = method.GetParameters();
+        bool returns = method.ReturnType != typeof(void);
+        var types = new List<Type> { method.DeclaringType! };
+        if (parameters.Length == 1) types.Add(parameters[0].ParameterType);
+        if (returns) types.Add(method.ReturnType);
+        string adapter = (parameters.Length, returns) switch
+        {
+            (0, false) => nameof(Plain),
+            (0, true) => nameof(PlainReturning),
+            (_, false) => nameof(WithArgument),
+            _ => nameof(WithArgumentReturning),
+        };
+        var bind = typeof(Messages).GetMethod(adapter, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(types.ToArray());
+        return (Invoker)bind.Invoke(null, new object[] { method })!;
+    }
+
+    private static Invoker Plain<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (target, _) => call((T)(object)target);
+    }
+
+    private static Invoker PlainReturning<T, TResult>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Func<T, TResult>>();
+        return (target, _) => call((T)(object)target);
+    }
+
+    private static Invoker WithArgument<T, TArgument>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TArgument>>();
+        return (target, argument) => call((T)(object)target, Argument<TArgument>(argument));
+    }
+
+    private static Invoker WithArgumentReturning<T, TArgument, TResult>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Func<T, TArgument, TResult>>();
+        return (target, argument) => call((T)(object)target, Argument<TArgument>(argument));
+    }
+
+    // A message sent without an argument gives a method that takes one its type's default.
+    private static TArgument Argument<TArgument>(object? argument) => argument == null ? default! : (TArgument)argument;
 }

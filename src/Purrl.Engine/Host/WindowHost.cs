@@ -37,9 +37,12 @@ public static class WindowHost
         fonts.DrawingThread = Environment.CurrentManagedThreadId;
         runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
         var building = Task.Run(() => runtime.LoadSceneNow(firstScene));
+        // The icon is painted in code, which needs no window either.
+        var icon = options.Icon == null ? null : Task.Run(options.Icon);
         try
         {
             RaylibWindow.Open(options.Width, options.Height, options.Title, runtime.Log, vsync: true, runtime.Picture);
+            fonts.UploadPrepared();
         }
         finally
         {
@@ -48,7 +51,7 @@ public static class WindowHost
         }
         using var faults = WindowSystemFaults.Watch(runtime);
         var placement = new WindowPlacement(runtime.Preferences);
-        Dress(options);
+        Dress(icon);
         placement.Restore();
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try
@@ -87,9 +90,9 @@ public static class WindowHost
     }
 
     /// <summary>What the desktop shows of a newly opened window beside its title: the application's icon.</summary>
-    private static void Dress(ApplicationOptions options)
+    private static void Dress(Task<Texture>? icon)
     {
-        if (options.Icon != null) RaylibWindow.SetIcon(options.Icon());
+        if (icon != null) RaylibWindow.SetIcon(icon.GetAwaiter().GetResult());
     }
 
     private static void FirstFrameShown(Runtime runtime, ApplicationOptions options)

@@ -26,7 +26,8 @@ public sealed class OpeningPreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Starts opening the store with <paramref name="open"/> on a worker thread.</summary>
     public OpeningPreferenceStore(Func<IPreferenceStore> open, Log? log = null, Notices? notices = null, TimeSpan? patience = null)
     {
-        _opening = Task.Run(open);
+        // A thread of its own: the start keeps the shared workers busy, and the first scene waits for the store.
+        _opening = Task.Factory.StartNew(open, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         _log = log;
         _notices = notices;
         Patience = patience ?? DefaultPatience;

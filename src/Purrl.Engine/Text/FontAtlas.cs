@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Purrl.Engine.Text;
@@ -16,6 +17,7 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
     private readonly Dictionary<int, int> _glyphOf;
     private readonly float[] _advance;
     private readonly float[] _offsetX;
+    private readonly bool[] _blank;
     private readonly int _fallback;
     private readonly bool _owned;
     private readonly Action<int> _reportMissing;
@@ -28,6 +30,7 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
         _glyphOf = new Dictionary<int, int>(font.GlyphCount);
         _advance = new float[font.GlyphCount];
         _offsetX = new float[font.GlyphCount];
+        _blank = new bool[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
@@ -35,6 +38,8 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
             bool present = glyph.AdvanceX > 0 || glyph.Image.Width > 0;
             if (present) _glyphOf.TryAdd(glyph.Value, i);
             (_advance[i], _offsetX[i]) = Spacing(glyph, font.Recs[i].Width, font.BaseSize);
+            // A space's cell is an empty picture: drawing it would only shade see-through pixels.
+            _blank[i] = Rune.IsValid(glyph.Value) && Rune.IsWhiteSpace(new Rune(glyph.Value));
         }
         _fallback = _glyphOf.GetValueOrDefault('?', 0);
     }
@@ -111,7 +116,7 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
     {
         int index = GlyphIndex(codepoint);
         var rec = _font.Recs[index];
-        if (rec.Width <= 0f || rec.Height <= 0f) return;
+        if (_blank[index] || rec.Width <= 0f || rec.Height <= 0f) return;
         float scale = fontSize / _font.BaseSize;
         float pad = _font.GlyphPadding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);

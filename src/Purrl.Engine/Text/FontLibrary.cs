@@ -104,6 +104,18 @@ public sealed class FontLibrary
         return missing;
     }
 
+    /// <summary>
+    /// Puts every size prepared in the background into video memory now, on the window's thread, waiting
+    /// for what is still being rasterised. Called as soon as the window is open: each upload briefly holds
+    /// a sheet twice over, the largest tens of megabytes, so this is done before the first scene's meshes
+    /// and shaders take their memory rather than on top of it in the first frame.
+    /// </summary>
+    public void UploadPrepared()
+    {
+        for (int tier = 0; tier < AtlasSizes.Length; tier++)
+            if (_atlases[tier] == null && _prepared[tier] != null) _atlases[tier] = Build(tier);
+    }
+
     /// <summary>The atlas to draw text of this size with.</summary>
     internal FontAtlas AtlasFor(float fontSize)
     {

@@ -9,6 +9,7 @@ namespace Purrl.Game.Content;
 /// </summary>
 public static class GameSounds
 {
+    private static readonly int NoteMakers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
     private static readonly Lazy<AudioClip> ClickClip = new(() => Clip("click", MakeClick()));
     private static readonly Lazy<AudioClip> SoftClickClip = new(() => Clip("soft click", MakeSoftClick()));
     private static readonly Lazy<AudioClip> BeepClip = new(() => Clip("beep", MakeBeep()));
@@ -22,14 +23,21 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> MunchClip = new(() => Clip("munch", MakeMunch()));
 
     /// <summary>
-    /// Starts making every sound on a worker thread. The start menu's music alone takes longer to make
-    /// than the window takes to open, so making it meanwhile keeps it off the way to the first picture; a
-    /// scene that asks for a sound before it is ready waits for it rather than making it twice.
+    /// Starts making the start menu's sounds on a worker thread. Its music alone takes longer to make than
+    /// the window takes to open, so making it meanwhile keeps it off the way to the first picture; a scene
+    /// that asks for a sound before it is ready waits for it rather than making it twice.
     /// </summary>
-    public static void PrepareInBackground() => Task.Run(() =>
+    public static void PrepareInBackground() => Prepare(MenuMusicClip, ClickClip, SoftClickClip, BeepClip);
+
+    /// <summary>
+    /// Starts making, on a worker thread, the sounds of the places the home leads to (the memory game, the
+    /// town) and of the home's kitten: made while the player is at home, not while the menu is starting.
+    /// </summary>
+    public static void PrepareBeyondTheMenuInBackground() => Prepare(BarkClip, MunchClip, GameMusicClip, TilePickClip, MissClip, PairClip, WinClip);
+
+    private static void Prepare(params Lazy<AudioClip>[] clips) => Task.Run(() =>
     {
-        foreach (var clip in new[] { MenuMusicClip, ClickClip, SoftClickClip, BeepClip, GameMusicClip, TilePickClip, MissClip, PairClip, WinClip })
-            _ = clip.Value;
+        foreach (var clip in clips) _ = clip.Value;
     });
 
     /// <summary>A crisp tap for the main menu buttons.</summary>
@@ -146,11 +154,13 @@ public static class GameSounds
         var score = new LoopScore(bpm: 88f, beats: 16f);
         int[][] chords = { new[] { 60, 64, 67 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 59, 62 } };
         int[] roots = { 48, 45, 41, 43 };
+        var notes = new List<(Func<float[]> Make, float Beat, float Gain)>();
         for (int bar = 0; bar < 4; bar++)
         {
-            foreach (var note in chords[bar]) score.Add(Pad(note, score.Seconds(4.3f)), bar * 4f, 0.12f);
-            score.Add(Bass(roots[bar], score.Seconds(2f)), bar * 4f, 0.5f);
-            score.Add(Bass(roots[bar], score.Seconds(2f)), bar * 4f + 2f, 0.35f);
+            int root = roots[bar];
+            foreach (var note in chords[bar]) notes.Add((() => Pad(note, score.Seconds(4.3f)), bar * 4f, 0.12f));
+            notes.Add((() => Bass(root, score.Seconds(2f)), bar * 4f, 0.5f));
+            notes.Add((() => Bass(root, score.Seconds(2f)), bar * 4f + 2f, 0.35f));
         }
         var melody = new (float Beat, int Note)[]
         {
@@ -159,7 +169,21 @@ public static class GameSounds
             (8, 77), (9, 81), (10, 84), (11, 86), (11.5f, 84),
             (12, 83), (13, 79), (14, 74), (15, 74),
         };
-        foreach (var (beat, note) in melody) score.Add(Bell(note, 1.2f), beat, 0.45f);
+        foreach (var (beat, note) in melody) notes.Add((() => Bell(note, 1.2f), beat, 0.45f));
+        // The notes are made side by side on a few spare cores (the menu waits for its music; the rest of
+        // the start needs the others) and mixed in the score's order, so the tune comes out the same to the
+        // last sample.
+        var made = new float[notes.Count][];
+        int next = -1;
+        void MakeNotes()
+        {
+            for (int i; (i = Interlocked.Increment(ref next)) < made.Length;) made[i] = notes[i].Make();
+        }
+        var helpers = new Task[NoteMakers - 1];
+        for (int h = 0; h < helpers.Length; h++) helpers[h] = Task.Run(MakeNotes);
+        MakeNotes();
+        Task.WaitAll(helpers);
+        for (int i = 0; i < made.Length; i++) score.Add(made[i], notes[i].Beat, notes[i].Gain);
         return FitPeak(score.Samples, 0.5f);
     }
 

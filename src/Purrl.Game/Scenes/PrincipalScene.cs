@@ -27,6 +27,7 @@ public static class PrincipalScene
 
     public static void Build(Runtime runtime)
     {
+        GameSounds.PrepareBeyondTheMenuInBackground();
         MainCamera(runtime, Vec3(0f, 1.2f, 2.9f), Vec3(0f, 0.45f, 0f), 48f);
         Sun(runtime, Vec3(45f, 150f, 0f), Color.FromBytes(255, 240, 220), 1.1f);
         Sky(runtime, Color.FromBytes(255, 214, 190), Color.FromBytes(255, 240, 225), Color.FromBytes(150, 130, 150));

@@ -73,4 +73,63 @@ public class MessageTests
         Assert.Equal(new[] { "First.Ping", "Second.Ping" }, _journal);
         Assert.Contains(_host.LogLines.Lines, line => line.StartsWith("ERROR Exception in 'Interface' (HookRecorder) Ping"));
     }
+
+    [Theory]
+    [InlineData("Hidden", null, "Hidden")]
+    [InlineData("Answer", null, "Answer")]
+    [InlineData("Count", 3, "Count 3")]
+    [InlineData("Count", null, "Count 0")]
+    [InlineData("Inherited", null, "Inherited")]
+    [InlineData("Overridden", null, "Overridden by Receiver")]
+    [InlineData("Named", null, "Named")]
+    public void A_message_reaches_private_inherited_overridden_and_value_returning_methods(string message, object? argument, string heard)
+    {
+        var receiver = Runtime.CreateObject("Receiver").AddBehaviour<Receiver>();
+
+        receiver.Object.Send(message, argument);
+
+        Assert.Equal(new[] { heard }, receiver.Heard);
+        Assert.Empty(_host.LogLines.Lines);
+    }
+
+    [Fact]
+    public void An_argument_of_the_wrong_type_is_logged_as_the_receiver_s_fault()
+    {
+        var receiver = Runtime.CreateObject("Receiver").AddBehaviour<Receiver>();
+
+        receiver.Object.Send("Count", "three");
+
+        Assert.Empty(receiver.Heard);
+        Assert.Contains(_host.LogLines.Lines, line => line.StartsWith("ERROR Exception in 'Receiver' (Receiver) Count") && line.Contains("InvalidCastException"));
+    }
+
+    private class ReceiverBase : Behaviour
+    {
+        public List<string> Heard { get; } = new();
+
+        public void Inherited() => Heard.Add("Inherited");
+
+        public virtual void Overridden() => Heard.Add("Overridden");
+    }
+
+    private sealed class Receiver : ReceiverBase
+    {
+        public override void Overridden() => Heard.Add("Overridden by Receiver");
+
+        private void Hidden() => Heard.Add("Hidden");
+
+        private bool Answer()
+        {
+            Heard.Add("Answer");
+            return true;
+        }
+
+        private void Count(int times) => Heard.Add($"Count {times}");
+
+        private string Named()
+        {
+            Heard.Add("Named");
+            return "Receiver";
+        }
+    }
 }
