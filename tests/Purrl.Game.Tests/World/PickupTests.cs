@@ -40,6 +40,7 @@ public class PickupTests
         Assert.Equal(message ? 2 : 0, town.PlaysOf("beep"));
         Assert.Equal(opens ? 1 : 0, door.Abriendo);
         Assert.Equal(opens ? 1 : 0, town.PlaysOf("door"));
+        Assert.Contains(abrepuerta.PlayerTag, town.Log);
     }
 
     [Fact]

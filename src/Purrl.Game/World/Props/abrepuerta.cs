@@ -1,5 +1,6 @@
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
+using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Maths;
 using Purrl.Engine.Physics;
 using Purrl.Game.State;
@@ -26,7 +27,9 @@ public sealed class abrepuerta : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Object.Tag == PlayerTag) Abre();
+        string tag = other.Object.Tag;
+        Log.Info(tag);
+        if (tag == PlayerTag) Abre();
     }
 
     public void Abre()
