@@ -16,6 +16,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld;
     private long _localToWorldAt = -1;
+    // Colliders and rigid bodies in the physics world on this object and everything under it: a change to a
+    // transform with none below cannot move anything physics follows, so physics is not told of it.
+    private int _physicsBelow;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -56,7 +59,30 @@ public sealed class Transform
         return false;
     }
 
-    private void Touch() => ChangeStamp = Object.Runtime.NextTransformStamp();
+    /// <summary>Set while physics holds this transform among those moved since it last caught up.</summary>
+    internal bool AwaitsPhysics { get; set; }
+
+    /// <summary>Whether a collider or rigid body in the physics world sits on this object or under it.</summary>
+    internal bool HasPhysicsBelow => _physicsBelow > 0;
+
+    /// <summary>Counts a collider or rigid body on this object coming into the physics world (+1) or leaving it (−1).</summary>
+    internal void CountPhysics(int change)
+    {
+        for (var t = this; t != null; t = t.Parent) t._physicsBelow += change;
+    }
+
+    private void Touch()
+    {
+        ChangeStamp = Object.Runtime.NextTransformStamp();
+        if (_physicsBelow > 0) Object.Runtime.Physics.NoteMoved(this);
+    }
+
+    private void LeaveParent()
+    {
+        if (Parent == null) return;
+        Parent._children.Remove(this);
+        if (_physicsBelow > 0) Parent.CountPhysics(-_physicsBelow);
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -87,16 +113,20 @@ public sealed class Transform
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Object.Name}' cannot be parented under its own descendant.");
         bool wasActive = Object.ActiveInScene;
-        Parent?._children.Remove(this);
+        LeaveParent();
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            if (_physicsBelow > 0) parent.CountPhysics(_physicsBelow);
+        }
         Touch();
         Object.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        LeaveParent();
         Parent = null;
         Touch();
     }

@@ -268,6 +268,9 @@ public sealed class RigidBody : Behaviour
     internal void Create(World world)
     {
         var body = world.CreateRigidBody();
+        // Bodies never sleep: one asleep inside a trigger stops being reported and would "enter" again on
+        // waking, and game code sets velocities without waking anything. Only fixed colliders sleep.
+        body.DeactivationTime = TimeSpan.MaxValue;
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = _lockRotation ? MotionAxes.Linear : MotionAxes.All;
         body.EnableCcd = _continuousCollision;

@@ -276,6 +276,41 @@ public class ContactTests
         Assert.Equal(10f, hit.Distance, 0.01f);
     }
 
+    // Fixed colliders sleep once placed; bodies never do, so one at rest in a trigger is never forgotten
+    // there (and told of it again), and answers a push however long it lay still.
+    [Fact]
+    public void A_body_at_rest_in_a_trigger_for_a_long_while_hears_it_once_and_still_answers_a_push()
+    {
+        Shapes.Ground(Runtime);
+        var pad = Trigger("Pad", new Vector3(0, 0.5f, 0));
+        pad.Object.Transform.LocalScale = new Vector3(4, 1, 4);
+        var kitten = FallingBall("Kitten", new Vector3(0, 0.5f, 0));
+        _host.Step(500, Step);
+
+        var body = kitten.Object.Get<RigidBody>()!;
+        body.Velocity = new Vector3(1, 0, 0);
+        _host.Step(25, Step);
+
+        Assert.Equal(new[] { "trigger Kitten" }, pad.Heard);
+        Assert.Equal(new[] { "collision Ground", "trigger Pad" }, kitten.Heard.Order());
+        Assert.True(kitten.Transform.Position.X > 0.2f, $"the pushed body stayed at {kitten.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_fixed_collider_moved_long_after_it_was_placed_holds_up_what_falls_on_it_there()
+    {
+        var ground = Shapes.Ground(Runtime);
+        ground.Transform.Position = new Vector3(60, -0.5f, 0);
+        _host.Step(100, Step);
+
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        var crate = FallingBall("Crate", new Vector3(0, 2, 0));
+        _host.Step(100, Step);
+
+        Assert.Equal(0.25f, crate.Transform.Position.Y, 0.05f);
+        Assert.Equal(new[] { "collision Ground" }, crate.Heard);
+    }
+
     private ContactRecorder Trigger(string name, Vector3 position)
     {
         var box = Shapes.Box(Runtime, name, position);
