@@ -27,22 +27,40 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
+    // Writing the value a transform already has changes nothing, so it counts as no change: behaviours
+    // put parts, labels and cameras where they already are every frame, and a change would make everything
+    // under them work out its world placement again and physics catch up with it.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Touch(); }
+        set
+        {
+            if (SameBits(value, _localPosition)) return;
+            _localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; Touch(); }
+        set
+        {
+            if (SameBits(value, _localRotation)) return;
+            _localRotation = value;
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Touch(); }
+        set
+        {
+            if (SameBits(value, _localScale)) return;
+            _localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>The runtime's transform clock at this transform's last local change or re-parenting.</summary>
@@ -76,6 +94,15 @@ public sealed class Transform
         ChangeStamp = Object.Runtime.NextTransformStamp();
         if (_physicsBelow > 0) Object.Runtime.Physics.NoteMoved(this);
     }
+
+    // Bit for bit, so that a value kept exactly as written is kept even where it differs only in the sign of a zero.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 
     private void LeaveParent()
     {
