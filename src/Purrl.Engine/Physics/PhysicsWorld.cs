@@ -146,6 +146,7 @@ public sealed class PhysicsWorld
         SyncTransforms();
         StepWheels(seconds);
         foreach (var body in _bodies) body.BeforeStep();
+        _contacts.NoteSleepingPairs();
         _world.Step(seconds, multiThread: false);
         foreach (var body in _bodies) body.WriteBack();
         _contacts.Deliver(_runtime);
