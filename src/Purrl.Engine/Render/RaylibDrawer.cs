@@ -34,6 +34,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private readonly LitShader _shader;
     private Raylib_cs.Material _material;
     private bool _captureRequested;
+    private bool _pictureWaiting;
     private int _framesSinceSweep;
     private int _frame;
 
@@ -56,8 +57,15 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
 
     public void Draw(Runtime runtime)
     {
-        Raylib.BeginDrawing();
+        // What needs no drawing context is gathered while the renderer may still be filling the last picture.
         _scan.Collect(runtime);
+        // Without overlays of its own the drawer paints the runtime's canvas and GUI.
+        var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
+        runtime.RunGuiPasses();
+        var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
+        var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
+        ShowWaitingPicture();
+        Raylib.BeginDrawing();
         // The last frame's picture must not show through where no camera paints a sky, nor beside the view area.
         var view = runtime.Screen.ViewArea;
         if (!FirstViewPaintsWindow(view)) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -72,13 +80,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
             DrawView(camera, view);
         }
         _smoothing.Finish();
-        // Without overlays of its own the drawer paints the runtime's canvas and GUI.
-        var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
         if (canvas != null) _overlayPainter.Paint(canvas);
-        runtime.RunGuiPasses();
-        var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
         if (gui != null) _overlayPainter.Paint(gui);
-        var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
         if (notice != null) _overlayPainter.Paint(notice);
         // The host's layers are drawn last, over the game and its notices.
         // By index: a foreach over the read-only list would box its enumerator every frame.
@@ -91,10 +94,39 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         if (_captureRequested) LastCapture = ReadBack();
         _captureRequested = false;
         runtime.ScreenCaptures.Serve(ReadBack);
-        Raylib.EndDrawing();
+        HandOverPicture();
         if (++_framesSinceSweep < FramesBetweenSweeps) return;
         _framesSinceSweep = 0;
         _gpu.ReleaseForgotten();
+    }
+
+    /// <summary>
+    /// Shows the last frame drawn if it is still waiting (see <see cref="HandOverPicture"/>): the next frame's
+    /// drawing does it, and whoever draws into the window next without this drawer must do it first.
+    /// </summary>
+    public void ShowWaitingPicture()
+    {
+        if (!_pictureWaiting) return;
+        _pictureWaiting = false;
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The finished frame goes to the renderer at once but is shown only when the next frame starts to draw,
+    /// so the next frame's update runs while a software renderer, on threads of its own, fills this picture:
+    /// on such a renderer most of a frame is spent there. The very first frame is shown at once, so that the
+    /// window shows the game as soon as it can.
+    /// </summary>
+    private void HandOverPicture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_frame == 1)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        GlDriver.Flush();
+        _pictureWaiting = true;
     }
 
     /// <summary>Frees the shader and every mesh and texture copy; call before the window closes.</summary>
