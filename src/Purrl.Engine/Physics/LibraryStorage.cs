@@ -111,16 +111,15 @@ internal static class LibraryStorage
         var pool = (Stack<Island>)IslandPool.GetValue(world)!;
         foreach (var island in pool) ((HashSet<JitterBody>)IslandBodies.GetValue(island)!).EnsureCapacity(movingBodies);
         pool.EnsureCapacity(pool.Count + movingBodies);
-        foreach (var queue in SearchQueues)
-        {
-            if (queue.GetValue(null) is not Queue<JitterBody> held) queue.SetValue(null, held = new Queue<JitterBody>());
-            held.EnsureCapacity(movingBodies);
-        }
-        foreach (var visited in VisitedLists)
-        {
-            if (visited.GetValue(null) is not List<JitterBody> held) visited.SetValue(null, held = new List<JitterBody>());
-            held.EnsureCapacity(movingBodies);
-        }
+        foreach (var queue in SearchQueues) PerThread<Queue<JitterBody>>(queue).EnsureCapacity(movingBodies);
+        foreach (var visited in VisitedLists) PerThread<List<JitterBody>>(visited).EnsureCapacity(movingBodies);
+    }
+
+    /// <summary>What the library keeps per thread and makes when first needed, made now for this thread if not yet.</summary>
+    private static T PerThread<T>(FieldInfo field) where T : class, new()
+    {
+        if (field.GetValue(null) is not T held) field.SetValue(null, held = new T());
+        return held;
     }
 
     /// <summary>For a list of one of the library's own hidden types, whose capacity can only be set by name.</summary>
