@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Purrl.Engine.Core;
+using Purrl.Engine.Render;
 
 namespace Purrl.Bench.Window;
 
@@ -9,10 +10,10 @@ namespace Purrl.Bench.Window;
 /// </summary>
 internal sealed class TimedDrawer : IFrameDrawer
 {
-    private readonly IFrameDrawer _drawer;
+    private readonly RaylibDrawer _drawer;
     private long _drawTicks, _endTicks;
 
-    public TimedDrawer(IFrameDrawer drawer) => _drawer = drawer;
+    public TimedDrawer(RaylibDrawer drawer) => _drawer = drawer;
 
     public double DrawMilliseconds => Stopwatch.GetElapsedTime(0, _drawTicks).TotalMilliseconds;
     public double EndMilliseconds => Stopwatch.GetElapsedTime(0, _endTicks).TotalMilliseconds;
@@ -30,6 +31,14 @@ internal sealed class TimedDrawer : IFrameDrawer
     {
         long start = Stopwatch.GetTimestamp();
         _drawer.EndOfFrame(runtime);
+        _endTicks += Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>Shows the frame still waiting to be shown, counted as the end of a frame.</summary>
+    public void ShowWaitingPicture()
+    {
+        long start = Stopwatch.GetTimestamp();
+        _drawer.ShowWaitingPicture();
         _endTicks += Stopwatch.GetTimestamp() - start;
     }
 }

@@ -66,7 +66,7 @@ internal static class WindowBenchmark
             {
                 RaylibWindow.Open(options.Width, options.Height, options.Title, vsync: false, multisample);
                 Raylib.SetTargetFPS(0);
-                if (!multisample) Console.WriteLine($"Renderer: {GlInfo.Renderer()}");
+                if (!multisample) Console.WriteLine($"Renderer: {GlDriver.Renderer()}");
                 var smoothings = multisample ? new[] { AntiAliasing.Multisample } : new[] { AntiAliasing.Off, AntiAliasing.EdgeSmoothing };
                 var fonts = new FontLibrary(options.FontPath, runtime.Log);
                 fonts.AddCharacters(options.ExtraCharacters);
@@ -124,7 +124,13 @@ internal static class WindowBenchmark
         runtime.LoadSceneNow(scene.Name);
         scene.Prepare?.Invoke(runtime);
         var timed = new TimedDrawer(drawer);
-        Action<int> gameFrame = _ => runtime.Frame(Raylib.GetFrameTime(), timed);
+        // The game shows each picture as its next frame starts drawing, so the last frame of a block shows its
+        // own before the bare side takes the window, inside the game's time.
+        Action<int> gameFrame = i =>
+        {
+            runtime.Frame(Raylib.GetFrameTime(), timed);
+            if ((i + 1) % FramesPerBlock == 0) timed.ShowWaitingPicture();
+        };
         // Each smoothing measured below is warmed up too, so that its first use in the run is not counted as a frame.
         foreach (var smoothing in smoothings)
         {
@@ -189,6 +195,7 @@ internal static class WindowBenchmark
         drawer.CaptureNextFrame();
         runtime.Frame(Raylib.GetFrameTime(), drawer);
         drawer.LastCapture!.SavePng(Path.Combine(folder, name + "-game.png"));
+        drawer.ShowWaitingPicture();
         bare.RecordFrame(runtime, 0);
         bare.SaveNextFrameTo = Path.Combine(folder, name + "-bare.png");
         bare.DrawFrame(0);

@@ -36,7 +36,7 @@ internal static class RaylibWindow
         // Left to the machine, the renderer must be known first: the window is opened hidden and only
         // opened again when it turns out to want multisampling, which is fixed when a window is made.
         Open(width, height, title, vsync, multisample: asked == AntiAliasing.Multisample, hidden: asked == AntiAliasing.Auto);
-        string renderer = GlInfo.Renderer();
+        string renderer = GlDriver.Renderer();
         var chosen = PictureSettings.Resolve(asked, renderer);
         if (asked == AntiAliasing.Auto && chosen == AntiAliasing.Multisample)
         {

@@ -34,6 +34,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     private readonly LitShader _shader;
     private Raylib_cs.Material _material;
     private bool _captureRequested;
+    private bool _pictureWaiting;
     private int _framesSinceSweep;
     private int _frame;
 
@@ -56,6 +57,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
 
     public void Draw(Runtime runtime)
     {
+        ShowWaitingPicture();
         Raylib.BeginDrawing();
         _scan.Collect(runtime);
         // The last frame's picture must not show through where no camera paints a sky, nor beside the view area.
@@ -91,10 +93,39 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
         if (_captureRequested) LastCapture = ReadBack();
         _captureRequested = false;
         runtime.ScreenCaptures.Serve(ReadBack);
-        Raylib.EndDrawing();
+        HandOverPicture();
         if (++_framesSinceSweep < FramesBetweenSweeps) return;
         _framesSinceSweep = 0;
         _gpu.ReleaseForgotten();
+    }
+
+    /// <summary>
+    /// Shows the last frame drawn if it is still waiting (see <see cref="HandOverPicture"/>): the next frame's
+    /// drawing does it, and whoever draws into the window next without this drawer must do it first.
+    /// </summary>
+    public void ShowWaitingPicture()
+    {
+        if (!_pictureWaiting) return;
+        _pictureWaiting = false;
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The finished frame goes to the renderer at once but is shown only when the next frame starts to draw,
+    /// so the next frame's update runs while a software renderer, on threads of its own, fills this picture:
+    /// on such a renderer most of a frame is spent there. The very first frame is shown at once, so that the
+    /// window shows the game as soon as it can.
+    /// </summary>
+    private void HandOverPicture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_frame == 1)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        GlDriver.Flush();
+        _pictureWaiting = true;
     }
 
     /// <summary>Frees the shader and every mesh and texture copy; call before the window closes.</summary>
