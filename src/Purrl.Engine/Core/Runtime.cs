@@ -224,7 +224,7 @@ public sealed class Runtime
         EndFrame(drawer);
     }
 
-    /// <summary>Runs every behaviour's GUI pass once; the drawer calls it after the 3D view and the canvas.</summary>
+    /// <summary>Runs every behaviour's GUI pass once; the drawer calls it before it draws, the headless frame in its place.</summary>
     public void RunGuiPasses()
     {
         Gui.BeginPass();

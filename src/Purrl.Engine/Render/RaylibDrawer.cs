@@ -57,9 +57,15 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
 
     public void Draw(Runtime runtime)
     {
+        // What needs no drawing context is gathered while the renderer may still be filling the last picture.
+        _scan.Collect(runtime);
+        // Without overlays of its own the drawer paints the runtime's canvas and GUI.
+        var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
+        runtime.RunGuiPasses();
+        var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
+        var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
         ShowWaitingPicture();
         Raylib.BeginDrawing();
-        _scan.Collect(runtime);
         // The last frame's picture must not show through where no camera paints a sky, nor beside the view area.
         var view = runtime.Screen.ViewArea;
         if (!FirstViewPaintsWindow(view)) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -74,13 +80,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
             DrawView(camera, view);
         }
         _smoothing.Finish();
-        // Without overlays of its own the drawer paints the runtime's canvas and GUI.
-        var canvas = _overlays == null ? runtime.Canvas.BuildDrawList() : _overlays.Canvas(runtime);
         if (canvas != null) _overlayPainter.Paint(canvas);
-        runtime.RunGuiPasses();
-        var gui = _overlays == null ? runtime.Gui.DrawList : _overlays.Gui(runtime);
         if (gui != null) _overlayPainter.Paint(gui);
-        var notice = runtime.Notices.BuildDrawList(runtime.Screen.Width, runtime.Screen.Height, runtime.TextMeasurer);
         if (notice != null) _overlayPainter.Paint(notice);
         // The host's layers are drawn last, over the game and its notices.
         // By index: a foreach over the read-only list would box its enumerator every frame.
