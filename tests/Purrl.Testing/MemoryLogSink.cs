@@ -5,7 +5,9 @@ namespace Purrl.Testing;
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly object _gate = new();
-    private readonly List<string> _lines = new();
+    // Room for more lines than a test or a benchmark writes, so that the sink growing is never what a
+    // measure of a frame's allocations sees.
+    private readonly List<string> _lines = new(1024);
 
     /// <summary>The lines so far, as a copy that stays put while other threads go on logging.</summary>
     public IReadOnlyList<string> Lines

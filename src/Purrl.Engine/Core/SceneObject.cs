@@ -97,9 +97,11 @@ public sealed class SceneObject
     {
         var own = Get<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetInChildren<T>();
+            var found = children[i].Object.GetInChildren<T>();
             if (found != null) return found;
         }
         return null;
@@ -109,8 +111,8 @@ public sealed class SceneObject
     {
         foreach (var b in _behaviours)
             if (b is T match && !b.IsDestroyed) into.Add(match);
-        foreach (var child in Transform.Children)
-            child.Object.GetAllInChildren(into);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Object.GetAllInChildren(into);
     }
 
     /// <summary>

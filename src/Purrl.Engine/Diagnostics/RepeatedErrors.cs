@@ -28,7 +28,11 @@ internal sealed class RepeatedErrors(TimeProvider clock)
             sighting.LastSeen = now;
             return true;
         }
-        if (_seen.Count < MaxTracked) _seen.Add(line, new Sighting { Since = now, LastSeen = now });
+        if (_seen.Count >= MaxTracked) return false;
+        _seen.Add(line, new Sighting { Since = now, LastSeen = now });
+        // Room to note each as ended is made here, where a new error line is being written anyway, so
+        // that the frame in which an error goes quiet allocates nothing.
+        _ended.EnsureCapacity(_seen.Count);
         return false;
     }
 

@@ -89,6 +89,7 @@ public abstract class Collider : Behaviour
         Body = owner;
         if (owner != null) owner.AddShape(_shape);
         else _fixedBody = CreateFixedBody(world, _shape);
+        Runtime.Physics.NoteBodyChanged();
         _syncedAt = Runtime.TransformClock;
     }
 

@@ -21,6 +21,8 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
     private readonly PhysicsWorld _physics;
     private readonly List<ContactPair> _begunTriggers = new();
     private readonly Dictionary<ContactPair, BegunContact> _begunSolids = new();
+    // Made by the dictionary on first asking; asked for here so that the first delivery makes nothing.
+    private readonly Dictionary<ContactPair, BegunContact>.ValueCollection _begunSolidContacts;
     // Kept from earlier steps and filled again, so that pairs beginning to touch allocate nothing.
     private readonly Stack<BegunContact> _spareContacts = new();
     private readonly List<ContactPair> _sleeping = new();
@@ -28,11 +30,25 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
     private HashSet<ContactPair> _touching = new();
     private HashSet<ContactPair> _touchingNow = new();
     private Collider? _forgotten;
+    private int _contactsMade;
 
     public ContactTracker(PhysicsWorld physics)
     {
         _physics = physics;
         _involvesForgotten = pair => pair.Involves(_forgotten!);
+        _begunSolidContacts = _begunSolids.Values;
+    }
+
+    /// <summary>Room for that many pairs touching at once, and beginning to touch in one step.</summary>
+    public void Reserve(int pairs)
+    {
+        _touching.EnsureCapacity(pairs);
+        _touchingNow.EnsureCapacity(pairs);
+        _begunTriggers.EnsureCapacity(pairs);
+        _begunSolids.EnsureCapacity(pairs);
+        _spareContacts.EnsureCapacity(pairs);
+        _sleeping.EnsureCapacity(pairs);
+        for (; _contactsMade < pairs; _contactsMade++) _spareContacts.Push(new BegunContact());
     }
 
     /// <summary>Called for every pair of shapes whose bounds overlap, every step.</summary>
@@ -68,7 +84,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
         for (int i = 0; i < _begunTriggers.Count; i++) DeliverTrigger(runtime, _begunTriggers[i]);
         _begunTriggers.Clear();
         if (_begunSolids.Count == 0) return;
-        foreach (var begun in _begunSolids.Values)
+        foreach (var begun in _begunSolidContacts)
         {
             DeliverCollision(runtime, begun);
             _spareContacts.Push(begun);
@@ -125,7 +141,11 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
             if (!Begins(pair)) return;
             Vector3 at = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
             var velocity = PointVelocity(a.RigidBody, at) - PointVelocity(b.RigidBody, at);
-            begun = _spareContacts.Count > 0 ? _spareContacts.Pop() : new BegunContact();
+            if (!_spareContacts.TryPop(out begun))
+            {
+                begun = new BegunContact();
+                _contactsMade++;
+            }
             begun.Begin(pair, inOrder ? velocity : -velocity);
             _begunSolids.Add(pair, begun);
         }

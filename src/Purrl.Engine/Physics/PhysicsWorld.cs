@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Purrl.Engine.Core;
 using Purrl.Engine.Maths;
 
@@ -17,6 +18,12 @@ namespace Purrl.Engine.Physics;
 public sealed class PhysicsWorld
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    // Room made ahead for touching: a moving shape pressed among several others (a pile, a corner, a
+    // fence of many boards) touches this many at most, and meets as many in one swept step. The town at
+    // its busiest holds about a tenth of the room this makes; beyond it the library grows its own.
+    private const int TouchesPerShape = 8;
+    private const int LeastContacts = 32;
 
     private readonly Runtime _runtime;
     private readonly List<Collider> _colliders = new();
@@ -35,6 +42,7 @@ public sealed class PhysicsWorld
     private bool _rayHitsTriggers;
     private RigidBody? _rayIgnores;
     private long _serials;
+    private bool _roomDue;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -144,6 +152,7 @@ public sealed class PhysicsWorld
     {
         if (_world == null) return;
         SyncTransforms();
+        if (_roomDue) MakeRoomForContacts();
         StepWheels(seconds);
         foreach (var body in _bodies) body.BeforeStep();
         _contacts.NoteSleepingPairs();
@@ -181,9 +190,13 @@ public sealed class PhysicsWorld
             if (collider.Body == body) Reshape(collider);
     }
 
+    /// <summary>A library body was made or given a shape: room for its contacts is made before the next step.</summary>
+    internal void NoteBodyChanged() => _roomDue = true;
+
     internal void Add(RigidBody body)
     {
         body.Create(World);
+        _roomDue = true;
         _bodies.Add(body);
         body.Transform.CountPhysics(1);
         foreach (var collider in _colliders) collider.Rehome(World);
@@ -232,6 +245,30 @@ public sealed class PhysicsWorld
         if (moved.AwaitsPhysics) return;
         moved.AwaitsPhysics = true;
         _moved.Add(moved);
+    }
+
+    /// <summary>
+    /// Sizes the library's storage, and the tracker's, for as many touching pairs as the bodies now in the
+    /// world can make, so that bodies meeting for the first time in play allocate nothing. Runs in the
+    /// step after bodies were made or given shapes, which allocated already.
+    /// </summary>
+    private void MakeRoomForContacts()
+    {
+        _roomDue = false;
+        var world = World;
+        int movingBodies = 0, movingShapes = 0;
+        foreach (var body in world.RigidBodies)
+        {
+            if (body.MotionType == MotionType.Static) continue;
+            movingBodies++;
+            movingShapes += body.Shapes.Count;
+        }
+        // A fixed body meets moving shapes only; a moving one may meet anything.
+        foreach (var body in world.RigidBodies)
+            LibraryStorage.ReserveBody(body, body.Shapes.Count * (body.MotionType == MotionType.Static ? movingShapes : TouchesPerShape));
+        int contacts = Math.Max(movingShapes * TouchesPerShape, LeastContacts);
+        LibraryStorage.ReserveWorld(world, contacts, movingBodies, movingShapes, TouchesPerShape);
+        _contacts.Reserve(contacts);
     }
 
     /// <summary>Brings bodies and shapes in line with transforms changed by game code since the last look.</summary>

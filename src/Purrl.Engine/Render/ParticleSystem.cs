@@ -78,6 +78,8 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnStart()
     {
+        // The pool is made as the scene starts, so a system first played in the middle of play allocates nothing.
+        EnsurePool();
         if (PlayOnStart) Play();
     }
 

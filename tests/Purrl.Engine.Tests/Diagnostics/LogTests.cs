@@ -86,6 +86,24 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void Errors_that_went_quiet_are_forgotten_without_allocating()
+    {
+        var log = new Log(_clock, _lines);
+        log.Error("No sound device");
+        log.Error("No network");
+        _clock.Advance(RepeatedErrors.Quiet);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        log.ReportRepeats();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Forgotten: the same error is written again rather than counted.
+        log.Error("No network");
+        Assert.Equal(new[] { "ERROR No sound device", "ERROR No network", "ERROR No network" }, _lines.Lines);
+    }
+
+    [Fact]
     public void Sixteen_threads_logging_while_frames_run_lose_no_line()
     {
         const int threads = 16, each = 2000;
