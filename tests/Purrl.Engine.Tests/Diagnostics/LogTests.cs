@@ -86,6 +86,24 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void An_error_let_go_after_its_quiet_time_costs_the_frame_nothing_and_is_written_again_when_it_comes_back()
+    {
+        var log = new Log(_clock, _lines);
+        log.Error("No audio device");
+        log.ReportRepeats();
+        _clock.Advance(RepeatedErrors.Quiet);
+
+        // The check runs every frame; the frame that lets the error go must allocate nothing either.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        log.ReportRepeats();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        log.Error("No audio device");
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "ERROR No audio device", "ERROR No audio device" }, _lines.Lines);
+    }
+
+    [Fact]
     public void Sixteen_threads_logging_while_frames_run_lose_no_line()
     {
         const int threads = 16, each = 2000;
