@@ -35,7 +35,7 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances
         {
             var glyph = font.Glyphs[i];
             // The library keeps a blank entry for a character the font file does not have.
-            bool present = glyph.AdvanceX > 0 || glyph.Image.Width > 0;
+            bool present = glyph.AdvanceX > 0 || font.Recs[i].Width > 0;
             if (present) _glyphOf.TryAdd(glyph.Value, i);
             (_advance[i], _offsetX[i]) = Spacing(glyph, font.Recs[i].Width, font.BaseSize);
             // A space's cell is an empty picture: drawing it would only shade see-through pixels.

@@ -28,21 +28,28 @@ public sealed class FontLibrary
         (0x3040, 0x30FF),           // hiragana and katakana, with the long-vowel mark ー
     };
 
-    private readonly byte[]? _fontFile;
+    private readonly string _fontPath;
     private readonly Log _log;
     private readonly SortedSet<int> _codepoints = new();
     private readonly FontAtlas?[] _atlases = new FontAtlas?[AtlasSizes.Length];
     private readonly Task<GlyphSheet>?[] _prepared = new Task<GlyphSheet>?[AtlasSizes.Length];
     private readonly HashSet<int> _reportedMissing = new();
     private readonly Action<int> _reportMissing;
+    private bool _fontFound;
+
+    // The font file's bytes (6 MB) while atlases are still to be made from them: once every size is in
+    // video memory they are let go, and read again only if an atlas has to be made anew.
+    private byte[]? _fontFile;
 
     public FontLibrary(string fontPath, Log log)
     {
         _log = log;
+        _fontPath = fontPath;
         _reportMissing = ReportMissing;
         foreach (var (first, last) in BaseRanges)
             for (int c = first; c <= last; c++) _codepoints.Add(c);
-        if (File.Exists(fontPath)) _fontFile = File.ReadAllBytes(fontPath);
+        _fontFound = File.Exists(fontPath);
+        if (_fontFound) _fontFile = File.ReadAllBytes(fontPath);
         else log.Error($"Font file '{fontPath}' not found; text is drawn with the built-in font.");
     }
 
@@ -71,8 +78,7 @@ public sealed class FontLibrary
     /// </summary>
     public void PrepareInBackground()
     {
-        if (_fontFile == null) return;
-        var fontFile = _fontFile;
+        if (FontBytes() is not { } fontFile) return;
         var codepoints = Codepoints();
         for (int tier = 0; tier < AtlasSizes.Length; tier++)
         {
@@ -97,8 +103,8 @@ public sealed class FontLibrary
             }
         var missing = wanted.Where(c => !Includes(c)).ToList();
         var kept = wanted.Where(Includes).ToArray();
-        if (_fontFile == null) return missing.Concat(kept).ToList();
-        var present = FontAtlas.PresentIn(_fontFile, kept);
+        if (FontBytes() is not { } fontFile) return missing.Concat(kept).ToList();
+        var present = FontAtlas.PresentIn(fontFile, kept);
         for (int i = 0; i < kept.Length; i++)
             if (!present[i]) missing.Add(kept[i]);
         return missing;
@@ -107,20 +113,20 @@ public sealed class FontLibrary
     /// <summary>
     /// Puts every size prepared in the background into video memory now, on the window's thread, waiting
     /// for what is still being rasterised. Called as soon as the window is open: each upload briefly holds
-    /// a sheet twice over, the largest tens of megabytes, so this is done before the first scene's meshes
+    /// a sheet twice over, the largest over ten megabytes, so this is done before the first scene's meshes
     /// and shaders take their memory rather than on top of it in the first frame.
     /// </summary>
     public void UploadPrepared()
     {
         for (int tier = 0; tier < AtlasSizes.Length; tier++)
-            if (_atlases[tier] == null && _prepared[tier] != null) _atlases[tier] = Build(tier);
+            if (_atlases[tier] == null && _prepared[tier] != null) Build(tier);
     }
 
     /// <summary>The atlas to draw text of this size with.</summary>
     internal FontAtlas AtlasFor(float fontSize)
     {
         int tier = TierFor(fontSize);
-        return _atlases[tier] ??= Build(tier);
+        return _atlases[tier] ?? Build(tier);
     }
 
     /// <summary>Which of <see cref="AtlasSizes"/> text of this size is drawn from.</summary>
@@ -131,8 +137,11 @@ public sealed class FontLibrary
         return tier;
     }
 
-    /// <summary>The font file's bytes, or null when it was not found.</summary>
-    internal byte[]? FontFile => _fontFile;
+    /// <summary>The font file's bytes, or null when it was not found or can no longer be read.</summary>
+    internal byte[]? FontFile => FontBytes();
+
+    /// <summary>Whether the font file's bytes are in memory now.</summary>
+    internal bool HoldsFontFile => _fontFile != null;
 
     /// <summary>Frees every atlas, and every sheet prepared for one; needs the drawing context that built them.</summary>
     public void Unload()
@@ -152,15 +161,35 @@ public sealed class FontLibrary
     /// </summary>
     internal int? DrawingThread { get; set; }
 
+    /// <summary>Makes the atlas of one size and keeps it; the last size made lets go of the font file.</summary>
     private FontAtlas Build(int tier)
     {
         if (DrawingThread is { } drawing && drawing != Environment.CurrentManagedThreadId)
             throw new InvalidOperationException("Text is measured and drawn on the window's thread; a scene being built on another must not measure it.");
-        if (_fontFile == null) return FontAtlas.BuiltIn(_reportMissing);
         var prepared = _prepared[tier];
         _prepared[tier] = null;
-        var sheet = prepared != null ? prepared.GetAwaiter().GetResult() : GlyphSheet.Rasterise(_fontFile, AtlasSizes[tier], Codepoints());
-        return FontAtlas.Upload(sheet, _reportMissing);
+        var atlas = prepared != null ? FontAtlas.Upload(prepared.GetAwaiter().GetResult(), _reportMissing)
+            : FontBytes() is { } fontFile ? FontAtlas.Upload(GlyphSheet.Rasterise(fontFile, AtlasSizes[tier], Codepoints()), _reportMissing)
+            : FontAtlas.BuiltIn(_reportMissing);
+        _atlases[tier] = atlas;
+        if (Array.TrueForAll(_atlases, built => built != null)) _fontFile = null;
+        return atlas;
+    }
+
+    /// <summary>The font file's bytes, read again when they were let go; null when there is no font file to read.</summary>
+    private byte[]? FontBytes()
+    {
+        if (_fontFile != null || !_fontFound) return _fontFile;
+        try
+        {
+            return _fontFile = File.ReadAllBytes(_fontPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _fontFound = false;
+            _log.Error($"Font file '{_fontPath}' can no longer be read ({e.Message}); text is drawn with the built-in font from now on.");
+            return null;
+        }
     }
 
     /// <summary>The finished sheet of a preparation, or null when it failed (it would have failed when used, too).</summary>

@@ -1,4 +1,5 @@
 using Purrl.Engine.Diagnostics;
+using Purrl.Engine.Host;
 using Purrl.Engine.Tests.Render;
 using Purrl.Engine.Text;
 using Purrl.Testing;
@@ -59,5 +60,64 @@ public class FontLibraryTests
         _ = new FontLibrary("/nowhere/ipagp.ttf", new Log(lines));
         var line = Assert.Single(lines.Lines);
         Assert.Contains("/nowhere/ipagp.ttf", line);
+    }
+
+    [WindowFact]
+    public void Once_every_size_is_in_video_memory_the_font_file_is_let_go_and_read_again_for_a_new_atlas()
+    {
+        var lines = new MemoryLogSink();
+        var (held, catShown) = InWindow(new FontLibrary(SmokeScenes.FontPath, new Log(lines)), afterUpload: null);
+
+        Assert.False(held);
+        Assert.True(catShown, "the atlas made after the file was let go lacks a character the file has");
+        Assert.Empty(lines.Lines);
+    }
+
+    [WindowFact]
+    public void A_font_file_gone_once_let_go_leaves_the_built_in_font_and_says_so_once()
+    {
+        string folder = Directory.CreateTempSubdirectory("font-gone").FullName;
+        string copy = Path.Combine(folder, "ipagp.ttf");
+        File.Copy(SmokeScenes.FontPath, copy);
+        var lines = new MemoryLogSink();
+        try
+        {
+            var (_, catShown) = InWindow(new FontLibrary(copy, new Log(lines)), afterUpload: () => File.Delete(copy));
+
+            Assert.False(catShown);
+            Assert.Single(lines.Lines, line => line.Contains("can no longer be read"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Puts every size into video memory as the window's host does, then adds a character, which makes
+    /// the atlases anew; says whether the file was held after the upload and whether the new atlas has the character.
+    /// </summary>
+    private static (bool HeldAfterUpload, bool CatShown) InWindow(FontLibrary fonts, Action? afterUpload)
+    {
+        (bool, bool) seen = default;
+        WindowSmoke.RunAlone(() =>
+        {
+            RaylibWindow.Open(64, 64, "fonts", vsync: false, multisample: false, hidden: true);
+            try
+            {
+                fonts.PrepareInBackground();
+                fonts.UploadPrepared();
+                bool held = fonts.HoldsFontFile;
+                afterUpload?.Invoke();
+                fonts.AddCharacters("猫");
+                seen = (held, fonts.AtlasFor(24).Has('猫'));
+            }
+            finally
+            {
+                fonts.Unload();
+                RaylibWindow.Close();
+            }
+        });
+        return seen;
     }
 }
