@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Purrl.Bench.Window;
+using Purrl.Engine.Ads;
 using Purrl.Engine.Maths;
 using Purrl.Engine.PlayerInput;
 using Purrl.Game;
@@ -12,15 +14,16 @@ namespace Purrl.Bench;
 
 /// <summary>
 /// One headless frame of the town while the kitten walks (up and to the right held): game logic and
-/// physics with every body of the scene; and one while it stands with its back to a house wall, where
-/// the follow camera sweeps its ball every way it may look from. Goal: at most 1 ms and nothing
-/// allocated per frame.
+/// physics with every body of the scene; one while it stands with its back to a house wall, where
+/// the follow camera sweeps its ball every way it may look from; and one while it drives the car round,
+/// as the window benchmark's drive does. Goal: at most 1 ms and nothing allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class TownBenchmarks
 {
     private HeadlessHost _host = null!;
     private HeadlessHost _byTheWall = null!;
+    private HeadlessHost _driving = null!;
 
     [GlobalSetup]
     public void SetUp()
@@ -45,6 +48,13 @@ public class TownBenchmarks
         kitten.Position = house.TransformPoint(new System.Numerics.Vector3(0f, 0.05f, -TownHouseBuilder.Depth / 2f - 0.6f));
         kitten.Rotation = house.Rotation * Rotations.Euler(0f, 180f, 0f);
         _byTheWall.Step(60);
+
+        // No advert fills, as in the window benchmark, so that none stops the drive.
+        _driving = new HeadlessHost(options: GameOptions.Default, network: new AdNetwork { FillRate = 0 });
+        GameScenes.Register(_driving.Runtime);
+        _driving.Runtime.LoadSceneNow(Nivel2Scene.Name);
+        WindowBenchPlay.DriveInCircles(_driving.Runtime);
+        _driving.Step(600);
     }
 
     [Benchmark]
@@ -52,4 +62,7 @@ public class TownBenchmarks
 
     [Benchmark]
     public void CameraByAWallFrame() => _byTheWall.Runtime.Frame(1f / 60f);
+
+    [Benchmark]
+    public void DrivingFrame() => _driving.Runtime.Frame(1f / 60f);
 }

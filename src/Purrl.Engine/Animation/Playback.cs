@@ -10,8 +10,8 @@ namespace Purrl.Engine.Animation;
 internal sealed class Playback(PartRig rig)
 {
     private readonly PoseSample _fadeFrom = new(rig.Count);
-    private readonly PoseSample _target = new(rig.Count);
-    private readonly PoseSample _shown = new(rig.Count);
+    private PoseSample _target = new(rig.Count);
+    private PoseSample _shown = new(rig.Count);
     private Vector3 _fadeFromVelocity;
     private Vector3 _shownVelocity;
     private float _fadeElapsed;
@@ -40,7 +40,9 @@ internal sealed class Playback(PartRig rig)
         var velocity = chosen.Clip.RootVelocity * pace;
         float weight = FadeWeight(dt, blendSeconds);
         if (weight < 1f) _shown.Blend(_fadeFrom, _target, weight);
-        else _shown.CopyFrom(_target);
+        // Out of a fade the target is what is shown: the two samples change places rather than one being
+        // copied into the other, and the next frame samples the clip into the one shown before.
+        else (_shown, _target) = (_target, _shown);
         _shownVelocity = Vector3.Lerp(_fadeFromVelocity, velocity, weight);
         rig.Apply(_shown);
         return _shownVelocity;

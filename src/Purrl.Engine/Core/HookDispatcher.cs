@@ -1,3 +1,4 @@
+using System.Numerics;
 using Purrl.Engine.Diagnostics;
 using Purrl.Engine.Physics;
 
@@ -10,17 +11,23 @@ namespace Purrl.Engine.Core;
 /// </summary>
 internal sealed class HookDispatcher(Log log)
 {
-    private readonly List<Behaviour> _behaviours = new();
+    // One list per hook of the behaviours whose type overrides it, each in the order the behaviours were
+    // added: a pass walks only those, not every behaviour in the scene, most of which have no such hook.
+    private readonly List<Behaviour>[] _byHook = NewHookLists();
     private readonly List<Behaviour> _pendingStart = new();
 
-    public void Add(Behaviour b) => _behaviours.Add(b);
+    public void Add(Behaviour b)
+    {
+        for (int bit = 0; bit < _byHook.Length; bit++)
+            if (b.Hooks.Has((Hook)(1 << bit))) _byHook[bit].Add(b);
+    }
 
     /// <summary>The behaviour gets its start hook before the next hook it would run.</summary>
     public void QueueStart(Behaviour b) => _pendingStart.Add(b);
 
     public void ForgetDestroyed()
     {
-        _behaviours.RemoveAll(b => b.IsDestroyed);
+        foreach (var list in _byHook) list.RemoveAll(b => b.IsDestroyed);
         _pendingStart.RemoveAll(b => b.IsDestroyed);
     }
 
@@ -38,12 +45,13 @@ internal sealed class HookDispatcher(Log log)
 
     public void Run(Hook hook)
     {
+        var list = With(hook);
         // Behaviours added by a hook wait for the next pass, so the count is read once.
-        int count = _behaviours.Count;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            if (!b.Hooks.Has(hook) || !b.IsEnabledNow || !b.Started) continue;
+            var b = list[i];
+            if (!b.IsEnabledNow || !b.Started) continue;
             Call(b, hook);
         }
     }
@@ -62,11 +70,12 @@ internal sealed class HookDispatcher(Log log)
 
     public void NotifyPaused(bool paused)
     {
-        int count = _behaviours.Count;
+        var list = With(Hook.ApplicationPaused);
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            if (!b.Hooks.Has(Hook.ApplicationPaused) || b.IsDestroyed || !b.Object.ActiveInScene) continue;
+            var b = list[i];
+            if (b.IsDestroyed || !b.Object.ActiveInScene) continue;
             try { b.OnApplicationPaused(paused); }
             catch (Exception e) { ReportException(b, "OnApplicationPaused", e); }
         }
@@ -75,9 +84,9 @@ internal sealed class HookDispatcher(Log log)
     /// <summary>Tells every live behaviour that the application ends, so what it holds reaches the store before the last flush.</summary>
     public void NotifyQuitting()
     {
-        foreach (var b in _behaviours.ToArray())
+        foreach (var b in With(Hook.ApplicationQuitting).ToArray())
         {
-            if (!b.Hooks.Has(Hook.ApplicationQuitting) || b.IsDestroyed || !b.Loaded) continue;
+            if (b.IsDestroyed || !b.Loaded) continue;
             Call(b, Hook.ApplicationQuitting);
         }
     }
@@ -106,6 +115,16 @@ internal sealed class HookDispatcher(Log log)
             try { b.OnCollisionEntered(collision); }
             catch (Exception e) { ReportException(b, "OnCollisionEntered", e); }
         }
+    }
+
+    private List<Behaviour> With(Hook hook) => _byHook[BitOperations.Log2((uint)hook)];
+
+    private static List<Behaviour>[] NewHookLists()
+    {
+        int hooks = BitOperations.Log2((uint)Enum.GetValues<Hook>().Max()) + 1;
+        var lists = new List<Behaviour>[hooks];
+        for (int i = 0; i < hooks; i++) lists[i] = new List<Behaviour>();
+        return lists;
     }
 
     public void ReportException(Behaviour b, string hook, Exception e)

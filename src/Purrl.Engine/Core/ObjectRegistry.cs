@@ -13,6 +13,10 @@ internal sealed class ObjectRegistry(Runtime runtime, HookDispatcher hooks)
     private readonly List<Behaviour> _deferred = new();
     private readonly List<(SceneObject Object, double Due)> _timedDestroys = new();
     private readonly List<SceneObject> _toDestroy = new();
+    // The objects given each tag, in the order they were made, so that a look for a tag (the main camera,
+    // asked for several times a frame) reads a few objects rather than every one in the scene.
+    private readonly Dictionary<string, List<SceneObject>> _byTag = new();
+    private long _made;
     private int _deferDepth;
     private bool _destroyedSinceSweep;
 
@@ -20,7 +24,7 @@ internal sealed class ObjectRegistry(Runtime runtime, HookDispatcher hooks)
 
     public SceneObject Create(string name, SceneObject? parent)
     {
-        var created = new SceneObject(runtime, name);
+        var created = new SceneObject(runtime, name, ++_made);
         _objects.Add(created);
         if (parent != null) created.Transform.SetParent(parent.Transform);
         return created;
@@ -35,8 +39,22 @@ internal sealed class ObjectRegistry(Runtime runtime, HookDispatcher hooks)
 
     public void FindAllWithTag(string tag, List<SceneObject> into)
     {
-        foreach (var o in _objects)
-            if (o.Tag == tag && o.ActiveInScene) into.Add(o);
+        var tagged = tag == SceneObject.NoTag ? _objects : Tagged(tag);
+        for (int i = 0; i < tagged.Count; i++)
+            if (tagged[i].Tag == tag && tagged[i].ActiveInScene) into.Add(tagged[i]);
+    }
+
+    /// <summary>The objects with a tag other than none, in the order they were made, destroyed ones among them until the next sweep.</summary>
+    public IReadOnlyList<SceneObject> Tagged(string tag) => _byTag.TryGetValue(tag, out var tagged) ? tagged : Array.Empty<SceneObject>();
+
+    public void OnRetagged(SceneObject target, string was)
+    {
+        if (was != SceneObject.NoTag && _byTag.TryGetValue(was, out var before)) before.Remove(target);
+        if (target.Tag == SceneObject.NoTag || target.IsDestroyed) return;
+        if (!_byTag.TryGetValue(target.Tag, out var after)) _byTag[target.Tag] = after = new List<SceneObject>();
+        int at = after.Count;
+        while (at > 0 && after[at - 1].Serial > target.Serial) at--;
+        after.Insert(at, target);
     }
 
     public SceneObject Spawn(SceneObject template, SceneObject? parent)
@@ -209,6 +227,8 @@ internal sealed class ObjectRegistry(Runtime runtime, HookDispatcher hooks)
     {
         if (!_destroyedSinceSweep) return;
         _destroyedSinceSweep = false;
+        foreach (var o in _objects)
+            if (o.IsDestroyed && _byTag.TryGetValue(o.Tag, out var tagged)) tagged.Remove(o);
         _objects.RemoveAll(o => o.IsDestroyed);
         hooks.ForgetDestroyed();
     }

@@ -3,20 +3,39 @@ namespace Purrl.Engine.Core;
 /// <summary>A thing in a scene: a name, a tag, a layer, an active flag, a transform and its behaviours.</summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag every object has until it is given another.</summary>
+    public const string NoTag = "Untagged";
+
     private readonly List<Behaviour> _behaviours = new();
+    private string _tag = NoTag;
     private bool _activeSelf = true;
     private bool _parentsActive = true;
 
-    internal SceneObject(Runtime runtime, string name)
+    internal SceneObject(Runtime runtime, string name, long serial)
     {
         Runtime = runtime;
         Name = name;
+        Serial = serial;
         Transform = new Transform(this);
     }
 
     public Runtime Runtime { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (value == _tag) return;
+            string was = _tag;
+            _tag = value;
+            Runtime.Registry.OnRetagged(this, was);
+        }
+    }
+
+    /// <summary>Counts the objects made in the runtime: an earlier object has a smaller number.</summary>
+    internal long Serial { get; }
     public int Layer { get; set; }
     public Transform Transform { get; }
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;

@@ -16,6 +16,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld;
     private long _localToWorldAt = -1;
+    // Colliders and rigid bodies in the physics world on this object and everything under it: a change to a
+    // transform with none below cannot move anything physics follows, so physics is not told of it.
+    private int _physicsBelow;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -24,22 +27,40 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
+    // Writing the value a transform already has changes nothing, so it counts as no change: behaviours
+    // put parts, labels and cameras where they already are every frame, and a change would make everything
+    // under them work out its world placement again and physics catch up with it.
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Touch(); }
+        set
+        {
+            if (SameBits(value, _localPosition)) return;
+            _localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; Touch(); }
+        set
+        {
+            if (SameBits(value, _localRotation)) return;
+            _localRotation = value;
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Touch(); }
+        set
+        {
+            if (SameBits(value, _localScale)) return;
+            _localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>The runtime's transform clock at this transform's last local change or re-parenting.</summary>
@@ -56,7 +77,39 @@ public sealed class Transform
         return false;
     }
 
-    private void Touch() => ChangeStamp = Object.Runtime.NextTransformStamp();
+    /// <summary>Set while physics holds this transform among those moved since it last caught up.</summary>
+    internal bool AwaitsPhysics { get; set; }
+
+    /// <summary>Whether a collider or rigid body in the physics world sits on this object or under it.</summary>
+    internal bool HasPhysicsBelow => _physicsBelow > 0;
+
+    /// <summary>Counts a collider or rigid body on this object coming into the physics world (+1) or leaving it (−1).</summary>
+    internal void CountPhysics(int change)
+    {
+        for (var t = this; t != null; t = t.Parent) t._physicsBelow += change;
+    }
+
+    private void Touch()
+    {
+        ChangeStamp = Object.Runtime.NextTransformStamp();
+        if (_physicsBelow > 0) Object.Runtime.Physics.NoteMoved(this);
+    }
+
+    // Bit for bit, so that a value kept exactly as written is kept even where it differs only in the sign of a zero.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
+
+    private void LeaveParent()
+    {
+        if (Parent == null) return;
+        Parent._children.Remove(this);
+        if (_physicsBelow > 0) Parent.CountPhysics(-_physicsBelow);
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -87,16 +140,20 @@ public sealed class Transform
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Object.Name}' cannot be parented under its own descendant.");
         bool wasActive = Object.ActiveInScene;
-        Parent?._children.Remove(this);
+        LeaveParent();
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            if (_physicsBelow > 0) parent.CountPhysics(_physicsBelow);
+        }
         Touch();
         Object.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        LeaveParent();
         Parent = null;
         Touch();
     }

@@ -45,6 +45,9 @@ public abstract class Collider : Behaviour
 
     internal bool InWorld => _shape != null;
 
+    /// <summary>Whether the library body carrying the shape sleeps (a fixed collider once placed, a body allowed to).</summary>
+    internal bool Asleep => _shape?.RigidBody is { IsActive: false };
+
     /// <summary>A fixed number per collider, giving every touching pair one order.</summary>
     internal long Serial { get; set; }
 

@@ -23,6 +23,7 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
     private readonly Dictionary<ContactPair, BegunContact> _begunSolids = new();
     // Kept from earlier steps and filled again, so that pairs beginning to touch allocate nothing.
     private readonly Stack<BegunContact> _spareContacts = new();
+    private readonly List<ContactPair> _sleeping = new();
     private readonly Predicate<ContactPair> _involvesForgotten;
     private HashSet<ContactPair> _touching = new();
     private HashSet<ContactPair> _touchingNow = new();
@@ -60,6 +61,8 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
     /// <summary>Hands every pair that began touching in the last step to its behaviours.</summary>
     public void Deliver(Runtime runtime)
     {
+        for (int i = 0; i < _sleeping.Count; i++) _touchingNow.Add(_sleeping[i]);
+        _sleeping.Clear();
         (_touching, _touchingNow) = (_touchingNow, _touching);
         _touchingNow.Clear();
         for (int i = 0; i < _begunTriggers.Count; i++) DeliverTrigger(runtime, _begunTriggers[i]);
@@ -73,12 +76,24 @@ internal sealed class ContactTracker : IBroadPhaseFilter, INarrowPhaseFilter
         _begunSolids.Clear();
     }
 
+    /// <summary>
+    /// Called before a step. The library does not look at a pair of which both sides sleep, nor at once
+    /// at one just woken, so such a pair still touches as it did: it is kept through the step, and a body
+    /// waking where it lay is not told again of what it rests on or lies in.
+    /// </summary>
+    public void NoteSleepingPairs()
+    {
+        foreach (var pair in _touching)
+            if (pair.First.Asleep && pair.Second.Asleep) _sleeping.Add(pair);
+    }
+
     /// <summary>Drops a collider that left the world, so that coming back counts as touching anew.</summary>
     public void Forget(Collider collider)
     {
         _forgotten = collider;
         _touching.RemoveWhere(_involvesForgotten);
         _touchingNow.RemoveWhere(_involvesForgotten);
+        _sleeping.RemoveAll(_involvesForgotten);
         _forgotten = null;
     }
 

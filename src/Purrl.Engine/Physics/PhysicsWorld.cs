@@ -10,7 +10,8 @@ namespace Purrl.Engine.Physics;
 /// The physics scene of a runtime: the colliders and rigid bodies that are switched on, world gravity,
 /// fixed steps and ray casts. Objects move all the time outside physics (placed by hand, flown along
 /// paths, swapped by switching them on and off), so before every step and every ray cast the shapes catch up
-/// with the transforms that changed since they last looked; when nothing moved that costs one compare.
+/// with the transforms that changed since they last looked. Transforms tell physics when they change with a
+/// collider or body on or under them, so catching up visits only those; when nothing moved it costs one compare.
 /// The library world is made on first use, so a runtime without colliders carries none.
 /// </summary>
 public sealed class PhysicsWorld
@@ -21,6 +22,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly List<WheelCollider> _wheels = new();
+    // Transforms with colliders or bodies on or under them that game code changed since physics last caught up.
+    private readonly List<Transform> _moved = new();
     private readonly ContactTracker _contacts;
     private readonly uint[] _layerCollisions = Enumerable.Repeat(uint.MaxValue, Layers.Count).ToArray();
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
@@ -31,7 +34,6 @@ public sealed class PhysicsWorld
     private int _rayMask;
     private bool _rayHitsTriggers;
     private RigidBody? _rayIgnores;
-    private long _syncedClock = -1;
     private long _serials;
 
     internal PhysicsWorld(Runtime runtime)
@@ -144,6 +146,7 @@ public sealed class PhysicsWorld
         SyncTransforms();
         StepWheels(seconds);
         foreach (var body in _bodies) body.BeforeStep();
+        _contacts.NoteSleepingPairs();
         _world.Step(seconds, multiThread: false);
         foreach (var body in _bodies) body.WriteBack();
         _contacts.Deliver(_runtime);
@@ -154,11 +157,13 @@ public sealed class PhysicsWorld
         if (collider.Serial == 0) collider.Serial = ++_serials;
         collider.Place(World);
         _colliders.Add(collider);
+        collider.Transform.CountPhysics(1);
     }
 
     internal void Remove(Collider collider)
     {
         if (!_colliders.Remove(collider)) return;
+        collider.Transform.CountPhysics(-1);
         collider.Unplace(World);
         _contacts.Forget(collider);
     }
@@ -180,12 +185,14 @@ public sealed class PhysicsWorld
     {
         body.Create(World);
         _bodies.Add(body);
+        body.Transform.CountPhysics(1);
         foreach (var collider in _colliders) collider.Rehome(World);
     }
 
     internal void Remove(RigidBody body)
     {
         if (!_bodies.Remove(body)) return;
+        body.Transform.CountPhysics(-1);
         body.Destroy(World);
         foreach (var collider in _colliders) collider.Rehome(World);
     }
@@ -219,14 +226,47 @@ public sealed class PhysicsWorld
         _world = null;
     }
 
+    /// <summary>Notes a transform with colliders or bodies on or under it that changed, for the next catching up.</summary>
+    internal void NoteMoved(Transform moved)
+    {
+        if (moved.AwaitsPhysics) return;
+        moved.AwaitsPhysics = true;
+        _moved.Add(moved);
+    }
+
     /// <summary>Brings bodies and shapes in line with transforms changed by game code since the last look.</summary>
     private void SyncTransforms()
     {
-        long clock = _runtime.TransformClock;
-        if (clock == _syncedClock) return;
-        foreach (var body in _bodies) body.Follow();
-        foreach (var collider in _colliders) collider.Follow(World);
-        _syncedClock = clock;
+        if (_moved.Count == 0) return;
+        // Every body first, as the shapes on them are placed relative to their bodies.
+        for (int i = 0; i < _moved.Count; i++) FollowBodiesUnder(_moved[i]);
+        for (int i = 0; i < _moved.Count; i++) FollowCollidersUnder(_moved[i]);
+        for (int i = 0; i < _moved.Count; i++) _moved[i].AwaitsPhysics = false;
+        _moved.Clear();
+    }
+
+    private static void FollowBodiesUnder(Transform moved)
+    {
+        var behaviours = moved.Object.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is RigidBody { InWorld: true } body) body.Follow();
+        for (int i = 0; i < moved.ChildCount; i++)
+        {
+            var child = moved.GetChild(i);
+            if (child.HasPhysicsBelow) FollowBodiesUnder(child);
+        }
+    }
+
+    private void FollowCollidersUnder(Transform moved)
+    {
+        var behaviours = moved.Object.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is Collider { InWorld: true } collider) collider.Follow(World);
+        for (int i = 0; i < moved.ChildCount; i++)
+        {
+            var child = moved.GetChild(i);
+            if (child.HasPhysicsBelow) FollowCollidersUnder(child);
+        }
     }
 
     private World CreateWorld()
@@ -234,8 +274,10 @@ public sealed class PhysicsWorld
         var world = new World
         {
             Gravity = _gravity,
-            // A body asleep inside a trigger stops being reported and would "enter" again on waking.
-            AllowDeactivation = false,
+            // Lets the fixed colliders sleep, as the library puts every fixed body to sleep once placed: the
+            // step then leaves the hundreds of still walls, fences and trees alone, pair by pair and box by
+            // box. Rigid bodies keep awake by their own setting.
+            AllowDeactivation = true,
             BroadPhaseFilter = _contacts,
             NarrowPhaseFilter = _contacts,
         };

@@ -32,6 +32,7 @@ public sealed class RigidBody : Behaviour
     private float _angularDamping = 0.25f; // enough to let a spun body settle
     private float _maxAngularSpeed = float.PositiveInfinity;
     private bool _continuousCollision;
+    private bool _canSleep;
     private Vector3 _centerOfMass;
     private Vector3 _velocity;
     private Vector3 _spin;
@@ -161,6 +162,22 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Lets the body fall asleep once it has lain still for a second, as a prop nobody touches may: the
+    /// physics step then leaves it alone until something runs into it or game code moves, pushes or sets
+    /// it going, and what it rests on or lies in is not heard of again on waking. Off by default: a body
+    /// the game drives every step (a character, a vehicle) keeps awake.
+    /// </summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set
+        {
+            _canSleep = value;
+            if (_body != null) ApplySleep(_body);
+        }
+    }
+
     /// <summary>World velocity of the centre of mass in units per second.</summary>
     public Vector3 Velocity
     {
@@ -168,7 +185,7 @@ public sealed class RigidBody : Behaviour
         set
         {
             _velocity = value;
-            if (_body != null) _body.Velocity = value;
+            if (Awake() is { } body) body.Velocity = value;
         }
     }
 
@@ -179,7 +196,7 @@ public sealed class RigidBody : Behaviour
         set
         {
             _spin = value;
-            if (_body != null) _body.AngularVelocity = value;
+            if (Awake() is { } body) body.AngularVelocity = value;
         }
     }
 
@@ -256,6 +273,9 @@ public sealed class RigidBody : Behaviour
 
     internal bool InWorld => _body != null;
 
+    /// <summary>Whether the library has put the body to sleep.</summary>
+    internal bool Asleep => _body is { IsActive: false };
+
     /// <summary>Whether the library simulates the body now (switched on and dynamic).</summary>
     internal bool IsDynamicInWorld => _body is { MotionType: MotionType.Dynamic };
 
@@ -268,6 +288,7 @@ public sealed class RigidBody : Behaviour
     internal void Create(World world)
     {
         var body = world.CreateRigidBody();
+        ApplySleep(body);
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = _lockRotation ? MotionAxes.Linear : MotionAxes.All;
         body.EnableCcd = _continuousCollision;
@@ -317,6 +338,7 @@ public sealed class RigidBody : Behaviour
         if (!_placement.Accepts(Transform, Placement.IsFinite(position) && Placement.IsFinite(rotation))) return;
         _writtenPosition = position;
         _writtenRotation = rotation;
+        Awake();
         JVector bodyPosition = BodyPosition(position, rotation);
         if (_body.Position != bodyPosition) _body.Position = bodyPosition;
         if (_body.Orientation != (JQuaternion)rotation) _body.Orientation = rotation;
@@ -352,7 +374,22 @@ public sealed class RigidBody : Behaviour
     {
         if (_body is not { MotionType: MotionType.Dynamic }) return null;
         Follow();
+        return Awake();
+    }
+
+    /// <summary>The library body, woken from sleep if game code is about to change it; null when switched off.</summary>
+    private JitterBody? Awake()
+    {
+        if (_body is { IsActive: false }) _body.SetActivationState(true);
         return _body;
+    }
+
+    // Bodies keep awake unless allowed to sleep: game code sets the velocity of a character every step,
+    // and one asleep would not be simulated until something woke it.
+    private void ApplySleep(JitterBody body)
+    {
+        body.DeactivationTime = _canSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
+        if (!_canSleep) Awake();
     }
 
     /// <summary>Forces and accelerations push through one fixed step; impulses and velocity changes at once.</summary>
@@ -386,6 +423,7 @@ public sealed class RigidBody : Behaviour
 
     private void ApplyMotion(JitterBody body)
     {
+        Awake();
         body.MotionType = _motion == BodyMotion.Kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         ApplyMassInertia(body);
     }

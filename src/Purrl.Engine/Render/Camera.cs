@@ -37,11 +37,11 @@ public sealed class Camera : Behaviour
     public static Camera? Main(Runtime runtime)
     {
         // Indexed, because enumerating the read-only list would allocate on every call.
-        var objects = runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var tagged = runtime.Registry.Tagged(MainTag);
+        for (int i = 0; i < tagged.Count; i++)
         {
-            var o = objects[i];
-            if (o.Tag != MainTag || !o.ActiveInScene) continue;
+            var o = tagged[i];
+            if (!o.ActiveInScene) continue;
             var camera = o.Get<Camera>();
             if (camera != null && camera.IsActiveAndEnabled) return camera;
         }

@@ -276,6 +276,88 @@ public class ContactTests
         Assert.Equal(10f, hit.Distance, 0.01f);
     }
 
+    // Fixed colliders sleep once placed; bodies never do, so one at rest in a trigger is never forgotten
+    // there (and told of it again), and answers a push however long it lay still.
+    [Fact]
+    public void A_body_at_rest_in_a_trigger_for_a_long_while_hears_it_once_and_still_answers_a_push()
+    {
+        Shapes.Ground(Runtime);
+        var pad = Trigger("Pad", new Vector3(0, 0.5f, 0));
+        pad.Object.Transform.LocalScale = new Vector3(4, 1, 4);
+        var kitten = FallingBall("Kitten", new Vector3(0, 0.5f, 0));
+        _host.Step(500, Step);
+
+        var body = kitten.Object.Get<RigidBody>()!;
+        body.Velocity = new Vector3(1, 0, 0);
+        _host.Step(25, Step);
+
+        Assert.Equal(new[] { "trigger Kitten" }, pad.Heard);
+        Assert.Equal(new[] { "collision Ground", "trigger Pad" }, kitten.Heard.Order());
+        Assert.True(kitten.Transform.Position.X > 0.2f, $"the pushed body stayed at {kitten.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_fixed_collider_moved_long_after_it_was_placed_holds_up_what_falls_on_it_there()
+    {
+        var ground = Shapes.Ground(Runtime);
+        ground.Transform.Position = new Vector3(60, -0.5f, 0);
+        _host.Step(100, Step);
+
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        var crate = FallingBall("Crate", new Vector3(0, 2, 0));
+        _host.Step(100, Step);
+
+        Assert.Equal(0.25f, crate.Transform.Position.Y, 0.05f);
+        Assert.Equal(new[] { "collision Ground" }, crate.Heard);
+    }
+
+    // A body allowed to sleep does, once it has lain still; whatever wakes it, it moves on and hears what
+    // it would have heard had it never slept: nothing new of what it lay on and in.
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("force")]
+    [InlineData("moved")]
+    [InlineData("run into")]
+    public void A_body_woken_from_sleep_moves_and_hears_as_one_that_never_slept(string wake)
+    {
+        var (sleeper, sleeperHeard) = LieStillThenWake(wake, canSleep: true, out bool slept);
+        var (waker, wakerHeard) = LieStillThenWake(wake, canSleep: false, out _);
+
+        Assert.True(slept, "a body left lying still for four seconds should sleep");
+        Assert.True(sleeper.X > 0.2f, $"the woken body stayed at {sleeper}");
+        Assert.True(Vector3.Distance(waker, sleeper) < 0.02f, $"woken from sleep it went to {sleeper}, awake to {waker}");
+        Assert.Equal(wakerHeard, sleeperHeard);
+    }
+
+    private static (Vector3 End, List<string> Heard) LieStillThenWake(string wake, bool canSleep, out bool slept)
+    {
+        var host = new HeadlessHost();
+        var runtime = host.Runtime;
+        Shapes.Ground(runtime);
+        var pad = Shapes.Box(runtime, "Pad", new Vector3(0, 0.5f, 0));
+        pad.IsTrigger = true;
+        pad.Transform.LocalScale = new Vector3(4, 1, 4);
+        var barrel = Shapes.Ball(runtime, "Barrel", new Vector3(0, 0.5f, 0), 0.25f);
+        var body = barrel.Object.AddBehaviour<RigidBody>();
+        var heard = barrel.Object.AddBehaviour<ContactRecorder>();
+        body.CanSleep = canSleep;
+        host.Step(200, Step);
+        slept = body.Asleep;
+
+        switch (wake)
+        {
+            case "velocity": body.Velocity = new Vector3(1, 0, 0); break;
+            case "force": body.AddForce(new Vector3(1, 0, 0), ForceMode.VelocityChange); break;
+            case "moved": barrel.Transform.Position = new Vector3(0.5f, 0.5f, 0); break;
+            case "run into":
+                var ball = Shapes.Ball(runtime, "Ball", new Vector3(-3, 0.25f, 0), 0.25f).Object.AddBehaviour<RigidBody>();
+                ball.Velocity = new Vector3(8, 0, 0);
+                break;
+        }
+        host.Step(25, Step);
+        return (barrel.Transform.Position, heard.Heard);
+    }
+
     private ContactRecorder Trigger(string name, Vector3 position)
     {
         var box = Shapes.Box(Runtime, name, position);

@@ -205,6 +205,63 @@ public class RaycastTests
         Assert.False(Runtime.Physics.Raycast(Shapes.Down(0, 0), 15f, out _));
     }
 
+    // Physics hears only of transforms with a collider on or under them, so the count of those must follow
+    // an object to a new parent, leave with it, and not miss a move made while the collider was off.
+    [Theory]
+    [InlineData("moved under another parent")]
+    [InlineData("switched off while its parent moved")]
+    [InlineData("its parent's parent made afterwards")]
+    public void A_ray_sees_a_collider_where_its_parents_put_it(string how)
+    {
+        var first = Runtime.CreateObject("First");
+        var second = Runtime.CreateObject("Second");
+        var box = Shapes.Box(Runtime, "Tile", Vector3.Zero, parent: first);
+        _host.Step();
+        switch (how)
+        {
+            case "moved under another parent":
+                box.Transform.SetParent(second.Transform);
+                _host.Step();
+                first.Transform.Position = new Vector3(-5, 0, 0);
+                second.Transform.Position = new Vector3(5, 0, 0);
+                break;
+            case "switched off while its parent moved":
+                box.Enabled = false;
+                _host.Step();
+                first.Transform.Position = new Vector3(5, 0, 0);
+                _host.Step();
+                box.Enabled = true;
+                break;
+            case "its parent's parent made afterwards":
+                first.Transform.SetParent(second.Transform);
+                _host.Step();
+                second.Transform.Position = new Vector3(5, 0, 0);
+                break;
+        }
+        _host.Step();
+
+        AssertMeets(Shapes.Down(5, 0), 9.5f);
+        Assert.False(Runtime.Physics.Raycast(Shapes.Down(0, 0), 100f, out _));
+        Assert.False(Runtime.Physics.Raycast(Shapes.Down(-5, 0), 100f, out _));
+    }
+
+    [Fact]
+    public void A_parent_moved_after_its_collider_was_destroyed_leaves_nothing_behind()
+    {
+        var parent = Runtime.CreateObject("Board");
+        var box = Shapes.Box(Runtime, "Tile", Vector3.Zero, parent: parent);
+        Shapes.Box(Runtime, "Other", new Vector3(5, 0, 0), parent: parent);
+        _host.Step();
+
+        Runtime.Destroy(box.Object);
+        _host.Step();
+        parent.Transform.Position = new Vector3(0, 0, 5);
+
+        Assert.False(Runtime.Physics.Raycast(Shapes.Down(0, 0), 100f, out _));
+        Assert.False(Runtime.Physics.Raycast(Shapes.Down(0, 5), 100f, out _));
+        AssertMeets(Shapes.Down(5, 5), 9.5f);
+    }
+
     [Fact]
     public void A_copy_has_a_collider_of_its_own()
     {

@@ -71,6 +71,8 @@ internal static class TownPickups
             Shape(runtime, barrel, "Tapa", Cylinder, Color.FromBytes(250, 220, 60), new Vector3(0f, 0.76f, 0f), new Vector3(0.5f, 0.03f, 0.5f));
             var body = barrel.AddBehaviour<RigidBody>();
             body.Mass = 3f;
+            // A barrel stands still until the kitten or a car runs into it, so the physics step may leave it be.
+            body.CanSleep = true;
             var collider = barrel.AddBehaviour<CapsuleCollider>();
             collider.Radius = 0.55f;
             collider.Height = 1.5f;

@@ -53,7 +53,7 @@ public sealed class ThirdPersonUserControl : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if ((Name == HorseName && Find(RiderName) == null) || Waiting)
+        if ((Name == HorseName && !Ridden) || Waiting)
         {
             // Stands still rather than keeping the last move, so its steps fall quiet: a horse left by its
             // rider would otherwise walk on into the kitten that just got off (and up onto it again), or off
@@ -94,6 +94,10 @@ public sealed class ThirdPersonUserControl : Behaviour
     }
 
     private bool Waiting => Espera is { ActiveSelf: true };
+
+    // The riding kitten sits on the horse, switched on only while it rides: looked for among the horse's
+    // own parts, every step, rather than through the whole town.
+    private bool Ridden => Transform.FindChild(RiderName) is { Object.ActiveInScene: true };
 
     private static Vector3 Flat(Vector3 v)
     {
