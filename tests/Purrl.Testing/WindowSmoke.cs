@@ -53,7 +53,39 @@ public static class WindowSmoke
         return true;
     });
 
-    private static FrameCapture CaptureOnWindowThread(Runtime runtime, string? scene, int frames, ApplicationOptions options)
+    /// <summary>
+    /// Draws the runtime's loaded scene in the window for <paramref name="warmUp"/> frames, then for
+    /// <paramref name="watched"/> more, and returns the bytes the window's thread allocated over the
+    /// watched ones: update and drawing together, as a player's frame, with the smoothing given.
+    /// </summary>
+    public static long AllocatedWhileWatched(Runtime runtime, int warmUp, int watched, AntiAliasing smoothing, float frameSeconds = FrameSeconds, ApplicationOptions? options = null)
+    {
+        if (Unavailable is { } reason) throw new InvalidOperationException(reason);
+        options ??= runtime.Application ?? new ApplicationOptions();
+        return Thread.Value.Run(() => WithDrawer(runtime, options, drawer =>
+        {
+            runtime.Picture.InUse = smoothing;
+            for (int i = 0; i < warmUp; i++) runtime.Frame(frameSeconds, drawer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < watched; i++) runtime.Frame(frameSeconds, drawer);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }));
+    }
+
+    private static FrameCapture CaptureOnWindowThread(Runtime runtime, string? scene, int frames, ApplicationOptions options) =>
+        WithDrawer(runtime, options, drawer =>
+        {
+            if (scene != null) runtime.LoadSceneNow(scene);
+            for (int i = 0; i < frames; i++)
+            {
+                if (i == frames - 1) drawer.CaptureNextFrame();
+                runtime.Frame(FrameSeconds, drawer);
+            }
+            return drawer.LastCapture ?? throw new InvalidOperationException("The last frame was not read back.");
+        });
+
+    /// <summary>Runs work with a drawer in the window at the runtime's screen size; the GPU copies are freed afterwards.</summary>
+    private static T WithDrawer<T>(Runtime runtime, ApplicationOptions options, Func<RaylibDrawer, T> work)
     {
         ShowAtSize(runtime.Screen.Width, runtime.Screen.Height, options.Title);
         // A font of its own for each runtime, so its reports land in that runtime's log.
@@ -65,13 +97,7 @@ public static class WindowSmoke
         var drawer = new RaylibDrawer(fonts, options.Overlays);
         try
         {
-            if (scene != null) runtime.LoadSceneNow(scene);
-            for (int i = 0; i < frames; i++)
-            {
-                if (i == frames - 1) drawer.CaptureNextFrame();
-                runtime.Frame(FrameSeconds, drawer);
-            }
-            return drawer.LastCapture ?? throw new InvalidOperationException("The last frame was not read back.");
+            return work(drawer);
         }
         finally
         {

@@ -70,6 +70,10 @@ internal static class WindowBenchmark
                 var smoothings = multisample ? new[] { AntiAliasing.Multisample } : new[] { AntiAliasing.Off, AntiAliasing.EdgeSmoothing };
                 var fonts = new FontLibrary(options.FontPath, runtime.Log);
                 fonts.AddCharacters(options.ExtraCharacters);
+                // As the game's window does: every text size is in video memory before the first frame, so a
+                // size first drawn at full screen is not built inside a measured frame.
+                fonts.PrepareInBackground();
+                fonts.UploadPrepared();
                 runtime.TextMeasurer = new RaylibTextMeasurer(fonts);
                 var drawer = new RaylibDrawer(fonts, options.Overlays);
                 try

@@ -16,7 +16,6 @@ internal sealed class RepeatedErrors(TimeProvider clock)
     private const int MaxTracked = 256;
 
     private readonly Dictionary<string, Sighting> _seen = new(StringComparer.Ordinal);
-    private readonly List<string> _ended = new();
 
     /// <summary>True when the line was written lately and is only counted now.</summary>
     public bool IsRepeat(string line)
@@ -30,9 +29,6 @@ internal sealed class RepeatedErrors(TimeProvider clock)
         }
         if (_seen.Count >= MaxTracked) return false;
         _seen.Add(line, new Sighting { Since = now, LastSeen = now });
-        // Room to note each as ended is made here, where a new error line is being written anyway, so
-        // that the frame in which an error goes quiet allocates nothing.
-        _ended.EnsureCapacity(_seen.Count);
         return false;
     }
 
@@ -41,13 +37,15 @@ internal sealed class RepeatedErrors(TimeProvider clock)
     {
         if (_seen.Count == 0) return;
         var now = clock.GetUtcNow();
-        _ended.Clear();
         foreach (var (line, sighting) in _seen)
         {
             if (all || now - sighting.LastSeen >= Quiet)
             {
                 if (sighting.Repeats > 0) into.Add($"{FirstLine(line)} (repeated {sighting.Repeats} times)");
-                _ended.Add(line);
+                // Removing while enumerating is allowed for a dictionary and keeps the check free of
+                // allocations: it runs every frame, and an error it lets go of ten seconds later would
+                // otherwise grow a list in the middle of play.
+                _seen.Remove(line);
             }
             else if (now - sighting.Since >= Interval && sighting.Repeats > 0)
             {
@@ -56,7 +54,6 @@ internal sealed class RepeatedErrors(TimeProvider clock)
                 sighting.Since = now;
             }
         }
-        foreach (var line in _ended) _seen.Remove(line);
     }
 
     /// <summary>The count needs only the error's first line to be recognised; the stack trace was written with it.</summary>

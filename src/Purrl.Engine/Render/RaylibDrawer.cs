@@ -224,6 +224,8 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer
     {
         _seeThrough.Clear();
         var renderers = _scan.Renderers;
+        // Sized by the scene, not by what is in view: a see-through surface coming into view for the first time must not grow the list.
+        _seeThrough.EnsureCapacity(renderers.Count);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

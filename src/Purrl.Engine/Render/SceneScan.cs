@@ -42,6 +42,7 @@ internal sealed class SceneScan
         Light = null;
         SkyLook? sky = null;
         var objects = runtime.Objects;
+        RoomFor(objects.Count);
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -64,6 +65,20 @@ internal sealed class SceneScan
             }
         }
         Sky = sky ?? SkyLook.Defaults;
+    }
+
+    /// <summary>
+    /// Room in every list for one of its kind per object, made when the scene grows (it loads): what comes
+    /// and goes in play (a particle system that starts to emit, a picture camera switched on) then never
+    /// grows a list in the middle of a frame.
+    /// </summary>
+    private void RoomFor(int objects)
+    {
+        _cameras.EnsureCapacity(objects);
+        _renderers.EnsureCapacity(objects);
+        _pointLights.EnsureCapacity(objects);
+        _particles.EnsureCapacity(objects);
+        _sprites.EnsureCapacity(objects);
     }
 
     private void AddInDepthOrder(Camera camera)

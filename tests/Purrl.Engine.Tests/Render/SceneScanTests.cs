@@ -49,6 +49,35 @@ public class SceneScanTests
         Assert.Same(SkyLook.Defaults, scan.Sky);
     }
 
+    [Fact]
+    public void Cameras_lamps_and_particles_switched_on_in_play_are_scanned_without_allocating()
+    {
+        var host = new HeadlessHost();
+        var runtime = host.Runtime;
+        const int each = 6;
+        var cameras = Enumerable.Range(0, each).Select(i => AddCamera(runtime, "picture camera " + i, depth: i)).ToList();
+        var lamps = Enumerable.Range(0, each).Select(i => runtime.CreateObject("lamp " + i).AddBehaviour<Light>()).ToList();
+        var sparkles = Enumerable.Range(0, each).Select(i => runtime.CreateObject("sparkles " + i).AddBehaviour<ParticleSystem>()).ToList();
+        foreach (var camera in cameras) camera.Enabled = false;
+        foreach (var lamp in lamps) lamp.Kind = LightKind.Point;
+        foreach (var lamp in lamps) lamp.Enabled = false;
+        foreach (var sparkle in sparkles) (sparkle.PlayOnStart, sparkle.Burst) = (false, 1);
+        var scan = new SceneScan();
+        host.Step();
+        scan.Collect(runtime);
+
+        foreach (var camera in cameras) camera.Enabled = true;
+        foreach (var lamp in lamps) lamp.Enabled = true;
+        foreach (var sparkle in sparkles) sparkle.Play();
+        host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scan.Collect(runtime);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((each, each, each), (scan.Cameras.Count, scan.PointLights.Count, scan.Particles.Count));
+    }
+
     private static Camera AddCamera(Runtime runtime, string name, int depth)
     {
         var camera = runtime.CreateObject(name).AddBehaviour<Camera>();
