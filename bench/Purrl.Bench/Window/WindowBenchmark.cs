@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Purrl.Engine.Ads;
 using Purrl.Engine.Audio;
 using Purrl.Engine.Core;
@@ -31,6 +32,8 @@ internal static class WindowBenchmark
     // of play, so the warm-up lasts past it.
     private const float OpeningSeconds = 2f;
     private const int MostOpeningFrames = 1000;
+    private const int SettledRounds = 3;
+    private const int MostSettlingRounds = 40;
     private const int Rounds = 18;
     private const int FramesPerBlock = 20;
     private const double FramesPerSecondTarget = 60;
@@ -161,22 +164,28 @@ internal static class WindowBenchmark
         // The pictures are of the first smoothing measured, not whatever the scene before was left with.
         runtime.Picture.InUse = smoothings[0];
         if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } folder) SavePictures(folder, scene, runtime, drawer, bare);
-        var games = smoothings.Select(_ => new FrameTimes(Rounds * FramesPerBlock)).ToArray();
-        var split = new (double Draw, double End)[smoothings.Length];
-        var plain = new FrameTimes(Rounds * FramesPerBlock);
-        GC.Collect();
-        bare.ResetTimes();
-        for (int round = 0; round < Rounds; round++)
+        // One round: a block of the game in each smoothing, the first recording its frames, then a bare block.
+        void PlayRound(FrameTimes[] gameTimes, FrameTimes bareTimes, (double Draw, double End)[] split)
         {
             for (int i = 0; i < smoothings.Length; i++)
             {
                 runtime.Picture.InUse = smoothings[i];
                 timed.Reset();
-                games[i].Measure(FramesPerBlock, gameFrame, i == 0 ? record : null);
+                gameTimes[i].Measure(FramesPerBlock, gameFrame, i == 0 ? record : null);
                 split[i] = (split[i].Draw + timed.DrawMilliseconds, split[i].End + timed.EndMilliseconds);
             }
-            plain.Measure(FramesPerBlock, bareFrame);
+            bareTimes.Measure(FramesPerBlock, bareFrame);
         }
+        var settling = smoothings.Select(_ => new FrameTimes(MostSettlingRounds * FramesPerBlock)).ToArray();
+        var settlingBare = new FrameTimes(MostSettlingRounds * FramesPerBlock);
+        var settlingSplit = new (double Draw, double End)[smoothings.Length];
+        SettleCompiler(() => PlayRound(settling, settlingBare, settlingSplit));
+        var games = smoothings.Select(_ => new FrameTimes(Rounds * FramesPerBlock)).ToArray();
+        var split = new (double Draw, double End)[smoothings.Length];
+        var plain = new FrameTimes(Rounds * FramesPerBlock);
+        GC.Collect();
+        bare.ResetTimes();
+        for (int round = 0; round < Rounds; round++) PlayRound(games, plain, split);
         string size = $"{Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()}";
         const int frames = Rounds * FramesPerBlock;
         for (int i = 0; i < smoothings.Length; i++)
@@ -188,6 +197,21 @@ internal static class WindowBenchmark
                 $"{result.GameFps,10:F0}{1000.0 / result.BareMs,10:F0}{result.GameBytes,14:F0}{result.BareBytes,14:F0}" +
                 $"{result.GameMs - draw - end,9:F2}{draw,8:F2}{end,8:F2}{bare.DrawMilliseconds / frames,11:F2}{bare.EndMilliseconds / frames,10:F2}");
             yield return result;
+        }
+    }
+
+    /// <summary>
+    /// Plays unmeasured rounds until a few in a row compile nothing. The runtime compiles hot code again,
+    /// optimised, a while after it first runs, and the bare side's first blocks set that off anew; that
+    /// once-a-run work is not a frame of play.
+    /// </summary>
+    private static void SettleCompiler(Action playRound)
+    {
+        for (int round = 0, quiet = 0; round < MostSettlingRounds && quiet < SettledRounds; round++)
+        {
+            long compiled = JitInfo.GetCompiledMethodCount();
+            playRound();
+            quiet = JitInfo.GetCompiledMethodCount() == compiled ? quiet + 1 : 0;
         }
     }
 
